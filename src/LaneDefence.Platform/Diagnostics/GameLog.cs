@@ -1,0 +1,44 @@
+namespace LaneDefence.Platform;
+
+/// <summary>
+/// The diagnostic log. The game's own diagnostic lines go to debug level, which is off unless switched on;
+/// warnings and errors always pass. The overloads taking a value build the line only when it will be written,
+/// so per-frame diagnostics cost nothing while debug is off.
+/// </summary>
+public sealed class GameLog
+{
+    private readonly List<ILogSink> sinks = [];
+
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+    public bool DebugEnabled => MinimumLevel <= LogLevel.Debug;
+
+    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public void Debug(string prefix, string? value)
+    {
+        if (DebugEnabled) Write(LogLevel.Debug, prefix + value);
+    }
+
+    public void Debug(string prefix, int value)
+    {
+        if (DebugEnabled) Write(LogLevel.Debug, prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void Debug(string prefix, float value)
+    {
+        if (DebugEnabled) Write(LogLevel.Debug, prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel) return;
+        for (int i = 0; i < sinks.Count; i++) sinks[i].Write(level, message);
+    }
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace LaneDefence.Platform;
+
+/// <summary>One touch point this frame; position in screen pixels, origin bottom left.</summary>
+public readonly record struct Touch(int fingerId, TouchPhase phase, Vector2 position);

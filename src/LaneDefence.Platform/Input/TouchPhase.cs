@@ -1,0 +1,10 @@
+namespace LaneDefence.Platform;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+
+namespace LaneDefence.Platform;
+
+/// <summary>
+/// Runs timed routines. A routine yields null (next frame), <see cref="WaitForSeconds"/>,
+/// <see cref="WaitForSecondsRealtime"/>, a <see cref="Task"/>, an <see cref="IRoutineWait"/> or a nested
+/// <see cref="IEnumerator"/>. Routines resume once per frame, after the frame steps.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private readonly Engine engine;
+    private readonly List<Routine> routines = [];
+
+    internal RoutineRunner(Engine engine) => this.engine = engine;
+
+    public int Count => routines.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        if (owner.IsDestroyed || owner.GameObject.IsDestroyed || owner.GameObject.IsTemplate)
+        {
+            r.IsRunning = false;
+            return r;
+        }
+        routines.Add(r);
+        Step(r);
+        return r;
+    }
+
+    internal void Stop(Routine? r)
+    {
+        if (r is null) return;
+        r.IsRunning = false;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].Owner == owner) routines[i].IsRunning = false;
+        }
+    }
+
+    internal void StopAllOf(GameObject obj)
+    {
+        for (int i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].Owner.GameObject == obj) routines[i].IsRunning = false;
+        }
+    }
+
+    internal void ResumeAll()
+    {
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsRunning) continue;
+            if (!r.Owner.GameObject.ActiveInHierarchy && !r.Owner.GameObject.IsDestroyed) continue;
+            if (IsWaiting(r)) continue;
+            Step(r);
+        }
+        routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private bool IsWaiting(Routine r)
+    {
+        switch (r.Waiting)
+        {
+            case null:
+                return false;
+            case WaitForSeconds:
+                return engine.Time.Time < r.WakeTime;
+            case WaitForSecondsRealtime:
+                return engine.Time.RealtimeSinceStartup < r.WakeTime;
+            case Task t:
+                return !t.IsCompleted;
+            case IRoutineWait w:
+                return w.KeepWaiting;
+            default:
+                return false;
+        }
+    }
+
+    private void Step(Routine r)
+    {
+        while (r.IsRunning)
+        {
+            if (r.Owner.IsDestroyed || r.Owner.GameObject.IsDestroyed)
+            {
+                r.IsRunning = false;
+                return;
+            }
+            var top = r.stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                engine.Log.Error($"A timed routine of {r.Owner.GetType().Name} on '{r.Owner.GameObject.Name}' failed: {ex}");
+                r.IsRunning = false;
+                return;
+            }
+            if (!more)
+            {
+                r.stack.Pop();
+                if (r.stack.Count == 0)
+                {
+                    r.IsRunning = false;
+                    return;
+                }
+                continue;
+            }
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                r.stack.Push(nested);
+                continue;
+            }
+            r.Waiting = yielded;
+            switch (yielded)
+            {
+                case WaitForSeconds w:
+                    r.WakeTime = engine.Time.Time + w.Seconds;
+                    break;
+                case WaitForSecondsRealtime w:
+                    r.WakeTime = engine.Time.RealtimeSinceStartup + w.Seconds;
+                    break;
+            }
+            return;
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+
+namespace LaneDefence.Platform;
+
+/// <summary>
+/// Base of every behaviour and data component. The engine calls, in this order over an object's life:
+/// <list type="number">
+/// <item><see cref="Awake"/> — once, when the object is first active in the scene; for a copy, inside the copy call;
+/// within a scene load every creation step runs before any first-run step.</item>
+/// <item><see cref="Start"/> — once, before the first physics or frame step, and only when enabled and active.</item>
+/// <item>Each frame: <see cref="FixedUpdate"/> per due physics step (followed by trigger notices), then <see cref="Update"/>,
+/// then timed routines resume, then end-of-frame destruction.</item>
+/// <item><see cref="OnDestroy"/> — when the engine removes the component or its object.</item>
+/// </list>
+/// Disabled components and inactive objects get no steps and no trigger notices.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform Transform => GameObject.Transform;
+    public Engine Engine => GameObject.Engine;
+    public GameTime Time => Engine.Time;
+    public InputState Input => Engine.Input;
+    public GameLog Log => Engine.Log;
+
+    public bool IsDestroyed { get; internal set; }
+    internal bool Awakened { get; set; }
+    internal bool Started { get; set; }
+    internal bool StartQueued { get; set; }
+    internal ComponentHooks Hooks { get; private set; } = ComponentHooks.None;
+
+    /// <summary>Switching a component on that has never run queues its first-run step.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (gameObject is not null && !gameObject.IsTemplate) Engine.OnComponentEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && gameObject is not null && !gameObject.IsTemplate && gameObject.ActiveInHierarchy;
+
+    internal void Bind(GameObject owner)
+    {
+        gameObject = owner;
+        Hooks = ComponentHookTable.For(GetType());
+    }
+
+    internal void SetEnabledSilently(bool value) => enabled = value;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Runs a timed routine owned by this component, up to its first wait, at once.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+    public void StopRoutine(Routine? routine) => Engine.Routines.Stop(routine);
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    public GameObject? Find(string name) => Engine.Find(name);
+    public GameObject Instantiate(GameObject template) => Engine.Instantiate(template);
+    public GameObject Instantiate(Transform template) => Engine.Instantiate(template.GameObject);
+    public void Destroy(GameObject? obj) => Engine.Destroy(obj);
+    public void Destroy(Component? component) => Engine.Destroy(component);
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+}

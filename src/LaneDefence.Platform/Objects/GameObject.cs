@@ -1,0 +1,125 @@
+namespace LaneDefence.Platform;
+
+/// <summary>
+/// A scene object: a name, tag, layer, active flag, place in the hierarchy and a list of components.
+/// Live objects belong to the engine's running scene; templates (made with <see cref="Engine.CreateTemplate"/>)
+/// never run and exist only to be copied.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+
+    internal GameObject(Engine engine, string name, bool isTemplate)
+    {
+        Engine = engine;
+        Name = name;
+        IsTemplate = isTemplate;
+        Transform = new Transform(this);
+        Id = engine.NextId();
+    }
+
+    public Engine Engine { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    /// <summary>Physics layer index, 0 to 31 (see <see cref="LayerRegistry"/>).</summary>
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public bool IsTemplate { get; }
+    /// <summary>True once the engine has removed the object at the end of a frame (or a scene load).</summary>
+    public bool IsDestroyed { get; internal set; }
+    /// <summary>True from the destroy call until the end of the frame removes the object.</summary>
+    public bool IsDestroyPending { get; internal set; }
+    /// <summary>Kept across scene loads.</summary>
+    public bool SurvivesSceneLoad { get; internal set; }
+    internal int Id { get; }
+    internal bool Awakened { get; set; }
+    internal int LiveIndex { get; set; } = -1;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.GameObject.activeSelf) return false;
+            }
+            return true;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        OnHierarchyChanged();
+    }
+
+    /// <summary>Adds a component. On a live, active object its creation step runs at once (after a scene build, when building).</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AttachComponent(c);
+        return c;
+    }
+
+    internal void AttachComponent(Component c)
+    {
+        c.Bind(this);
+        components.Add(c);
+        if (!IsTemplate) Engine.OnComponentAdded(c);
+    }
+
+    internal void DetachComponent(Component c) => components.Remove(c);
+
+    /// <summary>The first component of type T that is not destroyed, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && !components[i].IsDestroyed) return t;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        var found = GetComponent<T>();
+        component = found!;
+        return found is not null;
+    }
+
+    /// <summary>First component of type T on this object or any descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && !components[i].IsDestroyed) results.Add(t);
+        }
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.GetComponentsInChildren(results);
+    }
+
+    internal void OnHierarchyChanged()
+    {
+        if (IsTemplate) return;
+        Engine.OnActivationChanged(this);
+    }
+
+    public override string ToString() => $"GameObject({Name})";
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace LaneDefence.Platform;
+
+/// <summary>
+/// Place of an object in the hierarchy and in the world: local position, rotation about the depth axis (degrees,
+/// counter-clockwise) and scale, relative to the parent. World values are derived from the parent chain on demand.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = [];
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public int ChildCount => children.Count;
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 LocalPosition { get; set; }
+    /// <summary>Degrees about the depth axis, counter-clockwise.</summary>
+    public float LocalRotation { get; set; }
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>The child at <paramref name="index"/>, or null when there is none.</summary>
+    public Transform? ChildOrNull(int index) => index >= 0 && index < children.Count ? children[index] : null;
+
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? GameObject.Engine.RootIndexOf(GameObject);
+
+    /// <summary>The first direct child with the given name.</summary>
+    public Transform? Find(string name)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (!children[i].GameObject.IsDestroyed && children[i].GameObject.Name == name) return children[i];
+        }
+        return null;
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float Rotation
+    {
+        get => Parent is null ? LocalRotation : Parent.Rotation + LocalRotation;
+        set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
+    }
+
+    /// <summary>Product of the scales along the chain (rotation is ignored, as the game scales uniformly).</summary>
+    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
+
+    /// <summary>Maps a point in this transform's local space to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = local * LocalScale;
+        var rotated = Rotate2D(scaled, LocalRotation);
+        var inParent = rotated + LocalPosition;
+        return Parent is null ? inParent : Parent.TransformPoint(inParent);
+    }
+
+    /// <summary>Maps a world point into this transform's local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
+        var unrotated = Rotate2D(inParent - LocalPosition, -LocalRotation);
+        return new Vector3(
+            LocalScale.X == 0 ? 0 : unrotated.X / LocalScale.X,
+            LocalScale.Y == 0 ? 0 : unrotated.Y / LocalScale.Y,
+            LocalScale.Z == 0 ? 0 : unrotated.Z / LocalScale.Z);
+    }
+
+    /// <summary>Moves along this object's own axes (rotation applied, scale not).</summary>
+    public void Translate(Vector3 delta)
+    {
+        Position += Rotate2D(delta, Rotation);
+    }
+
+    public void Rotate(float degrees) => LocalRotation += degrees;
+
+    /// <summary>Re-parents this transform, keeping its world position, rotation and scale when asked.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this) throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under its own child.");
+        }
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        DetachFromParent();
+        if (parent is not null)
+        {
+            Parent = parent;
+            parent.children.Add(this);
+        }
+        else
+        {
+            GameObject.Engine.AddRoot(GameObject);
+        }
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(
+                parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
+                parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
+                parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
+        }
+        GameObject.OnHierarchyChanged();
+    }
+
+    internal void DetachFromParent()
+    {
+        if (Parent is not null)
+        {
+            Parent.children.Remove(this);
+            Parent = null;
+        }
+        else
+        {
+            GameObject.Engine.RemoveRoot(GameObject);
+        }
+    }
+
+    internal void AttachChildUnchecked(Transform child)
+    {
+        child.Parent = this;
+        children.Add(child);
+    }
+
+    internal void RemoveChildUnchecked(Transform child)
+    {
+        children.Remove(child);
+        child.Parent = null;
+    }
+
+    public static Vector3 Rotate2D(Vector3 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        float rad = degrees * (MathF.PI / 180f);
+        float c = MathF.Cos(rad), s = MathF.Sin(rad);
+        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
+    }
+
+    public override string ToString() => $"Transform({GameObject.Name})";
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace LaneDefence.Platform;
+
+/// <summary>A circle, its radius scaled by the larger of the object's x and y scale.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    public float Radius { get; set; } = 0.5f;
+
+    public float WorldRadius
+    {
+        get
+        {
+            var s = Transform.LossyScale;
+            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+
+    public override Bounds2D WorldBounds
+    {
+        get
+        {
+            var c = WorldCenter;
+            var r = new Vector2(WorldRadius);
+            return new Bounds2D(c - r, c + r);
+        }
+    }
+
+    public override bool ContainsPoint(Vector2 point) => Vector2.DistanceSquared(point, WorldCenter) <= WorldRadius * WorldRadius;
+
+    public override bool OverlapsCircle(Vector2 center, float radius)
+    {
+        float r = WorldRadius + radius;
+        return Vector2.DistanceSquared(center, WorldCenter) < r * r;
+    }
+
+    public override bool Overlaps(Collider2D other) => other switch
+    {
+        CircleCollider2D circle => OverlapsCircle(circle.WorldCenter, circle.WorldRadius),
+        BoxCollider2D box => box.OverlapsCircle(WorldCenter, WorldRadius),
+        _ => false,
+    };
+
+    public override float? RayDistance(Vector2 origin, Vector2 direction, float maxDistance)
+    {
+        var c = WorldCenter;
+        float r = WorldRadius;
+        var m = origin - c;
+        float b = Vector2.Dot(m, direction);
+        float cc = Vector2.Dot(m, m) - r * r;
+        if (cc <= 0) return 0;
+        if (b > 0) return null;
+        float disc = b * b - cc;
+        if (disc < 0) return null;
+        float t = -b - MathF.Sqrt(disc);
+        return t <= maxDistance ? MathF.Max(t, 0) : null;
+    }
+}

@@ -1,0 +1,22 @@
+namespace LaneDefence.Platform;
+
+/// <summary>A picture or a plain rounded panel filling its rectangle, tinted by <see cref="Color"/>, partly drawn by <see cref="FillAmount"/>.</summary>
+public sealed class Image : Component
+{
+    private float fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.white;
+    public FillMethod FillMethod { get; set; } = FillMethod.None;
+    public int FillOrigin { get; set; }
+    /// <summary>Corner radius of a plain panel, as a fraction of the shorter side.</summary>
+    public float CornerRadius { get; set; }
+    /// <summary>Whether the pointer finds this image (for buttons and scroll views).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+    }
+}

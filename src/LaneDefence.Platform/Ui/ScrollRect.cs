@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace LaneDefence.Platform;
+
+/// <summary>
+/// Scrolls its <see cref="Content"/> inside its own rectangle (the viewport) while the pointer drags on it, then
+/// glides on with <see cref="Velocity"/>, slowing by <see cref="DecelerationRate"/> per second. Content is kept
+/// within the viewport. A disabled scroll view holds its content still. Runs on unscaled time.
+/// </summary>
+public sealed class ScrollRect : Component
+{
+    public Transform? Content { get; set; }
+    public bool Vertical { get; set; } = true;
+    public bool Horizontal { get; set; }
+    public Vector2 Velocity { get; set; }
+    /// <summary>Fraction of the speed kept after one second of gliding.</summary>
+    public float DecelerationRate { get; set; } = 0.135f;
+    public bool Inertia { get; set; } = true;
+    public bool IsDragging { get; internal set; }
+    internal Vector2 LastPointer { get; set; }
+
+    internal void DragBy(Vector2 delta, float dt)
+    {
+        if (!Enabled || Content is null) return;
+        var d = new Vector2(Horizontal ? delta.X : 0, Vertical ? delta.Y : 0);
+        Content.LocalPosition += new Vector3(d, 0);
+        if (dt > 0) Velocity = Vector2.Lerp(Velocity, d / dt, 0.5f);
+        Clamp();
+    }
+
+    protected internal override void Update()
+    {
+        if (Content is null) return;
+        float dt = Time.UnscaledDeltaTime;
+        if (!IsDragging && Inertia && Velocity != Vector2.Zero)
+        {
+            Content.LocalPosition += new Vector3(Velocity * dt, 0);
+            Velocity *= MathF.Pow(DecelerationRate, dt);
+            if (Velocity.LengthSquared() < 0.0001f) Velocity = Vector2.Zero;
+        }
+        Clamp();
+    }
+
+    /// <summary>Keeps the content's children inside the viewport: top edge at the top when they fit, else no gaps.</summary>
+    internal void Clamp()
+    {
+        if (Content is null || Content.ChildCount == 0) return;
+        var view = UiLayout.GetRect(GameObject.GetComponent<RectTransform>());
+        if (view.size == Vector2.Zero) return;
+        if (!UiLayout.TryGetChildrenBounds(Content, out var content)) return;
+        float dy = 0;
+        if (Vertical)
+        {
+            if (content.size.Y <= view.size.Y || content.max.Y < view.max.Y) dy = view.max.Y - content.max.Y;
+            else if (content.min.Y > view.min.Y) dy = view.min.Y - content.min.Y;
+        }
+        float dx = 0;
+        if (Horizontal)
+        {
+            if (content.size.X <= view.size.X || content.min.X > view.min.X) dx = view.min.X - content.min.X;
+            else if (content.max.X < view.max.X) dx = view.max.X - content.max.X;
+        }
+        if (dx != 0 || dy != 0)
+        {
+            Content.Position += new Vector3(dx, dy, 0);
+            if (dy != 0) Velocity = new Vector2(Velocity.X, 0);
+            if (dx != 0) Velocity = new Vector2(0, Velocity.Y);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace LaneDefence.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace LaneDefence.Platform;
+
+/// <summary>
+/// Routes the primary pointer to UI: presses and clicks on buttons, drags on scroll views, and the currently
+/// selected control. Runs once per frame before the frame steps, on unscaled time.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Engine engine;
+    private readonly List<Button> buttons = [];
+    private Button? pressed;
+    private ScrollRect? dragging;
+
+    internal UiSystem(Engine engine) => this.engine = engine;
+
+    /// <summary>The control last clicked or selected, or null.</summary>
+    public GameObject? CurrentSelected { get; set; }
+
+    internal void Reset()
+    {
+        pressed = null;
+        dragging = null;
+        if (CurrentSelected is not null && CurrentSelected.IsDestroyed) CurrentSelected = null;
+    }
+
+    internal void ProcessPointer()
+    {
+        var input = engine.Input;
+        var pos = input.PointerPosition;
+        if (CurrentSelected is not null && CurrentSelected.IsDestroyed) CurrentSelected = null;
+
+        if (input.PointerDown)
+        {
+            pressed = TopButtonAt(pos);
+            if (pressed is not null) pressed.IsPressed = true;
+            dragging = ScrollAt(pos);
+            if (dragging is not null)
+            {
+                dragging.IsDragging = true;
+                dragging.Velocity = Vector2.Zero;
+                dragging.LastPointer = UiLayout.PointerIn(dragging.GameObject, pos);
+            }
+        }
+        else if (input.PointerHeld && dragging is not null)
+        {
+            if (dragging.IsDestroyed)
+            {
+                dragging = null;
+            }
+            else
+            {
+                var p = UiLayout.PointerIn(dragging.GameObject, pos);
+                if (dragging.Enabled) dragging.DragBy(p - dragging.LastPointer, engine.Time.UnscaledDeltaTime);
+                else dragging.Velocity = Vector2.Zero;
+                dragging.LastPointer = p;
+            }
+        }
+
+        if (input.PointerUp)
+        {
+            if (dragging is not null) dragging.IsDragging = false;
+            dragging = null;
+            var released = pressed;
+            pressed = null;
+            if (released is not null)
+            {
+                released.IsPressed = false;
+                if (!released.IsDestroyed && released.IsActiveAndEnabled && released.Interactable && Contains(released, pos))
+                {
+                    CurrentSelected = released.GameObject;
+                    try
+                    {
+                        released.OnClick.Invoke();
+                    }
+                    catch (Exception ex) when (!engine.ThrowOnComponentErrors)
+                    {
+                        engine.Log.Error($"A click on '{released.GameObject.Name}' failed: {ex}");
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The button drawn on top under the screen point: screen-space canvases first (highest order), then world space.</summary>
+    public Button? TopButtonAt(Vector2 screenPoint)
+    {
+        buttons.Clear();
+        var objs = engine.LiveObjects;
+        for (int i = 0; i < objs.Count; i++)
+        {
+            var b = objs[i].GetComponent<Button>();
+            if (b is not null && b.IsActiveAndEnabled && b.Interactable && Contains(b, screenPoint)) buttons.Add(b);
+        }
+        Button? best = null;
+        long bestRank = long.MinValue;
+        foreach (var b in buttons)
+        {
+            long rank = Rank(b.GameObject);
+            if (rank >= bestRank)
+            {
+                bestRank = rank;
+                best = b;
+            }
+        }
+        return best;
+    }
+
+    private static long Rank(GameObject obj)
+    {
+        var canvas = UiLayout.FindCanvas(obj);
+        long order = canvas is null ? 0 : canvas.SortingOrder;
+        if (canvas is not null && canvas.RenderMode == CanvasRenderMode.ScreenSpace) order += 1_000_000;
+        // Later objects draw over earlier ones within a canvas.
+        return (order << 24) + obj.Id;
+    }
+
+    private ScrollRect? ScrollAt(Vector2 screenPoint)
+    {
+        var objs = engine.LiveObjects;
+        for (int i = objs.Count - 1; i >= 0; i--)
+        {
+            var s = objs[i].GetComponent<ScrollRect>();
+            if (s is null || !s.GameObject.ActiveInHierarchy || s.IsDestroyed) continue;
+            var rect = UiLayout.GetRect(s.GameObject.GetComponent<RectTransform>());
+            if (rect.Contains(UiLayout.PointerIn(s.GameObject, screenPoint))) return s;
+        }
+        return null;
+    }
+
+    private static bool Contains(Button b, Vector2 screenPoint)
+    {
+        var rect = UiLayout.GetRect(b.GameObject.GetComponent<RectTransform>());
+        return rect.Contains(UiLayout.PointerIn(b.GameObject, screenPoint));
+    }
+}
