@@ -62,6 +62,14 @@ public sealed class VectorDrawing
         return this;
     }
 
+    /// <summary>Draws another drawing's commands into this one, its canvas placed at (x, y) and scaled.</summary>
+    public VectorDrawing Include(VectorDrawing other, float x, float y, float scale = 1)
+    {
+        Push(x, y, 0, scale, scale);
+        commands.AddRange(other.commands);
+        return Pop();
+    }
+
     public VectorDrawing Pop()
     {
         commands.Add(new(DrawVerb.PopTransform, null, 0, 0, 0, 0, 0, null));
