@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Text;
+
+namespace LaneDefence.Platform;
+
+/// <summary>
+/// Appends log lines such as "2026-12-23T04:00:00.000Z [INFO] message" to a file. A file over 1 MB at open
+/// is moved to name.1 (replacing the older one), so the log never grows without bound across runs.
+/// Logging must never take the game down: if the disk fails the sink says so once on stderr and then
+/// drops lines. The last lines are also kept in memory for a crash report.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    public const string DefaultFileName = "lanedefence.log";
+    public const long RotateBytes = 1024 * 1024;
+    private const int TailCapacity = 200;
+
+    private readonly object gate = new();
+    private readonly TimeProvider time;
+    private readonly TextWriter errorOut;
+    private readonly string[] tail = new string[TailCapacity];
+    private readonly StringBuilder line = new(256);
+    private int tailStart;
+    private int tailCount;
+    private StreamWriter? writer;
+    private bool failed;
+
+    public FileLogSink() : this(Path.Combine(UserDirectories.StateDirectory, DefaultFileName)) { }
+
+    public FileLogSink(string path) : this(path, TimeProvider.System, Console.Error) { }
+
+    internal FileLogSink(string path, TimeProvider time, TextWriter errorOut)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        this.time = time;
+        this.errorOut = errorOut;
+        FilePath = Path.GetFullPath(path);
+        try
+        {
+            string? dir = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var info = new FileInfo(FilePath);
+            if (info.Exists && info.Length > RotateBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
+            // Shared so a second copy of the game can log too, and so the file can be read while open.
+            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+        }
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>False once the file could not be opened or written.</summary>
+    public bool IsWriting
+    {
+        get { lock (gate) return writer != null; }
+    }
+
+    /// <summary>The last lines written, oldest first, whether or not the file took them.</summary>
+    public IReadOnlyList<string> RecentLines()
+    {
+        lock (gate)
+        {
+            var lines = new string[tailCount];
+            for (int i = 0; i < tailCount; i++) lines[i] = tail[(tailStart + i) % TailCapacity];
+            return lines;
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        try
+        {
+            lock (gate)
+            {
+                line.Clear();
+                line.Append(time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+                line.Append(" [").Append(LevelName(level)).Append("] ");
+                int start = line.Length;
+                line.Append(message);
+                // Continuation lines are indented so every line of the file still starts with a time.
+                line.Replace("\r\n", "\n", start, line.Length - start);
+                line.Replace("\n", "\n    ", start, line.Length - start);
+                string text = line.ToString();
+                Remember(text);
+                if (writer == null) return;
+                try
+                {
+                    writer.WriteLine(text);
+                }
+                catch (Exception e)
+                {
+                    Fail(e);
+                }
+            }
+        }
+        catch (Exception)
+        {
+            // Nothing may escape a log call.
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            try
+            {
+                writer?.Dispose();
+            }
+            catch (Exception)
+            {
+                // The disk may already be gone; closing must not throw either.
+            }
+            writer = null;
+        }
+    }
+
+    private void Remember(string text)
+    {
+        if (tailCount < TailCapacity)
+        {
+            tail[(tailStart + tailCount) % TailCapacity] = text;
+            tailCount++;
+        }
+        else
+        {
+            tail[tailStart] = text;
+            tailStart = (tailStart + 1) % TailCapacity;
+        }
+    }
+
+    private void Fail(Exception e)
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception)
+        {
+            // Already failing; the note below is what matters.
+        }
+        writer = null;
+        if (failed) return;
+        failed = true;
+        try
+        {
+            errorOut.WriteLine("The log file " + FilePath + " cannot be written (" + e.Message + "); log lines will not be saved.");
+        }
+        catch (Exception)
+        {
+            // Even stderr may be closed.
+        }
+    }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "DEBUG",
+        LogLevel.Info => "INFO",
+        LogLevel.Warning => "WARNING",
+        LogLevel.Error => "ERROR",
+        _ => "LEVEL" + ((int)level).ToString(CultureInfo.InvariantCulture),
+    };
+}
