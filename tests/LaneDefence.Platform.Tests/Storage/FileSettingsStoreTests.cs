@@ -1,0 +1,219 @@
+using System.Text;
+
+namespace LaneDefence.Platform.Tests;
+
+public sealed class FileSettingsStoreTests : IDisposable
+{
+    private readonly ScratchDirectory dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    private static readonly float[] HardFloats =
+    [
+        0.1f, 1f / 3f, 0.5f, -0.001f, float.Epsilon, float.MaxValue, float.MinValue, 16777215f, 1e-38f,
+        -0f, float.NaN, float.PositiveInfinity, float.NegativeInfinity,
+    ];
+
+    private static readonly int[] HardInts = [0, 1, -1, int.MaxValue, int.MinValue, 1_000_000];
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("tr-TR")]
+    public void Values_survive_closing_and_reopening_bit_for_bit(string culture)
+    {
+        using var swap = new CultureSwap(culture);
+        using (var store = new FileSettingsStore(dir.Path, new GameLog()))
+        {
+            for (int i = 0; i < HardFloats.Length; i++) store.SetFloat("f" + i, HardFloats[i]);
+            for (int i = 0; i < HardInts.Length; i++) store.SetInt("i" + i, HardInts[i]);
+            store.SetInt("gone", 5);
+            store.DeleteKey("gone");
+            store.SetFloat("ıtem", 0.5f);
+            store.SetFloat("Item", 2.5f);
+        }
+
+        var log = new MemoryLogSink();
+        var gameLog = new GameLog();
+        gameLog.AddSink(log);
+        using (var store = new FileSettingsStore(dir.Path, gameLog))
+        {
+            for (int i = 0; i < HardFloats.Length; i++) Assert.Equal(Bits(HardFloats[i]), Bits(store.GetFloat("f" + i, 42f)));
+            for (int i = 0; i < HardInts.Length; i++) Assert.Equal(HardInts[i], store.GetInt("i" + i, 42));
+            Assert.False(store.HasKey("gone"));
+            Assert.Equal(0.5f, store.GetFloat("ıtem"));
+            Assert.Equal(2.5f, store.GetFloat("Item"));
+            Assert.False(store.HasKey("item"));
+            Assert.Equal(0f, store.GetFloat("f0_missing"));
+        }
+        Assert.Empty(log.Lines);
+
+        // Culture-free numbers: a Turkish comma would make this an unreadable file for every other player.
+        string text = File.ReadAllText(dir.File(FileSettingsStore.FileName));
+        Assert.Contains("0.5", text);
+        Assert.DoesNotContain("0,5", text);
+    }
+
+    [Fact]
+    public void Every_change_is_on_disk_before_the_call_returns_and_leaves_no_temp_file()
+    {
+        using var store = new FileSettingsStore(dir.Path, new GameLog());
+        store.SetInt("level", 4);
+        store.SetFloat("music", 0.25f);
+        store.DeleteKey("level");
+
+        // Read the file as another program would, while the store is still open.
+        string text = File.ReadAllText(dir.File(FileSettingsStore.FileName));
+        Assert.DoesNotContain("level", text);
+        Assert.Contains("\"music\": 0.25", text);
+        Assert.Equal([FileSettingsStore.FileName, FileSettingsStore.LockFileName], dir.Names());
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles()
+    {
+        var data = new TheoryData<string, byte[]>();
+        var random = new Random(7);
+        var garbage = new byte[300];
+        random.NextBytes(garbage);
+        data.Add("garbage bytes", garbage);
+        data.Add("empty file", []);
+        string good = "{\"version\":1,\"ints\":{\"kept\":1,\"lives\":3},\"floats\":{\"volume\":0.5}}";
+        data.Add("truncated", Encoding.UTF8.GetBytes(good[..(good.Length / 2)]));
+        data.Add("root is an array", Encoding.UTF8.GetBytes("[1,2,3]"));
+        data.Add("ints is an array", Encoding.UTF8.GetBytes("{\"ints\":[1,2]}"));
+        data.Add("int given as text", Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":\"1\"}}"));
+        data.Add("int with a fraction", Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1.5}}"));
+        data.Add("int out of range", Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":3000000000}}"));
+        data.Add("float is an object", Encoding.UTF8.GetBytes("{\"floats\":{\"kept\":{}}}"));
+        data.Add("float as unknown word", Encoding.UTF8.GetBytes("{\"floats\":{\"kept\":\"lots\"}}"));
+        data.Add("key in both kinds", Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1},\"floats\":{\"kept\":1.0}}"));
+        data.Add("newer version", Encoding.UTF8.GetBytes("{\"version\":2,\"ints\":{\"kept\":1}}"));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_kept_aside_and_the_store_starts_on_defaults_with_one_warning(string what, byte[] content)
+    {
+        File.WriteAllBytes(dir.File(FileSettingsStore.FileName), content);
+        var log = new MemoryLogSink();
+        var gameLog = new GameLog();
+        gameLog.AddSink(log);
+
+        using (var store = new FileSettingsStore(dir.Path, gameLog, new FixedClock(new DateTimeOffset(2026, 12, 23, 4, 0, 0, TimeSpan.Zero))))
+        {
+            Assert.False(store.IsReadOnly);
+            Assert.False(store.HasKey("kept"), what);
+            Assert.Equal(0, store.GetInt("kept"));
+
+            string keptName = FileSettingsStore.FileName + ".damaged-20261223-040000";
+            Assert.Equal(content, File.ReadAllBytes(dir.File(keptName)));
+            Assert.False(File.Exists(dir.File(FileSettingsStore.FileName)));
+            var warning = Assert.Single(log.Lines);
+            Assert.Equal(LogLevel.Warning, warning.level);
+            Assert.Contains("damaged", warning.message, StringComparison.Ordinal);
+            Assert.Contains(keptName, warning.message, StringComparison.Ordinal);
+
+            store.SetInt("lives", 2);
+        }
+
+        // The store writes a good file afterwards, and the next start is quiet.
+        log.Clear();
+        using (var store = new FileSettingsStore(dir.Path, gameLog))
+            Assert.Equal(2, store.GetInt("lives"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Damage_twice_in_the_same_second_keeps_both_damaged_files()
+    {
+        var clock = new FixedClock(new DateTimeOffset(2026, 12, 23, 4, 0, 0, TimeSpan.Zero));
+        File.WriteAllText(dir.File(FileSettingsStore.FileName), "first {");
+        new FileSettingsStore(dir.Path, new GameLog(), clock).Dispose();
+        File.WriteAllText(dir.File(FileSettingsStore.FileName), "second {");
+        new FileSettingsStore(dir.Path, new GameLog(), clock).Dispose();
+
+        Assert.Equal("first {", File.ReadAllText(dir.File("settings.json.damaged-20261223-040000")));
+        Assert.Equal("second {", File.ReadAllText(dir.File("settings.json.damaged-20261223-040000-2")));
+    }
+
+    [Fact]
+    public void A_second_store_on_the_same_folder_is_read_only_and_never_touches_the_file()
+    {
+        var firstLog = new MemoryLogSink();
+        var secondLog = new MemoryLogSink();
+        var first = new FileSettingsStore(dir.Path, LogTo(firstLog));
+        first.SetInt("lives", 3);
+        first.SetFloat("volume", 0.5f);
+
+        using (var second = new FileSettingsStore(dir.Path, LogTo(secondLog)))
+        {
+            Assert.False(first.IsReadOnly);
+            Assert.True(second.IsReadOnly);
+            var warning = Assert.Single(secondLog.Lines);
+            Assert.Equal(LogLevel.Warning, warning.level);
+            Assert.Contains("Another copy of the game is running", warning.message, StringComparison.Ordinal);
+
+            // It starts from what the first copy had saved ...
+            Assert.Equal(3, second.GetInt("lives"));
+            Assert.Equal(0.5f, second.GetFloat("volume"));
+
+            // ... and keeps its own changes in memory only.
+            byte[] before = File.ReadAllBytes(dir.File(FileSettingsStore.FileName));
+            second.SetInt("lives", 99);
+            second.SetInt("extra", 1);
+            second.DeleteKey("volume");
+            Assert.Equal(99, second.GetInt("lives"));
+            Assert.False(second.HasKey("volume"));
+            Assert.Equal(before, File.ReadAllBytes(dir.File(FileSettingsStore.FileName)));
+
+            // The first copy still saves.
+            first.SetInt("lives", 4);
+        }
+        first.Dispose();
+        Assert.Empty(firstLog.Lines);
+
+        // With the first copy gone, the next store owns the file again and sees only the first copy's values.
+        using var third = new FileSettingsStore(dir.Path, new GameLog());
+        Assert.False(third.IsReadOnly);
+        Assert.Equal(4, third.GetInt("lives"));
+        Assert.Equal(0.5f, third.GetFloat("volume"));
+        Assert.False(third.HasKey("extra"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_gives_a_working_memory_only_store_and_a_warning()
+    {
+        File.WriteAllText(dir.File("not-a-folder"), "x");
+        var log = new MemoryLogSink();
+        using var store = new FileSettingsStore(Path.Combine(dir.File("not-a-folder"), "settings"), LogTo(log));
+
+        Assert.True(store.IsReadOnly);
+        store.SetInt("lives", 2);
+        Assert.Equal(2, store.GetInt("lives"));
+        var warning = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.level);
+    }
+
+    [Fact]
+    public void After_dispose_the_store_answers_from_memory_and_writes_nothing()
+    {
+        var store = new FileSettingsStore(dir.Path, new GameLog());
+        store.SetInt("lives", 3);
+        store.Dispose();
+        byte[] before = File.ReadAllBytes(dir.File(FileSettingsStore.FileName));
+
+        store.SetInt("lives", 5);
+        Assert.True(store.IsReadOnly);
+        Assert.Equal(5, store.GetInt("lives"));
+        Assert.Equal(before, File.ReadAllBytes(dir.File(FileSettingsStore.FileName)));
+    }
+
+    private static GameLog LogTo(MemoryLogSink sink)
+    {
+        var log = new GameLog();
+        log.AddSink(sink);
+        return log;
+    }
+}
