@@ -2,7 +2,7 @@ namespace LaneDefence.Platform;
 
 /// <summary>A fetch in flight that a routine can wait on: poll <see cref="IsDone"/> each frame (it does not
 /// allocate), then take <see cref="Result"/>.</summary>
-public sealed class HttpWait
+public sealed class HttpWait : IRoutineWait
 {
     private readonly Task<HttpResult> task;
     private HttpResult? faulted;
@@ -14,6 +14,9 @@ public sealed class HttpWait
     }
 
     public bool IsDone => task.IsCompleted;
+
+    /// <summary>A routine that yields this wait resumes once the fetch is done.</summary>
+    public bool KeepWaiting => !task.IsCompleted;
 
     /// <summary>Null until done. A task that failed instead of returning a result still gives a failed result.</summary>
     public HttpResult? Result
