@@ -118,6 +118,7 @@ public sealed partial class Engine
     /// <summary>Copies a template or live object tree into the running scene. Creation steps run before this returns.</summary>
     public GameObject Instantiate(GameObject template, Transform? parent = null)
     {
+        int mark = createdWhileSuspended.Count;
         suspendDepth++;
         GameObject copy;
         try
@@ -128,7 +129,7 @@ public sealed partial class Engine
         {
             suspendDepth--;
         }
-        if (suspendDepth == 0) AwakenCreated();
+        if (suspendDepth == 0) AwakenCreated(mark);
         return copy;
     }
 
@@ -137,6 +138,7 @@ public sealed partial class Engine
     /// <summary>Runs <paramref name="build"/> with creation steps held back, then runs them all in creation order.</summary>
     public void Build(Action build)
     {
+        int mark = createdWhileSuspended.Count;
         suspendDepth++;
         try
         {
@@ -146,7 +148,7 @@ public sealed partial class Engine
         {
             suspendDepth--;
         }
-        if (suspendDepth == 0) AwakenCreated();
+        if (suspendDepth == 0) AwakenCreated(mark);
     }
 
     /// <summary>Removes the object and its children at the end of the frame.</summary>
@@ -342,7 +344,12 @@ public sealed partial class Engine
         if (c is Camera cam) cameras.Add(cam);
         if (c is Rigidbody2D body) Physics.RegisterBody(body);
         var o = c.GameObject;
-        if (suspendDepth == 0 && o.ActiveInHierarchy)
+        if (suspendDepth > 0)
+        {
+            // An object made before the build is not on the list yet; its new component wakes with the build.
+            createdWhileSuspended.Add(o);
+        }
+        else if (o.ActiveInHierarchy)
         {
             o.Awakened = true;
             AwakeComponent(c);
@@ -360,22 +367,30 @@ public sealed partial class Engine
         if (obj.ActiveInHierarchy) AwakenTree(obj);
     }
 
-    private void AwakenCreated()
+    private void AwakenCreated(int from)
     {
-        // Creation steps may create more objects; take them in order until none are left.
-        for (int i = 0; i < createdWhileSuspended.Count; i++)
+        // Creation steps may create more objects; take them in order until none are left. A copy made inside a
+        // creation step wakes inside its own call and takes only its own objects off the end of the list.
+        try
         {
-            var o = createdWhileSuspended[i];
-            if (o.IsDestroyed || o.Awakened || !o.ActiveInHierarchy) continue;
-            AwakenObject(o);
+            for (int i = from; i < createdWhileSuspended.Count; i++)
+            {
+                var o = createdWhileSuspended[i];
+                if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+                AwakenObject(o);
+            }
         }
-        createdWhileSuspended.Clear();
+        finally
+        {
+            createdWhileSuspended.RemoveRange(from, createdWhileSuspended.Count - from);
+        }
     }
 
     private void AwakenTree(GameObject obj)
     {
         if (!obj.ActiveSelf) return;
-        if (!obj.Awakened) AwakenObject(obj);
+        // Components added while the object was switched off have not woken yet, even if the object has.
+        AwakenObject(obj);
         for (int i = 0; i < obj.Transform.ChildCount; i++) AwakenTree(obj.Transform.GetChild(i).GameObject);
     }
 
