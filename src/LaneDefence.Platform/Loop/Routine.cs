@@ -17,4 +17,6 @@ public sealed class Routine
     internal object? Waiting { get; set; }
     internal float WakeTime { get; set; }
     internal bool WaitRealtime { get; set; }
+    /// <summary>Frame number of the last time the routine ran, so a wait never ends in the frame it began.</summary>
+    internal int SteppedFrame { get; set; } = -1;
 }

@@ -57,7 +57,7 @@ public sealed class RoutineRunner
         for (int i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (!r.IsRunning) continue;
+            if (!r.IsRunning || r.SteppedFrame == engine.Time.FrameCount) continue;
             if (!r.Owner.GameObject.ActiveInHierarchy && !r.Owner.GameObject.IsDestroyed) continue;
             if (IsWaiting(r)) continue;
             Step(r);
@@ -86,6 +86,7 @@ public sealed class RoutineRunner
 
     private void Step(Routine r)
     {
+        r.SteppedFrame = engine.Time.FrameCount;
         while (r.IsRunning)
         {
             if (r.Owner.IsDestroyed || r.Owner.GameObject.IsDestroyed)
