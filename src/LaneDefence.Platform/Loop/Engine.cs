@@ -438,11 +438,9 @@ public sealed partial class Engine
             var r = roots[i];
             if (!r.SurvivesSceneLoad) DestroyNow(r);
         }
-        pendingDestroy.Clear();
-        pendingDestroyComponents.Clear();
-        Physics.RemoveStaleContacts();
-        Compact();
+        // Destruction already asked for still happens, to survivors too.
+        ProcessDestruction();
         Ui.Reset();
-        Tweens.Clear();
+        Tweens.DropDestroyedTargets();
     }
 }

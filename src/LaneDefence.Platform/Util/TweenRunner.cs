@@ -50,5 +50,5 @@ public sealed class TweenRunner
         }
     }
 
-    internal void Clear() => tweens.Clear();
+    internal void DropDestroyedTargets() => tweens.RemoveAll(static t => t.target.GameObject.IsDestroyed);
 }
