@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace LaneDefence.Platform.Tests;
+
+public class QueryTests
+{
+    private const int Enemies = 3;
+    private const int Towers = 4;
+
+    private static Collider2D Box(TestWorld w, string name, int layer, Vector2 at, Vector2 size, bool trigger = false)
+    {
+        var o = w.Create(name);
+        o.Layer = layer;
+        o.Transform.Position = new Vector3(at, 0);
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        return box;
+    }
+
+    private static Collider2D Circle(TestWorld w, string name, int layer, Vector2 at, float radius, bool trigger = false)
+    {
+        var o = w.Create(name);
+        o.Layer = layer;
+        o.Transform.Position = new Vector3(at, 0);
+        var c = o.AddComponent<CircleCollider2D>();
+        c.Radius = radius;
+        c.IsTrigger = trigger;
+        return c;
+    }
+
+    private static int Mask(params int[] layers) => layers.Aggregate(0, (m, l) => m | (1 << l));
+
+    [Theory]
+    [InlineData(~0, "A,B,C")]
+    [InlineData(1 << Enemies, "A,C")]
+    [InlineData(1 << Towers, "B")]
+    [InlineData(1 << 5, "")]
+    public void OverlapPointAll_finds_every_shape_on_the_mask_in_creation_order(int mask, string expected)
+    {
+        var w = new TestWorld();
+        Box(w, "A", Enemies, Vector2.Zero, new Vector2(2, 2), trigger: true);
+        Circle(w, "B", Towers, new Vector2(0.5f, 0), 1f);
+        Box(w, "C", Enemies, new Vector2(0, 0.5f), new Vector2(1, 2));
+        Box(w, "Far", Enemies, new Vector2(5, 5), new Vector2(1, 1));
+        var results = new List<Collider2D> { null! };
+
+        int found = w.Engine.Physics.OverlapPointAll(new Vector2(0.2f, 0.1f), results, mask);
+
+        Assert.Equal(expected, string.Join(",", results.Skip(1).Select(c => c.GameObject.Name)));
+        Assert.Equal(results.Count - 1, found);
+    }
+
+    [Theory]
+    [InlineData(10f, ~0, "Near", 2.5f)]
+    [InlineData(10f, 1 << Towers, "Far", 5.5f)]
+    [InlineData(2.4f, ~0, null, 0f)]
+    [InlineData(5.4f, 1 << Towers, null, 0f)]
+    [InlineData(5.6f, 1 << Towers, "Far", 5.5f)]
+    [InlineData(10f, 1 << 5, null, 0f)]
+    public void Raycast_finds_the_nearest_shape_on_the_mask_within_its_length(float length, int mask, string? expected, float distance)
+    {
+        var w = new TestWorld();
+        // Listed far first, so only distance can make the near one win.
+        Circle(w, "Far", Towers, new Vector2(6, 0), 0.5f);
+        Box(w, "Near", Enemies, new Vector2(3, 0), new Vector2(1, 1));
+        Box(w, "Aside", Enemies, new Vector2(3, 3), new Vector2(1, 1));
+
+        var hit = w.Engine.Physics.Raycast(new Vector2(0, 0), new Vector2(2, 0), length, mask);
+
+        Assert.Equal(expected, hit.collider?.GameObject.Name);
+        Assert.Equal(expected is not null, hit.hit);
+        if (expected is not null)
+        {
+            Assert.Equal(distance, hit.distance, 4);
+            Assert.Equal(distance, hit.point.X, 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(~0, "A")]
+    [InlineData(1 << Towers, "B")]
+    [InlineData(1 << 5, null)]
+    public void OverlapCircle_gives_the_first_shape_on_the_mask(int mask, string? expected)
+    {
+        var w = new TestWorld();
+        Circle(w, "A", Enemies, new Vector2(1, 0), 0.5f);
+        Box(w, "B", Towers, new Vector2(-1, 0), new Vector2(1, 1));
+        Circle(w, "Out", Towers, new Vector2(5, 0), 0.5f);
+
+        var found = w.Engine.Physics.OverlapCircle(Vector2.Zero, 0.6f, mask);
+
+        Assert.Equal(expected, found?.GameObject.Name);
+    }
+
+    [Fact]
+    public void Queries_see_trigger_shapes_of_active_objects_only()
+    {
+        var w = new TestWorld();
+        var parent = w.Create("Parent");
+        var shown = Box(w, "Shown", Enemies, Vector2.Zero, Vector2.One, trigger: true);
+        var hidden = Box(w, "Hidden", Enemies, Vector2.Zero, Vector2.One, trigger: true);
+        hidden.GameObject.SetActive(false);
+        var underHidden = Box(w, "UnderHidden", Enemies, Vector2.Zero, Vector2.One, trigger: true);
+        underHidden.Transform.SetParent(parent.Transform);
+        parent.SetActive(false);
+        var off = Box(w, "Off", Enemies, Vector2.Zero, Vector2.One, trigger: true);
+        off.Enabled = false;
+        var template = w.Engine.CreateTemplate("Template");
+        template.AddComponent<BoxCollider2D>().IsTrigger = true;
+
+        var results = new List<Collider2D>();
+        w.Engine.Physics.OverlapPointAll(Vector2.Zero, results);
+        Assert.Equal([shown], results);
+        Assert.Same(shown, w.Engine.Physics.OverlapCircle(Vector2.Zero, 0.1f));
+        Assert.Same(shown, w.Engine.Physics.Raycast(new Vector2(-3, 0), Vector2.UnitX, 10).collider);
+
+        parent.SetActive(true);
+        results.Clear();
+        w.Engine.Physics.OverlapPointAll(Vector2.Zero, results);
+        Assert.Equal([shown, underHidden], results);
+    }
+
+    [Fact]
+    public void Shapes_follow_their_object_and_its_scale()
+    {
+        var w = new TestWorld();
+        var parent = w.Create("Parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var c = Circle(w, "Child", Enemies, Vector2.Zero, 0.5f);
+        c.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        c.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        Assert.Same(c, w.Engine.Physics.OverlapCircle(new Vector2(12.9f, 0), 0.01f));
+        Assert.Null(w.Engine.Physics.OverlapCircle(new Vector2(13.1f, 0), 0.01f));
+        Assert.Null(w.Engine.Physics.OverlapCircle(new Vector2(1, 0), 0.6f));
+    }
+}
