@@ -66,16 +66,25 @@ public sealed class InputScript
                 script.Add(new InputEvent(frame + 1, InputEventKind.PointerUp, Point(parts, 2)));
                 break;
             case "key":
-                script.Add(new InputEvent(frame, InputEventKind.Key, default, Enum.Parse<Key>(parts[2], ignoreCase: true)));
+                script.Add(new InputEvent(frame, InputEventKind.Key, default, Named<Key>(parts[2])));
                 break;
             case "touch":
                 int id = int.Parse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture);
-                var phase = Enum.Parse<TouchPhase>(parts[3], ignoreCase: true);
+                var phase = Named<TouchPhase>(parts[3]);
                 script.Add(new InputEvent(frame, InputEventKind.Touch, Point(parts, 4), Key.None, id, phase));
                 break;
             default:
                 throw new FormatException($"Unknown verb '{parts[1]}'.");
         }
+    }
+
+    // Enum parsing alone also takes numbers and comma lists, which can name keys that do not exist.
+    private static T Named<T>(string name) where T : struct, Enum
+    {
+        bool plain = name.Length > 0 && char.IsLetter(name[0]);
+        foreach (char c in name) plain &= char.IsAsciiLetterOrDigit(c);
+        if (!plain || !Enum.TryParse<T>(name, ignoreCase: true, out var value)) throw new FormatException($"Unknown name '{name}'.");
+        return value;
     }
 
     private static Vector2 Point(string[] parts, int at) => new(

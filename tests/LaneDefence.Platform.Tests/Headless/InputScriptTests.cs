@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace LaneDefence.Platform.Tests;
+
+public class InputScriptTests
+{
+    public static TheoryData<string, InputEvent[]> Lines => new()
+    {
+        { "0 down 10 20", [new InputEvent(0, InputEventKind.PointerDown, new Vector2(10, 20))] },
+        { "3 move 1.5 -2", [new InputEvent(3, InputEventKind.PointerMove, new Vector2(1.5f, -2))] },
+        { "4 up 7 8", [new InputEvent(4, InputEventKind.PointerUp, new Vector2(7, 8))] },
+        { "2 click 100 200", [new InputEvent(2, InputEventKind.PointerDown, new Vector2(100, 200)), new InputEvent(3, InputEventKind.PointerUp, new Vector2(100, 200))] },
+        { "5 key escape", [new InputEvent(5, InputEventKind.Key, default, Key.Escape)] },
+        { "5 KEY Alpha3", [new InputEvent(5, InputEventKind.Key, default, Key.Alpha3)] },
+        { "6 touch 2 moved 30 40", [new InputEvent(6, InputEventKind.Touch, new Vector2(30, 40), Key.None, 2, TouchPhase.Moved)] },
+        { "  7\tdown  1  2  \r", [new InputEvent(7, InputEventKind.PointerDown, new Vector2(1, 2))] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Every_verb_parses_to_its_events(string line, InputEvent[] expected)
+    {
+        var script = InputScript.Parse("# a comment\n\n" + line + "\n");
+
+        Assert.Equal(expected, script.Events);
+    }
+
+    [Fact]
+    public void Numbers_parse_the_same_under_a_culture_with_a_decimal_comma()
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("tr-TR");
+            Assert.Equal(new Vector2(1.5f, 2.25f), InputScript.Parse("0 down 1.5 2.25").Events[0].position);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
+    [InlineData("x down 1 2")]
+    [InlineData("-1 down 1 2")]
+    [InlineData("1 jump 1 2")]
+    [InlineData("1 down 1")]
+    [InlineData("1 down one 2")]
+    [InlineData("1 key Banana")]
+    [InlineData("1 key 999")]
+    [InlineData("1 key 3")]
+    [InlineData("1 key Escape,Enter")]
+    [InlineData("1 touch 0 pressed 1 2")]
+    [InlineData("1 touch 0 7 1 2")]
+    [InlineData("1 touch zero began 1 2")]
+    [InlineData("1")]
+    [InlineData("99999999999 down 1 2")]
+    public void A_bad_line_is_reported_with_its_line_number(string bad)
+    {
+        var text = "0 down 1 1\n# comment\n\n" + bad + "\n9 up 1 1";
+
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text));
+
+        Assert.Contains("line 4", ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Events_added_out_of_order_are_kept_in_frame_order()
+    {
+        var script = InputScript.Parse("5 key space\n1 down 0 0\n5 up 0 0\n3 move 1 1");
+
+        Assert.Equal([1, 3, 5, 5], script.Events.Select(e => e.frame));
+        Assert.Equal(InputEventKind.Key, script.Events[2].kind);
+    }
+
+    [Fact]
+    public void The_driver_plays_a_script_by_frame_number()
+    {
+        var w = new TestWorld();
+        w.Create("Rec").AddComponent<InputRecorder>();
+        w.Driver.PlayScript(InputScript.Parse("""
+            # press, drag, release, then a key on its own frame
+            1 down 100 50
+            3 move 120 60
+            4 up 130 70
+            6 key space
+            7 click 5 6
+            """));
+
+        w.Step(10);
+
+        Assert.Equal(
+            [
+                "2: down held at 100,50",
+                "3: held at 100,50",
+                "4: held at 120,60",
+                "5: up at 130,70",
+                "7: Space at 130,70",
+                "8: down held at 5,6",
+                "9: up at 5,6",
+            ],
+            w.Journal.Entries);
+    }
+}
