@@ -18,6 +18,7 @@ public sealed class TweenRunner
 
     private readonly Engine engine;
     private readonly List<Tween> tweens = [];
+    private readonly List<Tween> finished = [];
 
     internal TweenRunner(Engine engine) => this.engine = engine;
 
@@ -45,8 +46,27 @@ public sealed class TweenRunner
             if (k >= 1)
             {
                 tweens.RemoveAt(i--);
-                t.onDone?.Invoke();
+                finished.Add(t);
             }
+        }
+        // Call back after the pass: a move started there begins next frame, and the pass never loses its place.
+        try
+        {
+            for (int i = 0; i < finished.Count; i++)
+            {
+                try
+                {
+                    finished[i].onDone?.Invoke();
+                }
+                catch (Exception ex) when (!engine.ThrowOnComponentErrors)
+                {
+                    engine.Log.Error($"A move of '{finished[i].target.GameObject.Name}' failed when it ended: {ex}");
+                }
+            }
+        }
+        finally
+        {
+            finished.Clear();
         }
     }
 
