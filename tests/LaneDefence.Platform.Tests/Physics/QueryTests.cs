@@ -136,4 +136,42 @@ public class QueryTests
         Assert.Null(w.Engine.Physics.OverlapCircle(new Vector2(13.1f, 0), 0.01f));
         Assert.Null(w.Engine.Physics.OverlapCircle(new Vector2(1, 0), 0.6f));
     }
+    public enum Change { MoveParent, ScaleParent, TurnParent, Reparent, MoveSelf, Offset, Radius }
+
+    [Theory]
+    [InlineData(Change.MoveParent, 13f, 0f)]
+    [InlineData(Change.ScaleParent, 2f, 0f)]
+    [InlineData(Change.TurnParent, 0f, 1f)]
+    [InlineData(Change.Reparent, 9f, 2f)]
+    [InlineData(Change.MoveSelf, 1f, 5f)]
+    [InlineData(Change.Offset, 1f, -2f)]
+    [InlineData(Change.Radius, 2.4f, 0f)]
+    public void A_shape_is_found_where_it_is_after_any_change_since_the_last_query(Change change, float x, float y)
+    {
+        var w = new TestWorld();
+        var parent = w.Create("Parent");
+        var other = w.Create("Other");
+        other.Transform.Position = new Vector3(8, 2, 0);
+        var c = Circle(w, "Child", Enemies, Vector2.Zero, 0.5f);
+        c.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        c.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Same(c, w.Engine.Physics.OverlapCircle(new Vector2(1, 0), 0.01f));
+
+        switch (change)
+        {
+            case Change.MoveParent: parent.Transform.Position = new Vector3(12, 0, 0); break;
+            case Change.ScaleParent: parent.Transform.LocalScale = new Vector3(2, 2, 1); break;
+            case Change.TurnParent: parent.Transform.LocalRotation = 90; break;
+            case Change.Reparent: c.Transform.SetParent(other.Transform, worldPositionStays: false); break;
+            case Change.MoveSelf: c.Transform.Position = new Vector3(1, 5, 0); break;
+            case Change.Offset: c.Offset = new Vector2(0, -2); break;
+            default: ((CircleCollider2D)c).Radius = 1.5f; break;
+        }
+
+        Assert.Same(c, w.Engine.Physics.OverlapCircle(new Vector2(x, y), 0.01f));
+        var results = new List<Collider2D>();
+        w.Engine.Physics.OverlapPointAll(new Vector2(x, y), results);
+        Assert.Equal([c], results);
+        if (change is not (Change.Radius or Change.ScaleParent)) Assert.Null(w.Engine.Physics.OverlapCircle(new Vector2(1, 0), 0.01f));
+    }
 }
