@@ -1,0 +1,43 @@
+using System.Collections;
+using System.Numerics;
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Battle;
+
+/// <summary>Drops stars at random places along its height, one after a random wait between <see cref="min"/> and <see cref="max"/> seconds.</summary>
+public sealed class StarSpawner : Component
+{
+    public float xValue;
+    public float countDown;
+    public float min;
+    public float max;
+    public bool isActive;
+    public Transform? star;
+
+    private const float MinFallSpeed = 2f;
+    private const float MaxFallSpeed = 3.5f;
+
+    protected override void Start() => Activator();
+
+    /// <summary>Starts the spawning routine unless it runs already.</summary>
+    public void Activator()
+    {
+        if (isActive) return;
+        isActive = true;
+        StartRoutine(Spawn_CR());
+    }
+
+    private IEnumerator Spawn_CR()
+    {
+        while (true)
+        {
+            Log.Debug("Spawn Star");
+            yield return new WaitForSeconds(Engine.Random.Range(min, max));
+            if (star is null) continue;
+            var copy = Instantiate(star);
+            var at = Transform.Position;
+            copy.Transform.Position = new Vector3(Engine.Random.Range(-xValue, xValue), at.Y, at.Z);
+            copy.AddComponent<Star>().speed = Engine.Random.Range(MinFallSpeed, MaxFallSpeed);
+        }
+    }
+}

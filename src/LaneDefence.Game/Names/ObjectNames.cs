@@ -1,0 +1,20 @@
+namespace LaneDefence.Game;
+
+/// <summary>Scene objects that components look up by name.</summary>
+public static class ObjectNames
+{
+    public const string MainCamera = "Main Camera";
+    public const string AudioRoot = "S&M";
+    public const string BgTypes = "BG_Types";
+    public const string Coins = "Coins";
+    public const string Hearths = "Hearths";
+    public const string CloneHeath = "CloneHeath";
+    public const string EnemySpawner = "EnemySpawner";
+    public const string Enemies = "Enemies";
+    public const string AllEnemies = "AllEnemies";
+    public const string TutorialManager = "TutorialManager";
+    public const string SpawnerKumbara = "Spawner_Kumbara";
+    public const string Bounce = "Bounce";
+    /// <summary>The slot through which every marker of the grid is put out.</summary>
+    public const string MarkerSlot = "1";
+}

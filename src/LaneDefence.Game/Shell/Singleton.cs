@@ -1,0 +1,28 @@
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Shell;
+
+/// <summary>
+/// Registers one instance per type. A persistent instance survives scene loads and a later persistent copy
+/// removes itself, so exactly one stays alive across scenes.
+/// </summary>
+public abstract class Singleton<T> : Component where T : Singleton<T>
+{
+    public static T? instance;
+
+    public bool isPersistant;
+
+    protected override void Awake()
+    {
+        if (isPersistant)
+        {
+            if (instance.Exists()) Destroy(GameObject);
+            else instance = (T)this;
+            Engine.DontDestroyOnLoad(GameObject);
+        }
+        else
+        {
+            instance = (T)this;
+        }
+    }
+}
