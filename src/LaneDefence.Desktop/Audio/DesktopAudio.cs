@@ -1,0 +1,179 @@
+using LaneDefence.Platform;
+using Raylib_cs;
+
+namespace LaneDefence.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's audio requests on the sound device. Each clip becomes one raylib sound, made once from its
+/// samples; each source plays through its own alias of it, and one-shots through a small ring of aliases so they can
+/// overlap. Looping sources are started again when they finish. With no device every request is dropped.
+/// </summary>
+internal sealed class DesktopAudio : IDisposable
+{
+    public const string NoDeviceMessage = "No audio device; the game runs without sound.";
+    private const int OneShotVoices = 4;
+
+    private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, OneShots> oneShots = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> gone = [];
+    private int frames;
+
+    private sealed class Voice
+    {
+        public AudioClip? Clip;
+        public Sound Sound;
+        public bool Loop;
+    }
+
+    private sealed class OneShots
+    {
+        public readonly Sound[] Sounds = new Sound[OneShotVoices];
+        public int Next;
+    }
+
+    private DesktopAudio(bool ready) => Ready = ready;
+
+    public bool Ready { get; }
+
+    /// <summary>Opens the sound device; without one the game goes on silently and says so once.</summary>
+    public static DesktopAudio Open(GameLog log)
+    {
+        Raylib.InitAudioDevice();
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (!ready) log.Warning(NoDeviceMessage);
+        return new DesktopAudio(ready);
+    }
+
+    public void Drain(AudioQueue queue)
+    {
+        var pending = queue.Pending;
+        if (!Ready)
+        {
+            queue.Clear();
+            return;
+        }
+        for (int i = 0; i < pending.Count; i++) Apply(pending[i]);
+        queue.Clear();
+        KeepLoopsGoing();
+    }
+
+    private void Apply(AudioCommand c)
+    {
+        // A clip with no samples cannot become a sound; there is nothing to hear anyway.
+        if (c.clip is { Samples.Length: 0 } && c.kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) return;
+        switch (c.kind)
+        {
+            case AudioCommandKind.Play:
+                if (c.clip is null) return;
+                var voice = VoiceFor(c.source, c.clip);
+                voice.Loop = c.loop;
+                Raylib.SetSoundVolume(voice.Sound, c.volume);
+                Raylib.PlaySound(voice.Sound);
+                break;
+            case AudioCommandKind.PlayOneShot:
+                if (c.clip is null) return;
+                var ring = RingFor(c.clip);
+                var s = ring.Sounds[ring.Next];
+                ring.Next = (ring.Next + 1) % OneShotVoices;
+                Raylib.SetSoundVolume(s, c.volume);
+                Raylib.PlaySound(s);
+                break;
+            case AudioCommandKind.Stop:
+                if (voices.TryGetValue(c.source, out var stopping))
+                {
+                    stopping.Loop = false;
+                    Raylib.StopSound(stopping.Sound);
+                }
+                break;
+            case AudioCommandKind.SetVolume:
+                if (voices.TryGetValue(c.source, out var v)) Raylib.SetSoundVolume(v.Sound, c.volume);
+                break;
+        }
+    }
+
+    private void KeepLoopsGoing()
+    {
+        // Once a second is often enough to forget sources the game has destroyed.
+        bool sweep = ++frames % 60 == 0;
+        foreach (var (source, voice) in voices)
+        {
+            if (sweep && source.IsDestroyed)
+            {
+                gone.Add(source);
+                continue;
+            }
+            if (voice.Loop && !Raylib.IsSoundPlaying(voice.Sound)) Raylib.PlaySound(voice.Sound);
+        }
+        foreach (var source in gone)
+        {
+            var voice = voices[source];
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+            voices.Remove(source);
+        }
+        gone.Clear();
+    }
+
+    private Voice VoiceFor(AudioSource source, AudioClip clip)
+    {
+        if (voices.TryGetValue(source, out var voice))
+        {
+            if (ReferenceEquals(voice.Clip, clip)) return voice;
+            Raylib.StopSound(voice.Sound);
+            Raylib.UnloadSoundAlias(voice.Sound);
+        }
+        else
+        {
+            voice = new Voice();
+            voices[source] = voice;
+        }
+        voice.Clip = clip;
+        voice.Sound = Raylib.LoadSoundAlias(SoundFor(clip));
+        return voice;
+    }
+
+    private OneShots RingFor(AudioClip clip)
+    {
+        if (oneShots.TryGetValue(clip, out var ring)) return ring;
+        ring = new OneShots();
+        var main = SoundFor(clip);
+        for (int i = 0; i < OneShotVoices; i++) ring.Sounds[i] = Raylib.LoadSoundAlias(main);
+        oneShots[clip] = ring;
+        return ring;
+    }
+
+    private unsafe Sound SoundFor(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out var sound)) return sound;
+        var samples = clip.Samples;
+        fixed (float* data = samples)
+        {
+            var wave = new Wave
+            {
+                // raylib counts frames here; a mono frame is one sample.
+                SampleCount = (uint)samples.Length,
+                SampleRate = (uint)Math.Max(1, clip.SampleRate),
+                SampleSize = 32,
+                Channels = 1,
+                Data = data,
+            };
+            // The sound keeps its own copy in the device's format, so the pinned samples are not needed after this.
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        clips[clip] = sound;
+        return sound;
+    }
+
+    public void Dispose()
+    {
+        if (!Ready) return;
+        foreach (var v in voices.Values) Raylib.UnloadSoundAlias(v.Sound);
+        foreach (var r in oneShots.Values) foreach (var s in r.Sounds) Raylib.UnloadSoundAlias(s);
+        foreach (var s in clips.Values) Raylib.UnloadSound(s);
+        voices.Clear();
+        oneShots.Clear();
+        clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

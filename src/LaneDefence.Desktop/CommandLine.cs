@@ -1,0 +1,128 @@
+using System.Globalization;
+
+namespace LaneDefence.Desktop;
+
+/// <summary>Reads the command line into <see cref="LaunchOptions"/>; a wrong command line gives a plain message.</summary>
+public static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    public const string Usage = """
+        Şirin Bahçe Savunması — a lane-defence game for children.
+
+        Usage: LaneDefence.Desktop [options]
+
+          --scene NAME             start in this scene (default: the first one of the game)
+          --level N                open level N in scenes that take a level
+          --frames N               quit after N frames
+          --screenshot FILE        save the last frame as a PNG
+          --screenshot-every N DIR save every Nth frame as DIR/frame-NNNNNN.png
+          --window WIDTHxHEIGHT    window size in pixels, e.g. 1280x720
+          --input FILE             play an input script (frame-numbered pointer, key and touch events)
+          --settings-dir DIR       keep settings in DIR instead of the user's config folder
+          --seed N                 seed the game's random numbers
+          --verbose                write debug lines to the log
+          --font FILE              use this TrueType font for text
+          --fixed-step             tell every frame exactly 1/60 s and do not cap the frame rate
+          --log FILE               write the log to FILE instead of the user's state folder
+          --help                   show this text
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--help" or "-h" or "-?":
+                    o.ShowHelp = true;
+                    break;
+                case "--scene":
+                    o.Scene = Value(args, ref i, ref error);
+                    break;
+                case "--level":
+                    o.Level = Int(args, ref i, 1, ref error);
+                    break;
+                case "--frames":
+                    o.Frames = Int(args, ref i, 1, ref error);
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value(args, ref i, ref error);
+                    break;
+                case "--screenshot-every":
+                    o.ScreenshotEvery = Int(args, ref i, 1, ref error) ?? 0;
+                    o.ScreenshotDirectory = Value(args, ref i, ref error);
+                    break;
+                case "--window":
+                    var size = Value(args, ref i, ref error);
+                    if (size is not null)
+                    {
+                        if (TryParseSize(size, out int w, out int h)) { o.WindowWidth = w; o.WindowHeight = h; }
+                        else error ??= $"--window wants WIDTHxHEIGHT (at least 160x90), not '{size}'.";
+                    }
+                    break;
+                case "--input":
+                    o.InputScript = Value(args, ref i, ref error);
+                    break;
+                case "--settings-dir":
+                    o.SettingsDirectory = Value(args, ref i, ref error);
+                    break;
+                case "--seed":
+                    o.Seed = Int(args, ref i, int.MinValue, ref error);
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
+                    break;
+                case "--font":
+                    o.FontFile = Value(args, ref i, ref error);
+                    break;
+                case "--fixed-step":
+                    o.FixedStep = true;
+                    break;
+                case "--log":
+                    o.LogFile = Value(args, ref i, ref error);
+                    break;
+                default:
+                    error ??= $"Unknown option '{a}'.";
+                    break;
+            }
+            if (error is not null) return null;
+        }
+        return o;
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0 || x == text.Length - 1) return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
+        if (!int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
+        return width >= 160 && height >= 90 && width <= 16384 && height <= 16384;
+    }
+
+    private static string? Value(IReadOnlyList<string> args, ref int i, ref string? error)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+        {
+            error ??= $"{name} needs a value.";
+            return null;
+        }
+        return args[++i];
+    }
+
+    private static int? Int(IReadOnlyList<string> args, ref int i, int min, ref string? error)
+    {
+        string name = args[i];
+        var text = Value(args, ref i, ref error);
+        if (text is null) return null;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) && v >= min) return v;
+        error ??= min == int.MinValue ? $"{name} wants a whole number, not '{text}'." : $"{name} wants a whole number of at least {min}, not '{text}'.";
+        return null;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using LaneDefence.Desktop.Rendering;
+using LaneDefence.Platform;
+using Raylib_cs;
+
+namespace LaneDefence.Desktop.Input;
+
+/// <summary>
+/// Feeds the window's mouse, touches and keys into the engine before each frame, in game-view pixels (origin bottom
+/// left) through the letterbox. With an input script the script is the only source, so a scripted run repeats exactly.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private const int MaxTouches = 10;
+    private readonly TouchTracker touches = new();
+    private readonly int[] touchIds = new int[MaxTouches];
+    private readonly Vector2[] touchPositions = new Vector2[MaxTouches];
+    private readonly InputPlayer? script;
+
+    public DesktopInput(InputScript? script) => this.script = script is null ? null : new InputPlayer(script);
+
+    /// <summary>Pushes this frame's input; <paramref name="frame"/> is the number of frames run so far.</summary>
+    public void Feed(InputState input, Letterbox box, int frame)
+    {
+        if (script is not null)
+        {
+            script.Apply(frame, input);
+            return;
+        }
+
+        var mouse = box.WindowToView(Raylib.GetMousePosition());
+        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse);
+
+        int n = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        // GLFW reports a held mouse button as one touch at the mouse; that is the pointer, not a finger.
+        if (n == 1 && Raylib.IsMouseButtonDown(MouseButton.Left) && Raylib.GetTouchPosition(0) == Raylib.GetMousePosition()) n = 0;
+        for (int i = 0; i < n; i++)
+        {
+            touchIds[i] = Raylib.GetTouchPointId(i);
+            touchPositions[i] = box.WindowToView(Raylib.GetTouchPosition(i));
+        }
+        var current = touches.Update(touchIds.AsSpan(0, n), touchPositions.AsSpan(0, n));
+        if (current.Length > 0 || input.TouchCount > 0) input.SetTouches(current);
+
+        foreach (var (windowKey, gameKey) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyPressed(windowKey)) input.PressKey(gameKey);
+        }
+    }
+
+    /// <summary>F11, or Enter with Alt held.</summary>
+    public static bool FullScreenToggleAsked() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+}

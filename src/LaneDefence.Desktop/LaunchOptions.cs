@@ -1,0 +1,27 @@
+namespace LaneDefence.Desktop;
+
+/// <summary>What the command line asked for. Scene builders get it through <see cref="SceneCatalog.RegisterAll"/>.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Start scene; null means the first registered scene by build position.</summary>
+    public string? Scene { get; set; }
+    /// <summary>Level to open, for scenes that take one; null when not given.</summary>
+    public int? Level { get; set; }
+    /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
+    public int? Frames { get; set; }
+    /// <summary>PNG of the last frame drawn.</summary>
+    public string? Screenshot { get; set; }
+    public int ScreenshotEvery { get; set; }
+    public string? ScreenshotDirectory { get; set; }
+    public int? WindowWidth { get; set; }
+    public int? WindowHeight { get; set; }
+    public string? InputScript { get; set; }
+    public string? SettingsDirectory { get; set; }
+    public int? Seed { get; set; }
+    public bool Verbose { get; set; }
+    public string? FontFile { get; set; }
+    /// <summary>Every frame is told exactly 1/60 s and the frame rate is not capped, so scripted runs repeat exactly.</summary>
+    public bool FixedStep { get; set; }
+    public string? LogFile { get; set; }
+    public bool ShowHelp { get; set; }
+}

@@ -1,0 +1,130 @@
+using LaneDefence.Platform;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace LaneDefence.Desktop.Painting;
+
+/// <summary>
+/// Textures for sprites: vector drawings painted at the density they are shown at (by drawing key and
+/// <see cref="PaintBuckets">bucket</see>), and decoded image bytes. Sizes are asked for in game-view pixels; the
+/// cache multiplies them by the window's scale, and when that scale moves by more than a quarter every drawing is
+/// painted again at the new density. A picture that cannot be painted or decoded shows a placeholder, logged once.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly GameLog log;
+    private readonly Dictionary<(string key, int bucket), Texture2D> drawings = [];
+    private readonly Dictionary<byte[], Texture2D> images = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> failed = new(StringComparer.Ordinal);
+    private Texture2D placeholder;
+
+    public TextureCache(GameLog log) => this.log = log;
+
+    /// <summary>Window pixels per game-view pixel (times the display's density) that textures are painted for.</summary>
+    public float PaintScale { get; private set; } = 1;
+    public int DrawingTextureCount => drawings.Count;
+    public int RepaintCount { get; private set; }
+
+    /// <summary>Tells the cache the window's current scale; paints afresh when it has moved by more than a quarter.</summary>
+    public void SetWindowScale(float scale)
+    {
+        if (!PaintBuckets.NeedsRepaint(PaintScale, scale)) return;
+        PaintScale = scale;
+        if (drawings.Count == 0) return;
+        UnloadDrawings();
+        RepaintCount++;
+        log.Debug("Window scale changed; sprites are painted again at ", scale);
+    }
+
+    /// <summary>The texture for a sprite shown <paramref name="viewWidth"/> × <paramref name="viewHeight"/> game-view pixels large.</summary>
+    public Texture2D For(Sprite sprite, float viewWidth, float viewHeight)
+    {
+        if (sprite.Drawing is { } drawing) return ForDrawing(drawing, viewWidth, viewHeight);
+        if (sprite.ImageBytes is { } bytes) return ForImage(sprite.Name, bytes);
+        return Placeholder();
+    }
+
+    private Texture2D ForDrawing(VectorDrawing drawing, float viewWidth, float viewHeight)
+    {
+        float dw = MathF.Max(drawing.Width, 1e-3f), dh = MathF.Max(drawing.Height, 1e-3f);
+        float density = MathF.Max(MathF.Abs(viewWidth) / dw, MathF.Abs(viewHeight) / dh) * PaintScale;
+        int bucket = PaintBuckets.BucketOf(density);
+        if (drawings.TryGetValue((drawing.Key, bucket), out var tex)) return tex;
+
+        var (w, h) = PaintBuckets.TextureSize(dw, dh, bucket);
+        try
+        {
+            tex = Upload(VectorPainter.Paint(drawing, w, h));
+        }
+        catch (Exception e)
+        {
+            if (failed.Add(drawing.Key)) log.Warning($"The picture '{drawing.Key}' could not be painted ({e.Message}); a placeholder is shown.");
+            tex = Placeholder();
+        }
+        drawings[(drawing.Key, bucket)] = tex;
+        return tex;
+    }
+
+    private Texture2D ForImage(string name, byte[] bytes)
+    {
+        if (images.TryGetValue(bytes, out var tex)) return tex;
+        var pixels = ImageDecoder.Decode(bytes, out var problem);
+        if (pixels is null)
+        {
+            log.Warning($"The picture '{name}' cannot be shown: {problem}. A placeholder is shown instead.");
+            tex = Placeholder();
+        }
+        else
+        {
+            tex = Upload(pixels);
+        }
+        images[bytes] = tex;
+        return tex;
+    }
+
+    private Texture2D Placeholder()
+    {
+        if (placeholder.Id == 0) placeholder = Upload(ImageDecoder.Placeholder(64));
+        return placeholder;
+    }
+
+    internal static unsafe Texture2D Upload(RgbaPixels pixels)
+    {
+        fixed (byte* data = pixels.Bytes)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            return tex;
+        }
+    }
+
+    private void UnloadDrawings()
+    {
+        foreach (var t in drawings.Values)
+        {
+            if (t.Id != placeholder.Id) Raylib.UnloadTexture(t);
+        }
+        drawings.Clear();
+    }
+
+    public void Dispose()
+    {
+        UnloadDrawings();
+        foreach (var t in images.Values)
+        {
+            if (t.Id != placeholder.Id) Raylib.UnloadTexture(t);
+        }
+        images.Clear();
+        if (placeholder.Id != 0) Raylib.UnloadTexture(placeholder);
+        placeholder = default;
+    }
+}

@@ -1,0 +1,130 @@
+using LaneDefence.Platform;
+using SkiaSharp;
+
+namespace LaneDefence.Desktop.Painting;
+
+/// <summary>Paints a <see cref="VectorDrawing"/> with SkiaSharp into straight-alpha RGBA pixels, stretched to the size asked for.</summary>
+public static class VectorPainter
+{
+    public static RgbaPixels Paint(VectorDrawing drawing, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(drawing);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            if (drawing.Width > 0 && drawing.Height > 0) canvas.Scale(width / drawing.Width, height / drawing.Height);
+            Draw(canvas, drawing.Commands);
+        }
+        return ToStraight(bitmap);
+    }
+
+    internal static void Draw(SKCanvas canvas, IReadOnlyList<DrawCommand> commands)
+    {
+        int depth = 0;
+        using var paint = new SKPaint { IsAntialias = true };
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            switch (c.verb)
+            {
+                case DrawVerb.PushTransform:
+                    canvas.Save();
+                    depth++;
+                    canvas.Translate(c.x, c.y);
+                    if (c.rotation != 0) canvas.RotateDegrees(c.rotation);
+                    if (c.sx != 1 || c.sy != 1) canvas.Scale(c.sx, c.sy);
+                    break;
+                case DrawVerb.PopTransform:
+                    // An unbalanced pop must not undo the canvas's own scale.
+                    if (depth > 0)
+                    {
+                        canvas.Restore();
+                        depth--;
+                    }
+                    break;
+                case DrawVerb.Rect:
+                    if (!Prepare(paint, c.paint)) break;
+                    var rect = SKRect.Create(c.x, c.y, c.w, c.h);
+                    if (c.radius > 0) canvas.DrawRoundRect(rect, c.radius, c.radius, paint);
+                    else canvas.DrawRect(rect, paint);
+                    break;
+                case DrawVerb.Ellipse:
+                    if (!Prepare(paint, c.paint)) break;
+                    canvas.DrawOval(SKRect.Create(c.x, c.y, c.w, c.h), paint);
+                    break;
+                case DrawVerb.Path:
+                    if (c.path is null || !Prepare(paint, c.paint)) break;
+                    using (var path = ToSkia(c.path)) canvas.DrawPath(path, paint);
+                    break;
+            }
+        }
+        while (depth-- > 0) canvas.Restore();
+    }
+
+    private static bool Prepare(SKPaint sk, Paint? p)
+    {
+        if (p is null) return false;
+        sk.Shader?.Dispose();
+        sk.Shader = null;
+        sk.Style = p.strokeWidth > 0 ? SKPaintStyle.Stroke : SKPaintStyle.Fill;
+        sk.StrokeWidth = p.strokeWidth;
+        sk.StrokeJoin = SKStrokeJoin.Round;
+        sk.StrokeCap = SKStrokeCap.Round;
+        sk.Color = ToSkia(p.color);
+        if (p.kind == PaintKind.Solid || p.stops.Count == 0) return true;
+
+        var colors = new SKColor[p.stops.Count];
+        var offsets = new float[p.stops.Count];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            colors[i] = ToSkia(p.stops[i].color);
+            offsets[i] = Math.Clamp(p.stops[i].offset, 0f, 1f);
+        }
+        // The shader carries the colours; the paint's own colour only lends its alpha.
+        sk.Color = SKColors.Black;
+        sk.Shader = p.kind == PaintKind.LinearGradient
+            ? SKShader.CreateLinearGradient(new SKPoint(p.x0, p.y0), new SKPoint(p.x1, p.y1), colors, offsets, SKShaderTileMode.Clamp)
+            : SKShader.CreateRadialGradient(new SKPoint(p.x0, p.y0), Math.Max(p.radius, 1e-3f), colors, offsets, SKShaderTileMode.Clamp);
+        return true;
+    }
+
+    private static SKPath ToSkia(PathData data)
+    {
+        using var path = new SKPathBuilder();
+        var segments = data.Segments;
+        for (int i = 0; i < segments.Count; i++)
+        {
+            var s = segments[i];
+            switch (s.verb)
+            {
+                case PathVerb.MoveTo: path.MoveTo(s.x1, s.y1); break;
+                case PathVerb.LineTo: path.LineTo(s.x1, s.y1); break;
+                case PathVerb.QuadTo: path.QuadTo(s.x1, s.y1, s.x2, s.y2); break;
+                case PathVerb.CubicTo: path.CubicTo(s.x1, s.y1, s.x2, s.y2, s.x3, s.y3); break;
+                case PathVerb.Close: path.Close(); break;
+            }
+        }
+        return path.Detach();
+    }
+
+    internal static SKColor ToSkia(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>Skia paints premultiplied; raylib blends straight alpha, so the pixels are converted on the way out.</summary>
+    internal static unsafe RgbaPixels ToStraight(SKBitmap bitmap)
+    {
+        var result = new RgbaPixels(bitmap.Width, bitmap.Height);
+        var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* dst = result.Bytes)
+        {
+            using var pixmap = bitmap.PeekPixels();
+            if (!pixmap.ReadPixels(info, (IntPtr)dst, info.RowBytes)) throw new InvalidOperationException("Skia could not convert the painted pixels.");
+        }
+        return result;
+    }
+}

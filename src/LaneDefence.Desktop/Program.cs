@@ -1,0 +1,31 @@
+using System.Globalization;
+using LaneDefence.Desktop.Hosting;
+
+namespace LaneDefence.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        // A Turkish system locale must not change number parsing or key comparison ("I".ToLower() is "ı" there).
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageExitCode;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return GameHost.Run(options);
+    }
+}

@@ -1,0 +1,97 @@
+using LaneDefence.Desktop.Painting;
+using LaneDefence.Platform;
+using Raylib_cs;
+
+namespace LaneDefence.Desktop.Rendering;
+
+/// <summary>
+/// The text font as a raylib glyph atlas, loaded at a pixel size that suits the window's scale and loaded again
+/// when that scale moves by more than a quarter. Mipmaps keep smaller text smooth. With no font file, raylib's
+/// built-in font is used (it has no Turkish letters).
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    /// <summary>Atlas letter size at a window scale of 1; larger text is rare, smaller text samples the mipmaps.</summary>
+    private const int BaseAtlasSize = 64;
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly string? path;
+    private readonly GameLog log;
+    private readonly Dictionary<int, int> glyphIndex = [];
+    private Font font;
+    private bool ownsFont;
+    private float loadedScale;
+    private int fallbackGlyph;
+
+    public FontLibrary(string? path, GameLog log)
+    {
+        this.path = path;
+        this.log = log;
+    }
+
+    public Font Font => font;
+    public bool UsesBuiltInFont => !ownsFont;
+
+    /// <summary>Loads the atlas for this window scale if none is loaded or the scale has moved far enough.</summary>
+    public void EnsureFor(float windowScale)
+    {
+        if (font.Texture.Id != 0 && (!ownsFont || !PaintBuckets.NeedsRepaint(loadedScale, windowScale))) return;
+        loadedScale = windowScale;
+        Unload();
+        if (path is not null && TryLoad(path, AtlasSizeFor(windowScale))) return;
+        if (path is not null) log.Warning($"The font '{path}' could not be read; text uses raylib's built-in font, which has no Turkish letters.");
+        font = Raylib.GetFontDefault();
+        ownsFont = false;
+        IndexGlyphs();
+    }
+
+    internal static int AtlasSizeFor(float windowScale) => Math.Clamp((int)MathF.Round(BaseAtlasSize * windowScale), 24, 192);
+
+    private unsafe bool TryLoad(string file, int size)
+    {
+        var loaded = Raylib.LoadFontEx(file, size, Codepoints, Codepoints.Length);
+        var builtIn = Raylib.GetFontDefault();
+        if (loaded.Texture.Id == 0 || loaded.Texture.Id == builtIn.Texture.Id || loaded.GlyphCount <= 0) return false;
+        Raylib.GenTextureMipmaps(&loaded.Texture);
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        font = loaded;
+        ownsFont = true;
+        IndexGlyphs();
+        log.Debug("Font atlas loaded at ", size);
+        return true;
+    }
+
+    private unsafe void IndexGlyphs()
+    {
+        glyphIndex.Clear();
+        fallbackGlyph = 0;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int cp = font.Glyphs[i].Value;
+            glyphIndex.TryAdd(cp, i);
+            if (cp == '?') fallbackGlyph = i;
+        }
+    }
+
+    /// <summary>The atlas index of a codepoint, or of '?' when the font lacks it.</summary>
+    public int GlyphIndex(int codepoint) => glyphIndex.TryGetValue(codepoint, out int i) ? i : fallbackGlyph;
+
+    private void Unload()
+    {
+        if (ownsFont) Raylib.UnloadFont(font);
+        font = default;
+        ownsFont = false;
+    }
+
+    public void Dispose() => Unload();
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        // Turkish letters outside Latin-1, and the punctuation and symbols the game's texts use.
+        list.AddRange([0x011E, 0x011F, 0x0130, 0x0131, 0x015E, 0x015F, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20BA, 0x2190, 0x2192, 0x2605, 0x2606, 0x2665, 0x266A]);
+        return [.. list];
+    }
+}

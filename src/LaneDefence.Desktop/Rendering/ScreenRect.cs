@@ -1,0 +1,22 @@
+namespace LaneDefence.Desktop.Rendering;
+
+/// <summary>A rectangle in window pixels, origin top left, y down.</summary>
+internal readonly record struct ScreenRect(float X, float Y, float W, float H)
+{
+    public float Right => X + W;
+    public float Bottom => Y + H;
+    public bool IsEmpty => W <= 0 || H <= 0;
+
+    public ScreenRect Intersect(ScreenRect o)
+    {
+        float x = MathF.Max(X, o.X), y = MathF.Max(Y, o.Y);
+        float r = MathF.Min(Right, o.Right), b = MathF.Min(Bottom, o.Bottom);
+        return new ScreenRect(x, y, MathF.Max(0, r - x), MathF.Max(0, b - y));
+    }
+
+    /// <summary>Scaled by <paramref name="factor"/> about the point (cx, cy).</summary>
+    public ScreenRect ScaledAbout(float cx, float cy, float factor) =>
+        new(cx + (X - cx) * factor, cy + (Y - cy) * factor, W * factor, H * factor);
+
+    public Raylib_cs.Rectangle ToRaylib() => new(X, Y, W, H);
+}
