@@ -1,3 +1,6 @@
+using LaneDefence.Game.Content.Battle;
+using LaneDefence.Game.Content.Levels;
+using LaneDefence.Game.Content.Menu;
 using LaneDefence.Game.Content.Showcase;
 using LaneDefence.Platform;
 
@@ -14,5 +17,9 @@ public static class SceneCatalog
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
         ShowcaseScene.Register(engine);
+        ProvisionalMenuScene.Register(engine);
+        BattleScene.Register(engine);
+        // --level N publishes the level as its level button will, before the first scene opens.
+        if (options.Level is int level) LevelPublisher.Publish(engine, level);
     }
 }

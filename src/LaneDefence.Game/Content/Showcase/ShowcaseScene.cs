@@ -67,7 +67,7 @@ public static class ShowcaseScene
     /// <summary>A round picture filled clockwise from 12 o'clock through three quarters: its top-left quarter is empty.</summary>
     public const uint RadialColor = 0xFFC83D;
     public const float RadialAmount = 0.75f;
-    public static readonly Vector2 RadialCenter = new(230, 110);
+    public static readonly Vector2 RadialCenter = new(120, 110);
     public const float RadialSize = 110;
 
     /// <summary>A scroll view whose last item lies below the viewport and must not be drawn.</summary>

@@ -1,0 +1,101 @@
+using LaneDefence.Game.Content.Art;
+using System.Numerics;
+using LaneDefence.Game.Battle;
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Content.Battle;
+
+/// <summary>The battle's screen-space UI: coin counter, pause button, and the win, lose and pause panels.</summary>
+public static class BattleHud
+{
+    public const string CoinTextName = "CoinText";
+    public const string PauseButtonName = "PauseButton";
+
+    public static void Build(Engine e, DragDropCannon controller)
+    {
+        var hud = e.CreateObject("Hud");
+        hud.AddComponent<Canvas>().SortingOrder = 10;
+        hud.AddComponent<RectTransform>().Stretch();
+
+        var counter = Widget(e, "CoinCounter", hud.Transform, 0, 1, 250, 60, new Vector2(135, -38));
+        counter.AddComponent<Image>().Sprite = UiArt.CoinCounterBack;
+        var icon = Widget(e, "CoinIcon", counter.Transform, 0, 0.5f, 52, 52, new Vector2(36, 0));
+        icon.AddComponent<Image>().Sprite = CardArt.CoinIcon;
+        var coinText = Widget(e, CoinTextName, counter.Transform, 0.5f, 0.5f, 160, 50, new Vector2(25, 0));
+        var text = coinText.AddComponent<Text>();
+        text.FontSize = 38;
+        text.Color = Color.FromHex(0x5A3300);
+        text.text = "0";
+        controller.coinText = text;
+
+        var pause = Widget(e, PauseButtonName, hud.Transform, 1, 1, 76, 76, new Vector2(-52, -48));
+        pause.AddComponent<Image>().Sprite = UiArt.PauseButton;
+        pause.AddComponent<Button>().OnClick.AddListener(controller.PauseResume);
+
+        controller.allPanels = BuildPanels(e, controller);
+    }
+
+    private static GameObject BuildPanels(Engine e, DragDropCannon controller)
+    {
+        var root = e.CreateObject("AllPanels");
+        root.AddComponent<Canvas>().SortingOrder = 50;
+        root.AddComponent<RectTransform>().Stretch();
+        var dim = root.AddComponent<Image>();
+        dim.Color = new Color(0.05f, 0.05f, 0.12f, 0.55f);
+
+        Panel(e, root.Transform, "WinPanel", "Kazandın!", UiArt.TrophyStar, Color.FromHex(0x2E8B3A),
+            ("Ana Menü", UiArt.ButtonGreen, UiArt.HomeIcon, controller.Back));
+        Panel(e, root.Transform, "LosePanel", "Kaybettin!", UiArt.SadCloud, Color.FromHex(0xB2432F),
+            ("Ana Menü", UiArt.ButtonOrange, UiArt.HomeIcon, controller.Back));
+        Panel(e, root.Transform, "PausePanel", "Oyun Durdu", null, Color.FromHex(0x2F5FA8),
+            ("Devam Et", UiArt.ButtonGreen, UiArt.PlayIcon, controller.PauseResume),
+            ("Ana Menü", UiArt.ButtonOrange, UiArt.HomeIcon, controller.Back));
+        root.SetActive(false);
+        return root;
+    }
+
+    private static void Panel(Engine e, Transform parent, string name, string title, Sprite? picture, Color titleColor,
+        params (string label, Sprite button, Sprite icon, Action click)[] buttons)
+    {
+        var panel = Widget(e, name, parent, 0.5f, 0.5f, 560, 440, Vector2.Zero);
+        panel.AddComponent<Image>().Sprite = UiArt.PanelBack;
+        var titleObj = Widget(e, "Title", panel.Transform, 0.5f, 1, 500, 80, new Vector2(0, -70));
+        var t = titleObj.AddComponent<Text>();
+        t.text = title;
+        t.FontSize = 64;
+        t.Color = titleColor;
+        t.OutlineColor = Color.white;
+        if (picture is not null)
+        {
+            var pic = Widget(e, "Picture", panel.Transform, 0.5f, 0.5f, 150, 150, new Vector2(0, 20));
+            pic.AddComponent<Image>().Sprite = picture;
+        }
+        float y = picture is null ? 10 : -130;
+        float step = buttons.Length > 1 ? 100 : 0;
+        if (buttons.Length > 1) y = 30;
+        foreach (var (label, sprite, iconSprite, click) in buttons)
+        {
+            var b = Widget(e, label, panel.Transform, 0.5f, 0.5f, 300, 84, new Vector2(0, y));
+            b.AddComponent<Image>().Sprite = sprite;
+            b.AddComponent<Button>().OnClick.AddListener(click);
+            var icon = Widget(e, "Icon", b.Transform, 0, 0.5f, 56, 56, new Vector2(46, 0));
+            icon.AddComponent<Image>().Sprite = iconSprite;
+            var lt = Widget(e, "Label", b.Transform, 0.5f, 0.5f, 220, 70, new Vector2(28, 0)).AddComponent<Text>();
+            lt.text = label;
+            lt.FontSize = 38;
+            lt.Color = Color.white;
+            lt.OutlineColor = new Color(0, 0, 0, 0.35f);
+            y -= step;
+        }
+        panel.SetActive(false);
+    }
+
+    /// <summary>A widget anchored at (ax, ay) of its parent, its centre offset by <paramref name="offset"/> pixels.</summary>
+    public static GameObject Widget(Engine e, string name, Transform parent, float ax, float ay, float width, float height, Vector2 offset)
+    {
+        var obj = e.CreateObject(name, parent);
+        obj.AddComponent<RectTransform>().At(ax, ay, width, height);
+        obj.Transform.LocalPosition = new Vector3(offset, 0);
+        return obj;
+    }
+}

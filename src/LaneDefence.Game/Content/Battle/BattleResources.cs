@@ -1,0 +1,97 @@
+using LaneDefence.Game.Content.Art;
+using LaneDefence.Game.Battle;
+using LaneDefence.Game.Content.Tables;
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Content.Battle;
+
+/// <summary>The battle's templates by resource path, and the shared templates of stars and projectiles.</summary>
+public static class BattleResources
+{
+    public static void Register(Engine e)
+    {
+        e.Resources.Register(ResourcePaths.Buff, static e => Effect(e, "Buff", ItemArt.BuffAura, 1));
+        e.Resources.Register(ResourcePaths.Debuff, static e => Effect(e, "Debuff", ItemArt.DebuffAura, 3));
+        e.Resources.Register(ResourcePaths.Kapak, static e => Effect(e, "Kapak", CardArt.CoinIcon, 6));
+        e.Resources.Register(ResourcePaths.Bullet, BurstPiece);
+        e.Resources.Register(ResourcePaths.Sticker, StickerTemplate);
+        e.Resources.Register(StarPath, StarTemplateFactory);
+        foreach (var entry in ChooserEntries.All)
+        {
+            if (entry.projectile == ProjectileKind.None) continue;
+            var en = entry;
+            e.Resources.Register(ShotPath(en.id), e => Projectile(e, en.projectile, en.shotDamage, en.kind == EntryKind.SplashThrower, en.kind == EntryKind.StunThrower));
+        }
+        foreach (var type in EnemyTypes.All)
+        {
+            if (!type.isRange) continue;
+            var t = type;
+            e.Resources.Register(EnemyShotPath(t.type), e => Projectile(e, t.projectile, t.shotDamage, false, false));
+        }
+    }
+
+    private const string StarPath = "Battle/Star";
+
+    public static string ShotPath(string entryId) => "Battle/Shot/" + entryId;
+    public static string EnemyShotPath(int type) => "Battle/EnemyShot/" + type.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static GameObject StarTemplate(Engine e) => e.Resources.Load(StarPath)!;
+
+    private static GameObject Effect(Engine e, string name, Sprite sprite, int order)
+    {
+        var t = e.CreateTemplate(name);
+        var sr = t.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.SortingOrder = order;
+        return t;
+    }
+
+    private static GameObject BurstPiece(Engine e)
+    {
+        var t = Effect(e, "BurstPiece", ProjectileArt.BurstPiece, 4);
+        t.Layer = e.Layers.NameToLayer(LayerNames.Bullet);
+        var circle = t.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.45f;
+        circle.IsTrigger = true;
+        var bullet = t.AddComponent<Bullet>();
+        bullet.damageIndex = ChooserEntries.BurstPieceDamage;
+        return t;
+    }
+
+    private static GameObject StickerTemplate(Engine e)
+    {
+        var t = Effect(e, "Sticker", ItemArt.Sticker, 4);
+        var sticker = t.AddComponent<Sticker>();
+        sticker.lifeTime = ChooserEntries.All[12].itemSeconds;
+        sticker.Enabled = false;
+        return t;
+    }
+
+    private static GameObject StarTemplateFactory(Engine e)
+    {
+        var t = Effect(e, "Star", PickupArt.Star, 10);
+        t.Layer = e.Layers.NameToLayer(LayerNames.Star);
+        var circle = t.AddComponent<CircleCollider2D>();
+        // Bigger than the picture: small fingers miss.
+        circle.Radius = 0.75f;
+        circle.IsTrigger = true;
+        return t;
+    }
+
+    private static GameObject Projectile(Engine e, ProjectileKind kind, float damage, bool splash, bool stun)
+    {
+        bool enemy = kind is ProjectileKind.Pebble or ProjectileKind.GhostOrb or ProjectileKind.WizardStar;
+        var t = Effect(e, kind.ToString(), ProjectileArt.Projectile(kind), 3);
+        // Players' shots only meet enemies and the boundary, enemies' shots only characters and the boundary.
+        t.Layer = e.Layers.NameToLayer(enemy ? LayerNames.EnemyBullet : LayerNames.Bullet);
+        var circle = t.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.2f;
+        circle.IsTrigger = true;
+        t.AddComponent<Rigidbody2D>();
+        var bullet = t.AddComponent<Bullet>();
+        bullet.damageIndex = damage;
+        bullet.splash = splash;
+        bullet.withStun = stun;
+        return t;
+    }
+}

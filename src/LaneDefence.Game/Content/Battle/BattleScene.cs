@@ -1,0 +1,183 @@
+using LaneDefence.Game.Content.Art;
+using System.Numerics;
+using LaneDefence.Game.Battle;
+using LaneDefence.Game.Content.Tables;
+using LaneDefence.Game.Levels;
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Content.Battle;
+
+/// <summary>Builds the battle scene "BackUp": camera and controller, backgrounds, lanes, slot grid, cards, guards, spawners and panels.</summary>
+public static class BattleScene
+{
+    public static void Register(Engine engine)
+    {
+        GameLayers.Configure(engine.Layers);
+        BattleResources.Register(engine);
+        engine.Scenes.Register(SceneNames.Battle, 4, Build);
+    }
+
+    public static void Build(Engine e)
+    {
+        var cameraObj = e.CreateObject(ObjectNames.MainCamera);
+        cameraObj.Tag = "MainCamera";
+        cameraObj.Transform.Position = new Vector3(0, 0, BattleLayout.CameraZ);
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.OrthographicSize = BattleLayout.CameraSize;
+        camera.Background = Color.FromHex(0x2E3A2F);
+        var controller = cameraObj.AddComponent<DragDropCannon>();
+
+        var backgrounds = BuildBackgrounds(e, controller);
+        controller.background = backgrounds;
+        BuildLanes(e);
+        BuildGrid(e);
+        BuildGuards(e);
+        BuildBounds(e);
+
+        var enemies = EnemyTemplates.Build(e);
+        BuildSpawner(e);
+        _ = enemies;
+        e.CreateObject(ObjectNames.AllEnemies);
+
+        var coins = e.CreateObject(ObjectNames.Coins);
+        coins.Transform.Position = BattleLayout.CoinsPlace;
+
+        BuildStarSpawner(e);
+        BattleCards.Build(e, controller);
+        BattleHud.Build(e, controller);
+
+        // Until the character chooser exists, the scene's own start-up fills the card panel and the purse.
+        cameraObj.AddComponent<ProvisionalBattleStart>();
+        cameraObj.AddComponent<PauseKey>();
+    }
+
+    private static GameObject BuildBackgrounds(Engine e, DragDropCannon controller)
+    {
+        var root = e.CreateObject(ObjectNames.BgTypes);
+        var renderers = new SpriteRenderer[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var bg = e.CreateObject($"Background{i + 1}", root.Transform);
+            var sr = bg.AddComponent<SpriteRenderer>();
+            sr.Sprite = FieldArt.Background(i + 1);
+            sr.SortingOrder = -100;
+            renderers[i] = sr;
+            bg.SetActive(i == 0);
+        }
+        controller.bg1 = renderers[0];
+        controller.bg2 = renderers[1];
+        controller.bg3 = renderers[2];
+        return root;
+    }
+
+    private static void BuildLanes(Engine e)
+    {
+        var lanes = e.CreateObject("Lanes");
+        for (int lane = 0; lane < BattleLayout.Lanes; lane++)
+        {
+            var stripe = e.CreateObject($"Lane{lane}", lanes.Transform);
+            stripe.Transform.Position = new Vector3((BattleLayout.FieldLeft + BattleLayout.FieldRight) / 2, BattleLayout.LaneY(lane), 0);
+            var sr = stripe.AddComponent<SpriteRenderer>();
+            sr.Sprite = FieldArt.LaneStripe(lane);
+            sr.SortingOrder = -90;
+        }
+    }
+
+    private static void BuildGrid(Engine e)
+    {
+        var grid = e.CreateObject("SlotGrid");
+        int slotLayer = e.Layers.NameToLayer(LayerNames.Slot);
+        for (int n = 0; n < BattleLayout.Columns * BattleLayout.Lanes; n++)
+        {
+            var slotObj = e.CreateObject(n.ToString(System.Globalization.CultureInfo.InvariantCulture), grid.Transform);
+            slotObj.Layer = slotLayer;
+            slotObj.Transform.Position = BattleLayout.SlotPosition(n);
+            var tile = slotObj.AddComponent<SpriteRenderer>();
+            tile.Sprite = FieldArt.SlotTile;
+            tile.SortingOrder = -80;
+            var box = slotObj.AddComponent<BoxCollider2D>();
+            box.Size = BattleLayout.SlotSize;
+            box.IsTrigger = true;
+            slotObj.AddComponent<Rigidbody2D>().IsKinematic = false;
+            slotObj.AddComponent<Slot>();
+
+            var rowColumn = e.CreateObject("RowColumnMarker", slotObj.Transform);
+            var rc = rowColumn.AddComponent<SpriteRenderer>();
+            rc.Sprite = FieldArt.RowColumnMarker;
+            rc.SortingOrder = -79;
+            rowColumn.SetActive(false);
+
+            var marker = e.CreateObject("SlotMarker", slotObj.Transform);
+            var m = marker.AddComponent<SpriteRenderer>();
+            m.Sprite = FieldArt.SlotMarker;
+            m.SortingOrder = -78;
+            marker.SetActive(false);
+        }
+    }
+
+    private static void BuildGuards(Engine e)
+    {
+        var hearths = e.CreateObject(ObjectNames.Hearths);
+        int layer = e.Layers.NameToLayer(LayerNames.Hearth);
+        for (int lane = 0; lane < BattleLayout.Lanes; lane++)
+        {
+            var guard = e.CreateObject($"Hearth{lane}", hearths.Transform);
+            guard.Layer = layer;
+            guard.Transform.Position = new Vector3(BattleLayout.GuardX, BattleLayout.LaneY(lane), 0);
+            var sr = guard.AddComponent<SpriteRenderer>();
+            sr.Sprite = PickupArt.Guard;
+            sr.SortingOrder = 2;
+            var circle = guard.AddComponent<CircleCollider2D>();
+            circle.Radius = 0.5f;
+            circle.IsTrigger = true;
+            guard.AddComponent<Hearth>();
+        }
+    }
+
+    private static void BuildBounds(Engine e)
+    {
+        int layer = e.Layers.NameToLayer(LayerNames.Bounce);
+        (Vector3 at, Vector2 size)[] sides =
+        [
+            (new Vector3(0, 8.5f, 0), new Vector2(34, 2)),
+            (new Vector3(0, -8.5f, 0), new Vector2(34, 2)),
+            (new Vector3(-14.5f, 0, 0), new Vector2(2, 19)),
+            (new Vector3(15.5f, 0, 0), new Vector2(2, 19)),
+        ];
+        foreach (var (at, size) in sides)
+        {
+            var wall = e.CreateObject(ObjectNames.Bounce);
+            wall.Layer = layer;
+            wall.Transform.Position = at;
+            var box = wall.AddComponent<BoxCollider2D>();
+            box.Size = size;
+            box.IsTrigger = true;
+        }
+    }
+
+    private static void BuildSpawner(Engine e)
+    {
+        var spawnerObj = e.CreateObject(ObjectNames.EnemySpawner);
+        spawnerObj.Transform.Position = new Vector3(BattleLayout.LaneStartX, 0, 0);
+        for (int lane = 0; lane < BattleLayout.Lanes; lane++)
+        {
+            var start = e.CreateObject($"LaneStart{lane}", spawnerObj.Transform);
+            start.Transform.Position = new Vector3(BattleLayout.LaneStartX, BattleLayout.LaneY(lane), 0);
+        }
+        var spawner = spawnerObj.AddComponent<EnemySpawner>();
+        spawner.slot1 = spawner.slot2 = spawner.slot3 = spawner.slot4 = spawner.slot5 = LevelTable.LaneWeight;
+        spawner.randomIndex = LevelTable.WeightStep;
+        Enemy.laneEndX = BattleLayout.LaneEndX;
+    }
+
+    private static void BuildStarSpawner(Engine e)
+    {
+        var obj = e.CreateObject("StarSpawner");
+        obj.Transform.Position = new Vector3(0, BattleLayout.StarSpawnY, 0);
+        var spawner = obj.AddComponent<StarSpawner>();
+        spawner.xValue = BattleLayout.StarSpread;
+        spawner.min = 6;
+        spawner.max = 11;
+        spawner.star = BattleResources.StarTemplate(e).Transform;
+    }
+}

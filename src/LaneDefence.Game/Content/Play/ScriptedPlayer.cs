@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using LaneDefence.Game.Battle;
+using LaneDefence.Game.Levels;
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Content.Play;
+
+/// <summary>
+/// A simple automatic player for the battle, for tests, benchmarks and demo runs: it taps falling stars, buys the
+/// ready cards it can afford and drops them where they help, using only the pointer. Every pointer event it makes
+/// is written down as an input script, so the same match can be replayed in the window.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    private readonly HeadlessDriver driver;
+    private readonly StringBuilder script = new();
+    private readonly Queue<(int frame, string verb, Vector2 at)> pending = new();
+    private readonly HashSet<string> used = new(StringComparer.Ordinal);
+    private int nextDecision;
+
+    public ScriptedPlayer(HeadlessDriver driver) => this.driver = driver;
+
+    /// <summary>Card ids the player has dropped at least once.</summary>
+    public IReadOnlyCollection<string> UsedCards => used;
+    /// <summary>When false, the player only taps stars.</summary>
+    public bool PlaceCards { get; set; } = true;
+    /// <summary>Frames between two decisions.</summary>
+    public int Pace { get; set; } = 12;
+
+    /// <summary>The recorded pointer events, in the --input format.</summary>
+    public string Script => script.ToString();
+
+    /// <summary>Plays one frame: applies this frame's planned pointer events, then steps the world.</summary>
+    public void Step()
+    {
+        int frame = driver.FrameNumber;
+        if (pending.Count == 0 && frame >= nextDecision)
+        {
+            Decide(frame);
+            nextDecision = frame + Pace;
+        }
+        while (pending.Count > 0 && pending.Peek().frame <= frame)
+        {
+            var (_, verb, at) = pending.Dequeue();
+            switch (verb)
+            {
+                case "down": driver.PointerDown(at); break;
+                case "move": driver.PointerMove(at); break;
+                default: driver.PointerUp(at); break;
+            }
+            script.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(verb).Append(' ')
+                .Append(at.X.ToString("0.#", CultureInfo.InvariantCulture)).Append(' ')
+                .Append(at.Y.ToString("0.#", CultureInfo.InvariantCulture)).Append('\n');
+        }
+        driver.Step();
+    }
+
+    /// <summary>Plays until the battle is won or lost (time stops) or the frame limit is reached.</summary>
+    public void PlayUntilOver(int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            Step();
+            if (IsOver) return;
+        }
+    }
+
+    public bool IsOver
+    {
+        get
+        {
+            var panels = Controller?.allPanels;
+            if (panels is null || !panels.ActiveSelf) return false;
+            return panels.Transform.GetChild(0).GameObject.ActiveSelf || panels.Transform.GetChild(1).GameObject.ActiveSelf;
+        }
+    }
+
+    public bool Won => Controller?.allPanels?.Transform.GetChild(0).GameObject.ActiveSelf == true;
+    public bool Lost => Controller?.allPanels?.Transform.GetChild(1).GameObject.ActiveSelf == true;
+
+    private DragDropCannon? Controller => driver.Engine.Find(ObjectNames.MainCamera)?.GetComponent<DragDropCannon>();
+
+    private void Decide(int frame)
+    {
+        if (TryTapStar(frame)) return;
+        if (!PlaceCards) return;
+        var controller = Controller;
+        if (controller?.panel is null || driver.Engine.Time.TimeScale == 0) return;
+        var panel = controller.panel.Transform;
+        for (int i = 0; i < panel.ChildCount; i++)
+        {
+            var card = panel.GetChild(i).GameObject;
+            var spawner = card.GetComponent<Spawner>();
+            if (spawner is null || !spawner.isActive || !spawner.isUsable || spawner.Item is null) continue;
+            if (!IsVisible(card)) continue;
+            var target = ChooseTarget(spawner);
+            if (target is not Vector3 world) continue;
+            var from = driver.ScreenOf(card.Transform.Position);
+            var to = driver.ScreenOf(world);
+            pending.Enqueue((frame, "down", from));
+            pending.Enqueue((frame + 1, "move", to));
+            pending.Enqueue((frame + 3, "move", to));
+            pending.Enqueue((frame + 5, "up", to));
+            used.Add(spawner.id);
+            return;
+        }
+    }
+
+    private bool IsVisible(GameObject card)
+    {
+        var p = card.Transform.Position;
+        return p.Y < 4.9f && p.Y > -5.7f;
+    }
+
+    private bool TryTapStar(int frame)
+    {
+        foreach (var obj in driver.Engine.LiveObjects)
+        {
+            var star = obj.GetComponent<Star>();
+            if (star is null || star.positionIndex != 0 || !obj.ActiveInHierarchy || obj.IsDestroyed) continue;
+            var p = obj.Transform.Position;
+            if (p.Y > 5.5f || p.Y < -5.0f) continue;
+            // Aim a little below: the star keeps falling while the press lands.
+            var at = driver.ScreenOf(p - new Vector3(0, 0.1f, 0));
+            pending.Enqueue((frame, "down", at));
+            pending.Enqueue((frame + 1, "up", at));
+            return true;
+        }
+        return false;
+    }
+
+    private Vector3? ChooseTarget(Spawner spawner)
+    {
+        var item = spawner.Item!.GameObject;
+        if (item.GetComponent<BuffObject>() is BuffObject buff)
+        {
+            return buff.isDebuffObject ? FrontEnemy(requireFree: true) : (FirstCharacter() ?? FrontEnemy(requireFree: false));
+        }
+        var grid = driver.Engine.Find("0")?.Transform.Parent;
+        if (grid is null) return null;
+        bool fieldItem = item.GetComponent<SlowObject>() is not null || item.GetComponent<StickyObject>() is not null;
+        bool moneyBox = item.GetComponent<MoneyBoxController>() is not null;
+        int busiest = BusiestLane();
+        // Money boxes go to the back; characters fill their lane from the left; field items go in front.
+        int[] columns = moneyBox ? [0, 1, 2, 3, 4, 5] : fieldItem ? [5, 4, 3, 2] : [1, 2, 0, 3, 4, 5];
+        int[] lanes = busiest >= 0 ? [busiest, 2, 1, 3, 0, 4] : [2, 1, 3, 0, 4];
+        foreach (int lane in lanes)
+        {
+            foreach (int col in columns)
+            {
+                var slot = grid.ChildOrNull(lane * 6 + col);
+                if (slot is null || slot.ChildCount > 2) continue;
+                return slot.Position;
+            }
+        }
+        return null;
+    }
+
+    private int BusiestLane()
+    {
+        var all = driver.Engine.Find(ObjectNames.AllEnemies);
+        if (all is null) return -1;
+        Span<int> counts = stackalloc int[5];
+        for (int i = 0; i < all.Transform.ChildCount; i++)
+        {
+            var enemy = all.Transform.GetChild(i).GameObject.GetComponent<Enemy>();
+            if (enemy is not null && enemy.slotNumber is >= 0 and < 5) counts[enemy.slotNumber]++;
+        }
+        int best = -1, bestCount = 0;
+        for (int i = 0; i < 5; i++)
+        {
+            if (counts[i] > bestCount) { best = i; bestCount = counts[i]; }
+        }
+        return best;
+    }
+
+    private Vector3? FirstCharacter()
+    {
+        foreach (var obj in driver.Engine.LiveObjects)
+        {
+            var attack = obj.GetComponent<AttackController>();
+            if (attack is not null && attack.Enabled && !attack.isPassive && !obj.IsDestroyed && obj.ActiveInHierarchy) return obj.Transform.Position;
+        }
+        return null;
+    }
+
+    private Vector3? FrontEnemy(bool requireFree)
+    {
+        var all = driver.Engine.Find(ObjectNames.AllEnemies);
+        if (all is null) return null;
+        for (int i = 0; i < all.Transform.ChildCount; i++)
+        {
+            var obj = all.Transform.GetChild(i).GameObject;
+            var attack = obj.GetComponent<EnemyAttackController>();
+            if (attack is null || obj.IsDestroyed) continue;
+            if (requireFree && !attack.isActive) continue;
+            var p = obj.Transform.Position;
+            if (p.X < 10.5f && p.X > -7.5f) return p;
+        }
+        return null;
+    }
+}
