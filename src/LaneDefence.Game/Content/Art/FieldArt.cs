@@ -1,0 +1,288 @@
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Content.Art;
+
+/// <summary>
+/// The battle field: three backgrounds of 23 × 13 world units (the whole view), the lane stripes laid over them and
+/// the slot tiles and markers. The canvases use 40 drawing units per world unit, so lane k's centre is at
+/// y = 104 + 84k and slot column c's centre at x = 184 + 70c.
+/// </summary>
+public static class FieldArt
+{
+    public const int Themes = 3;
+    public const float WorldWidth = 23f;
+    public const float WorldHeight = 13f;
+    private const float W = 920, H = 520;
+    /// <summary>Where the lane bands begin and end on the canvas; the sky sits above, a border below.</summary>
+    private const float FieldTop = 62, FieldBottom = 482, FieldLeft = 84;
+    private static readonly float[] LaneGaps = [146, 230, 314, 398];
+
+    private static readonly Sprite?[] backgrounds = new Sprite?[Themes];
+    private static Sprite? laneLight, laneDark, slotTile, rowColumnMarker, slotMarker;
+
+    /// <summary>Theme 1 "Çayır", 2 "Kumsal", 3 "Karlı Orman"; other numbers fall back to the nearest one.</summary>
+    public static Sprite Background(int theme)
+    {
+        int i = Math.Clamp(theme, 1, Themes) - 1;
+        return backgrounds[i] ??= new Sprite(i switch { 0 => DrawMeadow(), 1 => DrawBeach(), _ => DrawSnowyForest() }, WorldWidth, WorldHeight);
+    }
+
+    public static Sprite Meadow => Background(1);
+    public static Sprite Beach => Background(2);
+    public static Sprite SnowyForest => Background(3);
+
+    /// <summary>The band over lane <paramref name="lane"/>: light and dark by turns, so the lanes are easy to follow.</summary>
+    public static Sprite LaneStripe(int lane) => lane % 2 == 0 ? LaneStripeLight : LaneStripeDark;
+
+    public static Sprite LaneStripeLight => laneLight ??= new Sprite(DrawLaneStripe("field.lane.light", 0xFFFFFF, 0.26f), 22f, 1.7f);
+    public static Sprite LaneStripeDark => laneDark ??= new Sprite(DrawLaneStripe("field.lane.dark", 0x1E3A10, 0.12f), 22f, 1.7f);
+
+    public static Sprite SlotTile => slotTile ??= new Sprite(DrawSlotTile(), 1.6f, 1.6f);
+    public static Sprite RowColumnMarker => rowColumnMarker ??= new Sprite(DrawRowColumnMarker(), 1.6f, 1.6f);
+    public static Sprite SlotMarker => slotMarker ??= new Sprite(DrawSlotMarker(), 1.6f, 1.6f);
+
+    private static VectorDrawing DrawMeadow()
+    {
+        var d = new VectorDrawing("field.meadow", W, H);
+        d.Rect(0, 0, W, 90, Paint.Vertical(0, 90, 0x7FD0FF, 0xD4F1FF));
+        d.Circle(610, 34, 48, DrawKit.Glow(610, 34, 48, 0xFFF3A0, 0.8f));
+        for (int i = 0; i < 12; i++)
+        {
+            double a = i * Math.PI / 6;
+            d.Line(610 + 30 * (float)Math.Cos(a), 34 + 30 * (float)Math.Sin(a), 610 + 40 * (float)Math.Cos(a), 34 + 40 * (float)Math.Sin(a), 5, 0xFFD23F);
+        }
+        d.Circle(610, 34, 22, DrawKit.Ball(610, 34, 22, 0xFFF6B0, 0xFFC21E));
+        Cloud(d, 250, 30, 1f);
+        Cloud(d, 430, 22, 0.75f);
+        Cloud(d, 800, 32, 0.9f);
+        // Far hills along the horizon.
+        d.Path(new PathData().MoveTo(0, 70).QuadTo(90, 34, 200, 58).QuadTo(300, 30, 420, 56).QuadTo(520, 36, 640, 58).QuadTo(760, 28, 920, 54).LineTo(920, 90).LineTo(0, 90).Close(), Paint.Solid(0xA6DE74));
+        d.Path(new PathData().MoveTo(0, 76).QuadTo(150, 50, 320, 70).QuadTo(520, 50, 700, 70).QuadTo(820, 56, 920, 66).LineTo(920, 90).LineTo(0, 90).Close(), Paint.Solid(0x86CF5C));
+        d.Rect(0, FieldTop, W, H - FieldTop, Paint.Vertical(FieldTop, H, 0x8ED85E, 0x5CB445));
+        d.Path(new PathData().MoveTo(0, 66).QuadTo(460, 56, 920, 66).LineTo(920, 72).QuadTo(460, 62, 0, 72).Close(), Paint.Solid(0x6DBF4A, 0.6f));
+        EdgePath(d, 0xD9B27A, 0xC49A62);
+        uint[] petals = [0xFFFFFF, 0xFFD23F, 0xFF8AC4, 0xB59CFF, 0xFF7A6A];
+        int k = 0;
+        foreach (float gy in LaneGaps)
+        {
+            for (float x = 150 + (k * 37) % 90; x < 900; x += 118 + (k * 13) % 40)
+            {
+                if (k % 3 == 0) Tuft(d, x, gy + 4, 0x4A9E38);
+                else Flower(d, x, gy, 7, petals[k % petals.Length]);
+                k++;
+            }
+        }
+        // A flower border along the bottom.
+        for (float x = 110; x < W - 30; x += 64)
+        {
+            d.Blob(x, 506, 40, 24, Paint.Solid(0x4FA83E), 0);
+            Flower(d, x - 8, 496, 8, petals[(int)(x / 64) % petals.Length]);
+        }
+        for (float x = 140; x < 920; x += 128) Tuft(d, x, 490, 0x3E8A30);
+        return d;
+    }
+
+    private static VectorDrawing DrawBeach()
+    {
+        var d = new VectorDrawing("field.beach", W, H);
+        d.Rect(0, 0, W, 70, Paint.Vertical(0, 70, 0x5EC8FF, 0xBDEBFF));
+        d.Circle(700, 26, 44, DrawKit.Glow(700, 26, 44, 0xFFE9A0, 0.85f));
+        d.Circle(700, 26, 20, DrawKit.Ball(700, 26, 20, 0xFFF8C0, 0xFFB52E));
+        Cloud(d, 300, 20, 0.7f);
+        Cloud(d, 860, 18, 0.6f);
+        // The sea along the horizon with its wave crests.
+        d.Rect(0, 40, W, 40, Paint.Vertical(40, 80, 0x2BB7D6, 0x5FE0E6));
+        for (float x = 20; x < 920; x += 70)
+        {
+            d.Curve(x, 54, x + 14, 46, x + 28, 54, 4, 0xFFFFFF, 0.85f);
+        }
+        d.Path(Sailboat(520, 44), Paint.Solid(0xFFFFFF));
+        d.Line(520, 30, 520, 44, 2.5f, 0x8A5A36);
+        d.Path(new PathData().MoveTo(510, 44).LineTo(532, 44).LineTo(528, 50).LineTo(514, 50).Close(), Paint.Solid(0xE8433C));
+        var shore = new PathData().MoveTo(0, 70);
+        for (float x = 0; x < W; x += 46) shore.QuadTo(x + 23, 60, x + 46, 70);
+        shore.LineTo(920, 80).LineTo(0, 80).Close();
+        d.Path(shore, Paint.Solid(0xFFFFFF, 0.9f));
+        d.Rect(0, 72, W, H - 72, Paint.Vertical(72, H, 0xFFE8B0, 0xF4C978));
+        d.Path(new PathData().MoveTo(0, 72).QuadTo(460, 64, 920, 72).LineTo(920, 80).QuadTo(460, 72, 0, 80).Close(), Paint.Solid(0xE8D4A0, 0.9f));
+        EdgePath(d, 0xE8C98E, 0xD6B070);
+        int k = 0;
+        foreach (float gy in LaneGaps)
+        {
+            for (float x = 160 + (k * 53) % 100; x < 900; x += 130 + (k * 17) % 50)
+            {
+                switch (k % 4)
+                {
+                    case 0: Shell(d, x, gy, 0xFFB3C1); break;
+                    case 1: Ripple(d, x, gy); break;
+                    case 2: Starfish(d, x, gy, 0xFF8A3C); break;
+                    default: Ripple(d, x, gy); break;
+                }
+                k++;
+            }
+        }
+        d.Rect(0, 484, W, 36, Paint.Vertical(484, 520, 0xEBBE6E, 0xD9A656));
+        for (float x = 150; x < 920; x += 150) Shell(d, x, 500, 0xFFFFFF);
+        for (float x = 220; x < 920; x += 150) Starfish(d, x, 502, 0xFFD23F);
+        // Palm fronds peeking in at the top right corner.
+        Frond(d, 920, 0, 160, 1);
+        Frond(d, 920, 0, 124, 2);
+        Frond(d, 920, 0, 92, 3);
+        return d;
+    }
+
+    private static VectorDrawing DrawSnowyForest()
+    {
+        var d = new VectorDrawing("field.snow", W, H);
+        d.Rect(0, 0, W, 90, Paint.Linear(0, 0, 0, 90, new GradientStop(0, Color.FromHex(0x3A2F7A)), new GradientStop(0.55f, Color.FromHex(0x8A5FB0)), new GradientStop(1, Color.FromHex(0xFFA47A))));
+        foreach (var (x, y, r) in new[] { (140f, 12f, 3f), (260f, 26f, 2.5f), (380f, 10f, 3.5f), (520f, 22f, 2.5f), (760f, 14f, 3f), (860f, 30f, 2.5f), (60f, 30f, 2f) })
+        {
+            d.Sparkle(x, y, r * 2.2f, 0xFFFFFF);
+        }
+        d.Circle(660, 26, 40, DrawKit.Glow(660, 26, 40, 0xFFF6D8, 0.6f));
+        d.Path(Shapes.Arc(new PathData(), 660, 26, 18, -60, 240).QuadTo(648, 26, 660 + 18 * 0.5f, 26 - 18 * 0.866f).Close(), Paint.Solid(0xFFF4C8));
+        // Pines along the horizon, far ones darker.
+        for (float x = 24; x < W - 10; x += 58) Pine(d, x, 76, 0.42f + ((int)(x / 58) % 3) * 0.08f, 0x4A4A8E, false);
+        for (float x = 50; x < W - 10; x += 96) Pine(d, x, 82, 0.6f + ((int)(x / 96) % 2) * 0.12f, 0x2F6E6A, true);
+        d.Rect(0, FieldTop + 10, W, H - FieldTop - 10, Paint.Vertical(FieldTop, H, 0xF4EEFC, 0xC6D4F0));
+        d.Path(new PathData().MoveTo(0, 74).QuadTo(230, 64, 460, 72).QuadTo(690, 64, 920, 72).LineTo(920, 86).LineTo(0, 86).Close(), Paint.Solid(0xF7F2FD));
+        EdgePath(d, 0xDCE6F6, 0xBFCDE6);
+        int k = 0;
+        foreach (float gy in LaneGaps)
+        {
+            for (float x = 170 + (k * 41) % 90; x < 900; x += 126 + (k * 19) % 40)
+            {
+                if (k % 3 == 1)
+                {
+                    d.Path(new PathData().MoveTo(x - 26, gy + 4).QuadTo(x - 12, gy - 8, x, gy + 1).QuadTo(x + 12, gy - 10, x + 26, gy + 4).Close(), Paint.Solid(0xFFFFFF));
+                    d.Curve(x - 24, gy + 4, x, gy + 9, x + 24, gy + 4, 3, 0xA9BDE2, 0.8f);
+                }
+                else d.Sparkle(x, gy, 8, 0x9FC2F0, 0.9f);
+                k++;
+            }
+        }
+        for (float x = 120; x < W - 30; x += 70) d.Blob(x, 506, 42, 20, Paint.Solid(0xE8EEFB), 0);
+        for (float x = 150; x < W - 20; x += 210) Pine(d, x, 516, 0.5f, 0x2F6E6A, true);
+        return d;
+    }
+
+    /// <summary>The strip under the card column: a soft path that frames the field's left end.</summary>
+    private static void EdgePath(VectorDrawing d, uint light, uint dark)
+    {
+        d.Path(new PathData().MoveTo(0, FieldTop + 8).LineTo(FieldLeft - 4, FieldTop + 8).QuadTo(FieldLeft + 10, H / 2, FieldLeft - 4, H).LineTo(0, H).Close(), Paint.Linear(0, 0, FieldLeft, 0, new GradientStop(0, Color.FromHex(dark)), new GradientStop(1, Color.FromHex(light))));
+        d.Path(new PathData().MoveTo(FieldLeft - 4, FieldTop + 8).QuadTo(FieldLeft + 10, H / 2, FieldLeft - 4, H), Paint.Stroke(dark, 4));
+        for (float y = 110; y < H; y += 92)
+        {
+            d.Ellipse(30 + (y % 3) * 8, y, 9, 6, Paint.Solid(dark, 0.8f));
+            d.Ellipse(58, y + 40, 6, 4, Paint.Solid(dark, 0.8f));
+        }
+    }
+
+    private static void Cloud(VectorDrawing d, float x, float y, float s)
+    {
+        d.Path(Shapes.Smooth(x - 46 * s, y + 10 * s, x - 34 * s, y - 6 * s, x - 12 * s, y - 14 * s, x + 10 * s, y - 18 * s, x + 34 * s, y - 8 * s, x + 48 * s, y + 8 * s, x + 20 * s, y + 16 * s, x - 20 * s, y + 16 * s), Paint.Solid(0xFFFFFF, 0.95f));
+        d.Ellipse(x, y + 12 * s, 40 * s, 5 * s, Paint.Solid(0xCFE6F5, 0.8f));
+    }
+
+    private static void Flower(VectorDrawing d, float x, float y, float r, uint petal)
+    {
+        d.Line(x, y + r, x, y + r * 2.4f, 3, 0x3E8A30);
+        for (int i = 0; i < 5; i++)
+        {
+            double a = (i * 72 - 90) * Math.PI / 180;
+            d.Circle(x + r * (float)Math.Cos(a), y + r * (float)Math.Sin(a), r * 0.75f, Paint.Solid(petal));
+        }
+        d.Circle(x, y, r * 0.6f, Paint.Solid(petal == 0xFFD23Fu ? 0xFF8A3Cu : 0xFFD23Fu));
+    }
+
+    private static void Tuft(VectorDrawing d, float x, float y, uint rgb)
+    {
+        d.Path(new PathData().MoveTo(x - 10, y).QuadTo(x - 8, y - 10, x - 12, y - 16).MoveTo(x, y).QuadTo(x + 1, y - 12, x - 1, y - 20).MoveTo(x + 10, y).QuadTo(x + 8, y - 10, x + 13, y - 15), Paint.Stroke(rgb, 3.5f));
+    }
+
+    private static void Shell(VectorDrawing d, float x, float y, uint rgb)
+    {
+        var shell = new PathData().MoveTo(x - 12, y + 6).QuadTo(x - 14, y - 10, x, y - 12).QuadTo(x + 14, y - 10, x + 12, y + 6).QuadTo(x, y + 10, x - 12, y + 6).Close();
+        d.Shape(shell, Paint.Solid(rgb), 3);
+        d.Line(x, y + 7, x, y - 9, 2, 0xB07A60);
+        d.Line(x, y + 7, x - 7, y - 6, 2, 0xB07A60);
+        d.Line(x, y + 7, x + 7, y - 6, 2, 0xB07A60);
+    }
+
+    private static void Starfish(VectorDrawing d, float x, float y, uint rgb)
+    {
+        d.Shape(Shapes.Star(x, y, 13, 6, 5, -80, 0.3f), Paint.Solid(rgb), 3);
+        d.Circle(x, y, 2, Paint.Solid(0xFFFFFF, 0.8f));
+    }
+
+    private static void Ripple(VectorDrawing d, float x, float y)
+    {
+        d.Curve(x - 26, y + 2, x, y - 6, x + 26, y + 2, 3, 0xE0B468, 0.7f);
+        d.Curve(x - 16, y + 8, x + 4, y + 2, x + 22, y + 8, 3, 0xE0B468, 0.5f);
+    }
+
+    private static PathData Sailboat(float x, float y) => new PathData().MoveTo(x + 1, y - 14).LineTo(x + 12, y - 2).LineTo(x + 1, y - 2).Close();
+
+    private static void Frond(VectorDrawing d, float x, float y, float length, int n)
+    {
+        double a = (110 + n * 22) * Math.PI / 180;
+        float ex = x + length * (float)Math.Cos(a), ey = y + length * (float)Math.Sin(a);
+        float mx = (x + ex) / 2 + 10, my = (y + ey) / 2 - 14;
+        // Control points kept on the canvas, so the leaf never reaches past the corner it grows from.
+        var leaf = new PathData().MoveTo(x, y).QuadTo(Math.Min(mx - 30, W), Math.Max(my - 30, 0), ex, ey).QuadTo(Math.Min(mx + 30, W), Math.Max(my + 30, 0), x, y).Close();
+        d.Shape(leaf, Paint.Linear(x, y, ex, ey, new GradientStop(0, Color.FromHex(0x3FA84A)), new GradientStop(1, Color.FromHex(0x8EE07A))), 5);
+        d.Curve(x, y, mx, my, ex, ey, 3, 0x2E7A36);
+    }
+
+    private static void Pine(VectorDrawing d, float x, float baseY, float s, uint rgb, bool snow)
+    {
+        d.Rect(x - 5 * s, baseY - 14 * s, 10 * s, 14 * s, Paint.Solid(0x6A4A3A));
+        for (int i = 0; i < 3; i++)
+        {
+            float w = (34 - i * 9) * s, top = baseY - (40 + i * 22) * s, bottom = baseY - (10 + i * 22) * s;
+            d.Path(Shapes.RoundedPolygon(0.15f, x, top, x + w, bottom, x - w, bottom), Paint.Solid(rgb));
+            if (snow) d.Path(new PathData().MoveTo(x - w * 0.45f, top + (bottom - top) * 0.45f).LineTo(x, top + 2 * s).LineTo(x + w * 0.45f, top + (bottom - top) * 0.45f).QuadTo(x, top + (bottom - top) * 0.3f, x - w * 0.45f, top + (bottom - top) * 0.45f).Close(), Paint.Solid(0xFFFFFF, 0.95f));
+        }
+    }
+
+    private static VectorDrawing DrawLaneStripe(string key, uint rgb, float alpha)
+    {
+        var d = new VectorDrawing(key, 880, 68);
+        d.Rect(0, 0, 880, 68, Paint.Linear(0, 0, 0, 68,
+            new GradientStop(0, Color.FromHex(rgb, alpha * 0.4f)), new GradientStop(0.5f, Color.FromHex(rgb, alpha)), new GradientStop(1, Color.FromHex(rgb, alpha * 0.4f))), 30);
+        return d.Rect(16, 6, 848, 8, Paint.Solid(0xFFFFFF, alpha * 0.6f), 4);
+    }
+
+    private static VectorDrawing DrawSlotTile()
+    {
+        var d = new VectorDrawing("field.slottile", 256, 256);
+        d.Rect(14, 14, 228, 228, Paint.Radial(128, 128, 170, new GradientStop(0, Color.FromHex(0x5A3A1A, 0.05f)), new GradientStop(1, Color.FromHex(0x5A3A1A, 0.16f))), 56);
+        d.Rect(14, 14, 228, 228, Paint.Stroke(0xFFFFFF, 5, 0.3f), 56);
+        d.Ellipse(76, 190, 8, 5, Paint.Solid(0xFFFFFF, 0.18f));
+        d.Ellipse(180, 70, 6, 4, Paint.Solid(0xFFFFFF, 0.18f));
+        return d.Ellipse(196, 188, 5, 3, Paint.Solid(0xFFFFFF, 0.18f));
+    }
+
+    private static VectorDrawing DrawRowColumnMarker()
+    {
+        var d = new VectorDrawing("field.rowcolumn", 256, 256);
+        d.Rect(10, 10, 236, 236, Paint.Radial(128, 128, 170, new GradientStop(0, Color.FromHex(0xFFFFFF, 0.12f)), new GradientStop(1, Color.FromHex(0xFFFFFF, 0.4f))), 56);
+        return d.Rect(16, 16, 224, 224, Paint.Stroke(0xFFFFFF, 6, 0.6f), 52);
+    }
+
+    private static VectorDrawing DrawSlotMarker()
+    {
+        var d = new VectorDrawing("field.slotmarker", 256, 256);
+        d.Circle(128, 128, 124, Paint.Radial(128, 128, 124, new GradientStop(0, Color.FromHex(0xFFF27A, 0.35f)), new GradientStop(0.75f, Color.FromHex(0xFFE033, 0.3f)), new GradientStop(1, Color.FromHex(0xFFE033, 0))));
+        // A dashed ring: sixteen short arcs.
+        for (int i = 0; i < 16; i++)
+        {
+            var dash = Shapes.Arc(new PathData(), 128, 128, 100, i * 22.5f, 13f);
+            d.Path(dash, Paint.Stroke(0xB07A10, 18));
+            d.Path(dash, Paint.Stroke(0xFFE033, 11));
+        }
+        d.Sparkle(40, 40, 14, 0xFFFFFF);
+        d.Sparkle(216, 214, 12, 0xFFFFFF);
+        return d;
+    }
+}
