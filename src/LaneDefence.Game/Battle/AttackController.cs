@@ -61,7 +61,7 @@ public sealed class AttackController : Component
     {
         if (attackFlag) return;
         if (timer < attackCountDown) timer += Time.DeltaTime;
-        var hit = Engine.Physics.Raycast(Blend.Flat(Transform.Position), Vector2.UnitX, RangedReach, Engine.Layers.GetMask(LayerNames.Enemy));
+        var hit = Engine.Physics.Raycast(Blend.Flat(Transform.Position), Vector2.UnitX, RangedReach, GameLayers.Mask(Engine.Layers, LayerNames.Enemy));
         if (hit.collider is null) return;
         var target = hit.collider.GameObject;
         if (target.GetComponent<EnemyAttackController>() is null) return;
@@ -70,7 +70,7 @@ public sealed class AttackController : Component
 
     private void MeleeStep()
     {
-        var found = Engine.Physics.OverlapCircle(Blend.Flat(Transform.Position), MeleeReach, Engine.Layers.GetMask(LayerNames.Enemy));
+        var found = Engine.Physics.OverlapCircle(Blend.Flat(Transform.Position), MeleeReach, GameLayers.Mask(Engine.Layers, LayerNames.Enemy));
         if (timer < attackCountDown)
         {
             timer += Time.DeltaTime;

@@ -76,12 +76,12 @@ public sealed class BuffObject : Component
         var layers = Engine.Layers;
         if (isDebuffObject)
         {
-            var found = Engine.Physics.OverlapCircle(at, SearchRadius, layers.GetMask(LayerNames.Enemy));
+            var found = Engine.Physics.OverlapCircle(at, SearchRadius, GameLayers.Mask(layers, LayerNames.Enemy));
             // An enemy whose sticker has fully appeared does not take a second one.
             var attack = found?.GameObject.GetComponent<EnemyAttackController>();
             return attack is not null && !attack.isActive ? null : found;
         }
-        return Engine.Physics.OverlapCircle(at, SearchRadius, layers.GetMask(LayerNames.Soldier, LayerNames.Enemy));
+        return Engine.Physics.OverlapCircle(at, SearchRadius, GameLayers.Mask(layers, LayerNames.Soldier, LayerNames.Enemy));
     }
 
     /// <summary>Release: applies the item to the target under it and charges the card, or sends it away uncharged.</summary>

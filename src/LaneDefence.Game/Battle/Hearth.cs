@@ -56,7 +56,7 @@ public sealed class Hearth : Component
         if (!activateFlag) return;
         if (Transform.Position.X < RemoveBelowX) Destroy(GameObject);
         Transform.Translate(new Vector3(RollSpeed * Time.DeltaTime, 0, 0));
-        var found = Engine.Physics.OverlapCircle(Blend.Flat(Transform.Position), Reach, Engine.Layers.GetMask(LayerNames.Enemy));
+        var found = Engine.Physics.OverlapCircle(Blend.Flat(Transform.Position), Reach, GameLayers.Mask(Engine.Layers, LayerNames.Enemy));
         found?.GameObject.GetComponent<Enemy>()?.Damage(CrushDamage);
     }
 }

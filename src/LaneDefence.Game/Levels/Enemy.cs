@@ -53,14 +53,14 @@ public sealed class Enemy : Component
         if (speed > 0 && positionIndex == 0 && (attack is null || !attack.attackFlag)) animator?.SetBool(AnimNames.Walk, true);
         else if (positionIndex is 1 or 2) animator?.SetBool(AnimNames.Walk, false);
 
-        var guard = Engine.Physics.OverlapCircle(at, GuardReach, layers.GetMask(LayerNames.Hearth))?.GameObject.GetComponent<Hearth>();
+        var guard = Engine.Physics.OverlapCircle(at, GuardReach, GameLayers.Mask(layers, LayerNames.Hearth))?.GameObject.GetComponent<Hearth>();
         if (guard is not null)
         {
             guard.Activator();
             Log.Debug("ACTIVE");
         }
 
-        var field = Engine.Physics.OverlapCircle(at, SlowReach, layers.GetMask(LayerNames.SlowObject));
+        var field = Engine.Physics.OverlapCircle(at, SlowReach, GameLayers.Mask(layers, LayerNames.SlowObject));
         if (field is null)
         {
             speed = normalSpeed;

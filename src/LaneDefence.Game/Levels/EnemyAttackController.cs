@@ -49,7 +49,7 @@ public sealed class EnemyAttackController : Component
 
     private void RangedStep(Enemy? enemy)
     {
-        var hit = Engine.Physics.Raycast(Blend.Flat(Transform.Position), -Vector2.UnitX, RangedReach, Engine.Layers.GetMask(LayerNames.Soldier));
+        var hit = Engine.Physics.Raycast(Blend.Flat(Transform.Position), -Vector2.UnitX, RangedReach, GameLayers.Mask(Engine.Layers, LayerNames.Soldier));
         var target = hit.collider?.GameObject;
         var unitAttack = target?.GetComponent<AttackController>();
         if (unitAttack is not null && unitAttack.Enabled)
@@ -72,7 +72,7 @@ public sealed class EnemyAttackController : Component
     private void MeleeStep(Enemy? enemy)
     {
         var centre = Blend.Flat(Transform.Position) - new Vector2(MeleeOffset, 0);
-        var found = Engine.Physics.OverlapCircle(centre, MeleeReach, Engine.Layers.GetMask(LayerNames.Soldier));
+        var found = Engine.Physics.OverlapCircle(centre, MeleeReach, GameLayers.Mask(Engine.Layers, LayerNames.Soldier));
         if (timer < attackCountDown) timer += Time.DeltaTime;
         var target = found?.GameObject;
         if (target is null || target.Tag != TagNames.Soldier || target.Transform.Parent is null)

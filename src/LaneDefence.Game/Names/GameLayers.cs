@@ -30,6 +30,15 @@ public static class GameLayers
         (EnemyBullet, Bounce),
     ];
 
+    /// <summary>The mask of one named layer; unlike <see cref="LayerRegistry.GetMask"/> it builds no array, for per-frame queries.</summary>
+    public static int Mask(LayerRegistry layers, string name)
+    {
+        int index = layers.NameToLayer(name);
+        return index < 0 ? 0 : 1 << index;
+    }
+
+    public static int Mask(LayerRegistry layers, string a, string b) => Mask(layers, a) | Mask(layers, b);
+
     public static void Configure(LayerRegistry layers)
     {
         layers.Define(Enemy, LayerNames.Enemy);
