@@ -358,6 +358,7 @@ public sealed partial class Engine
 
     internal void OnComponentEnabledChanged(Component c)
     {
+        if (c is Collider2D col) col.OnShapeChanged();
         if (c.Enabled && c.Awakened && !c.Started) QueueStart(c);
     }
 

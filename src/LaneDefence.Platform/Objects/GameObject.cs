@@ -9,6 +9,9 @@ public sealed class GameObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    // Kept up to date on every switch and move, so the per-frame checks need not walk the parents.
+    private bool activeInHierarchy = true;
+    private int layer;
 
     internal GameObject(Engine engine, string name, bool isTemplate)
     {
@@ -23,7 +26,15 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     /// <summary>Physics layer index, 0 to 31 (see <see cref="LayerRegistry"/>).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            layer = value;
+            if (ColliderCount > 0) OnCollidersChanged();
+        }
+    }
     public Transform Transform { get; }
     public bool IsTemplate { get; }
     /// <summary>True once the engine has removed the object at the end of a frame (or a scene load).</summary>
@@ -35,28 +46,33 @@ public sealed class GameObject
     internal int Id { get; }
     internal bool Awakened { get; set; }
     internal int LiveIndex { get; set; } = -1;
+    /// <summary>Shapes among the components, so a move only looks for them where there are some.</summary>
+    internal int ColliderCount { get; private set; }
 
     public IReadOnlyList<Component> Components => components;
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (!t.GameObject.activeSelf) return false;
-            }
-            return true;
-        }
-    }
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        RefreshActiveInHierarchy();
         OnHierarchyChanged();
+    }
+
+    /// <summary>Works the flag out again from the parent's after a switch or a move, and passes a change down.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        bool value = activeSelf && (parent is null || parent.GameObject.activeInHierarchy);
+        if (value == activeInHierarchy) return;
+        activeInHierarchy = value;
+        if (ColliderCount > 0) OnCollidersChanged();
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
     }
 
     /// <summary>Adds a component. On a live, active object its creation step runs at once (after a scene build, when building).</summary>
@@ -71,10 +87,23 @@ public sealed class GameObject
     {
         c.Bind(this);
         components.Add(c);
+        if (c is Collider2D) ColliderCount++;
         if (!IsTemplate) Engine.OnComponentAdded(c);
     }
 
-    internal void DetachComponent(Component c) => components.Remove(c);
+    internal void DetachComponent(Component c)
+    {
+        if (components.Remove(c) && c is Collider2D) ColliderCount--;
+    }
+
+    /// <summary>The object's place, layer or activity changed: its shapes work out their world shape again.</summary>
+    internal void OnCollidersChanged()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D col) col.OnShapeChanged();
+        }
+    }
 
     /// <summary>The first component of type T that is not destroyed, or null.</summary>
     public T? GetComponent<T>() where T : class

@@ -9,18 +9,66 @@ namespace LaneDefence.Platform;
 public sealed class Transform
 {
     private readonly List<Transform> children = [];
+    private Transform? parent;
+    private Vector3 localPosition;
+    private float localRotation;
+    private Vector3 localScale = Vector3.One;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
-    public Transform? Parent { get; private set; }
+
+    public Transform? Parent
+    {
+        get => parent;
+        private set
+        {
+            parent = value;
+            Touch();
+        }
+    }
+
     public int ChildCount => children.Count;
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Touch();
+        }
+    }
+
     /// <summary>Degrees about the depth axis, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            Touch();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Touch();
+        }
+    }
+
+    // Shapes keep their world place between moves; tell those on this object and below it that it changed.
+    private void Touch()
+    {
+        var obj = GameObject;
+        if (obj.ColliderCount > 0) obj.OnCollidersChanged();
+        for (int i = 0; i < children.Count; i++) children[i].Touch();
+    }
 
     public Transform GetChild(int index) => children[index];
 
@@ -103,6 +151,7 @@ public sealed class Transform
         {
             GameObject.Engine.AddRoot(GameObject);
         }
+        GameObject.RefreshActiveInHierarchy();
         if (worldPositionStays)
         {
             Position = worldPos;
@@ -133,12 +182,14 @@ public sealed class Transform
     {
         child.Parent = this;
         children.Add(child);
+        child.GameObject.RefreshActiveInHierarchy();
     }
 
     internal void RemoveChildUnchecked(Transform child)
     {
         children.Remove(child);
         child.Parent = null;
+        child.GameObject.RefreshActiveInHierarchy();
     }
 
     public static Vector3 Rotate2D(Vector3 v, float degrees)

@@ -5,17 +5,35 @@ namespace LaneDefence.Platform;
 /// <summary>A box, axis-aligned in the world (the object's rotation does not turn it), scaled by the object's scale.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            OnShapeChanged();
+        }
+    }
 
     public override Bounds2D WorldBounds
     {
         get
         {
-            var s = Transform.LossyScale;
+            var s = WorldScale;
             var half = new Vector2(MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y)) * 0.5f;
             var c = WorldCenter;
             return new Bounds2D(c - half, c + half);
         }
+    }
+
+    internal override void FillSlot(ref ShapeSlot s)
+    {
+        var b = WorldBounds;
+        s.kind = ShapeKind.Box;
+        s.a = b.min;
+        s.b = b.max;
     }
 
     public override bool ContainsPoint(Vector2 point) => WorldBounds.Contains(point);

@@ -5,13 +5,23 @@ namespace LaneDefence.Platform;
 /// <summary>A circle, its radius scaled by the larger of the object's x and y scale.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    private float localRadius = 0.5f;
+
+    public float Radius
+    {
+        get => localRadius;
+        set
+        {
+            localRadius = value;
+            OnShapeChanged();
+        }
+    }
 
     public float WorldRadius
     {
         get
         {
-            var s = Transform.LossyScale;
+            var s = WorldScale;
             return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         }
     }
@@ -24,6 +34,13 @@ public sealed class CircleCollider2D : Collider2D
             var r = new Vector2(WorldRadius);
             return new Bounds2D(c - r, c + r);
         }
+    }
+
+    internal override void FillSlot(ref ShapeSlot s)
+    {
+        s.kind = ShapeKind.Circle;
+        s.a = WorldCenter;
+        s.radius = WorldRadius;
     }
 
     public override bool ContainsPoint(Vector2 point) => Vector2.DistanceSquared(point, WorldCenter) <= WorldRadius * WorldRadius;

@@ -5,17 +5,44 @@ namespace LaneDefence.Platform;
 /// <summary>A 2D shape on its object's layer. Trigger shapes report enter/stay/exit; queries see every enabled shape of an active object.</summary>
 public abstract class Collider2D : Component
 {
+    private Vector2 offset;
+    // The world place, worked out on first use after a change of the transform chain or the offset.
+    [NotCopied] private bool placeKnown;
+    [NotCopied] private Vector2 worldCenter;
+    [NotCopied] private Vector3 worldScale;
+    /// <summary>Index in the physics world's shape list; -1 when not registered.</summary>
+    [NotCopied] internal int slot = -1;
+
     public bool IsTrigger { get; set; }
-    /// <summary>Centre offset from the object's position, in the object's local units.</summary>
-    public Vector2 Offset { get; set; }
     internal int PhysicsIndex { get; set; } = -1;
+
+    /// <summary>Centre offset from the object's position, in the object's local units.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            OnShapeChanged();
+        }
+    }
 
     public Vector2 WorldCenter
     {
         get
         {
-            var p = Transform.TransformPoint(new Vector3(Offset, 0));
-            return new Vector2(p.X, p.Y);
+            KnowPlace();
+            return worldCenter;
+        }
+    }
+
+    /// <summary>The object's scale in the world (<see cref="Transform.LossyScale"/>).</summary>
+    protected Vector3 WorldScale
+    {
+        get
+        {
+            KnowPlace();
+            return worldScale;
         }
     }
 
@@ -28,4 +55,24 @@ public abstract class Collider2D : Component
     public abstract float? RayDistance(Vector2 origin, Vector2 direction, float maxDistance);
 
     internal bool Queryable => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    /// <summary>Something the world shape or its visibility depends on changed: place, size, layer, activity.</summary>
+    internal void OnShapeChanged()
+    {
+        placeKnown = false;
+        if (slot >= 0) GameObject.Engine.Physics.MarkDirty(slot);
+    }
+
+    /// <summary>Writes the world geometry for the physics world's own tests; a shape it does not know keeps <see cref="ShapeKind.Other"/>.</summary>
+    internal virtual void FillSlot(ref ShapeSlot s) => s.kind = ShapeKind.Other;
+
+    private void KnowPlace()
+    {
+        if (placeKnown) return;
+        var t = Transform;
+        var p = t.TransformPoint(new Vector3(offset, 0));
+        worldCenter = new Vector2(p.X, p.Y);
+        worldScale = t.LossyScale;
+        placeKnown = true;
+    }
 }

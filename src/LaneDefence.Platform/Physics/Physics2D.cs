@@ -18,6 +18,9 @@ public sealed class Physics2D
     private HashSet<long> contacts = [];
     private HashSet<long> nextContacts = [];
     private readonly List<(Collider2D a, Collider2D b, ContactEvent kind)> events = [];
+    private readonly List<int> triggerSlots = [];
+    // Parallel to colliders: each shape's world geometry, worked out again only after it changed.
+    private ShapeSlot[] slots = new ShapeSlot[64];
     private int nextColliderId;
     private bool bodiesDirty;
 
@@ -29,13 +32,40 @@ public sealed class Physics2D
     {
         c.PhysicsIndex = ++nextColliderId;
         byId[c.PhysicsIndex] = c;
+        c.slot = colliders.Count;
         colliders.Add(c);
+        if (slots.Length < colliders.Count) Array.Resize(ref slots, slots.Length * 2);
+        slots[c.slot] = new ShapeSlot { collider = c, dirty = true };
     }
 
     internal void Unregister(Collider2D c)
     {
-        colliders.Remove(c);
+        int at = c.slot;
+        if (at < 0) return;
+        // Keep registration order: queries answer in it.
+        colliders.RemoveAt(at);
+        Array.Copy(slots, at + 1, slots, at, colliders.Count - at);
+        slots[colliders.Count] = default;
+        for (int i = at; i < colliders.Count; i++) colliders[i].slot = i;
+        c.slot = -1;
         retiredIds.Add(c.PhysicsIndex);
+    }
+
+    internal void MarkDirty(int slot) => slots[slot].dirty = true;
+
+    /// <summary>The shape's slot, worked out again first if anything about the shape changed since.</summary>
+    private ref ShapeSlot Fresh(int i)
+    {
+        ref var s = ref slots[i];
+        if (s.dirty)
+        {
+            var c = s.collider;
+            s.queryable = c.Queryable;
+            s.layerBit = 1 << c.GameObject.Layer;
+            c.FillSlot(ref s);
+            s.dirty = false;
+        }
+        return ref s;
     }
 
     internal void RemoveStaleContacts() => bodiesDirty = true;
@@ -54,18 +84,31 @@ public sealed class Physics2D
         events.Clear();
         var layers = engine.Layers;
         int n = colliders.Count;
+        // Only pairs with a trigger can meet: a plain shape is paired with the triggers after it, a trigger with
+        // every shape after it, which keeps the pairs in the order a full pass over all pairs would find them.
+        triggerSlots.Clear();
         for (int i = 0; i < n; i++)
         {
+            if (Fresh(i).queryable && colliders[i].IsTrigger) triggerSlots.Add(i);
+        }
+        int nextTrigger = 0;
+        for (int i = 0; i < n; i++)
+        {
+            while (nextTrigger < triggerSlots.Count && triggerSlots[nextTrigger] <= i) nextTrigger++;
+            if (!slots[i].queryable) continue;
             var a = colliders[i];
-            if (!a.Queryable) continue;
+            bool all = a.IsTrigger;
+            int candidates = all ? n - i - 1 : triggerSlots.Count - nextTrigger;
+            if (candidates == 0) continue;
             var ab = a.WorldBounds;
             int la = a.GameObject.Layer;
-            for (int j = i + 1; j < n; j++)
+            for (int k = 0; k < candidates; k++)
             {
+                int j = all ? i + 1 + k : triggerSlots[nextTrigger + k];
+                if (!slots[j].queryable) continue;
                 var b = colliders[j];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (!layers.Meet(la, b.GameObject.Layer)) continue;
-                if (a.GameObject == b.GameObject || !b.Queryable) continue;
+                if (a.GameObject == b.GameObject) continue;
                 if (!ab.Intersects(b.WorldBounds) || !a.Overlaps(b)) continue;
                 long key = Key(a.PhysicsIndex, b.PhysicsIndex);
                 nextContacts.Add(key);
@@ -127,16 +170,22 @@ public sealed class Physics2D
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    private static bool InMask(Collider2D c, int mask) => (mask & (1 << c.GameObject.Layer)) != 0;
-
     /// <summary>Every shape containing the point, in registration order, appended to <paramref name="results"/>.</summary>
     public int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = ~0)
     {
         int found = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
-            if (!c.Queryable || !InMask(c, layerMask) || !c.ContainsPoint(point)) continue;
+            ref var s = ref Fresh(i);
+            if (!s.queryable || (layerMask & s.layerBit) == 0) continue;
+            var c = s.collider;
+            bool inside = s.kind switch
+            {
+                ShapeKind.Circle => Vector2.DistanceSquared(point, s.a) <= s.radius * s.radius,
+                ShapeKind.Box => point.X >= s.a.X && point.X <= s.b.X && point.Y >= s.a.Y && point.Y <= s.b.Y,
+                _ => c.ContainsPoint(point),
+            };
+            if (!inside) continue;
             results.Add(c);
             found++;
         }
@@ -148,8 +197,23 @@ public sealed class Physics2D
     {
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
-            if (c.Queryable && InMask(c, layerMask) && c.OverlapsCircle(center, radius)) return c;
+            ref var s = ref Fresh(i);
+            if (!s.queryable || (layerMask & s.layerBit) == 0) continue;
+            bool hit;
+            if (s.kind == ShapeKind.Circle)
+            {
+                float r = s.radius + radius;
+                hit = Vector2.DistanceSquared(center, s.a) < r * r;
+            }
+            else if (s.kind == ShapeKind.Box)
+            {
+                hit = Vector2.DistanceSquared(Vector2.Clamp(center, s.a, s.b), center) < radius * radius;
+            }
+            else
+            {
+                hit = s.collider.OverlapsCircle(center, radius);
+            }
+            if (hit) return colliders[i];
         }
         return null;
     }
@@ -163,8 +227,9 @@ public sealed class Physics2D
         float bestT = float.MaxValue;
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
-            if (!c.Queryable || !InMask(c, layerMask)) continue;
+            ref var s = ref Fresh(i);
+            if (!s.queryable || (layerMask & s.layerBit) == 0) continue;
+            var c = s.collider;
             var t = c.RayDistance(origin, direction, distance);
             if (t is float d && d <= distance && d < bestT)
             {

@@ -174,4 +174,69 @@ public class QueryTests
         Assert.Equal([c], results);
         if (change is not (Change.Radius or Change.ScaleParent)) Assert.Null(w.Engine.Physics.OverlapCircle(new Vector2(1, 0), 0.01f));
     }
+    public enum Visibility { LayerOffMask, LayerOntoMask, Disabled, Reenabled, Deactivated, ParentDeactivated, Destroyed, BoxGrown }
+
+    [Theory]
+    [InlineData(Visibility.LayerOffMask, false)]
+    [InlineData(Visibility.LayerOntoMask, true)]
+    [InlineData(Visibility.Disabled, false)]
+    [InlineData(Visibility.Reenabled, true)]
+    [InlineData(Visibility.Deactivated, false)]
+    [InlineData(Visibility.ParentDeactivated, false)]
+    [InlineData(Visibility.Destroyed, false)]
+    [InlineData(Visibility.BoxGrown, true)]
+    public void Whether_a_query_sees_a_shape_follows_changes_made_after_an_earlier_query(Visibility change, bool seen)
+    {
+        var w = new TestWorld();
+        var parent = w.Create("Parent");
+        var box = (BoxCollider2D)Box(w, "Box", Enemies, Vector2.Zero, Vector2.One);
+        box.Transform.SetParent(parent.Transform);
+        var probe = new Vector2(0.4f, 0);
+        int mask = 1 << Enemies;
+        switch (change)
+        {
+            case Visibility.LayerOntoMask: box.GameObject.Layer = Towers; break;
+            case Visibility.Reenabled: box.Enabled = false; break;
+            case Visibility.BoxGrown: probe = new Vector2(1.4f, 0); break;
+        }
+        var results = new List<Collider2D>();
+        w.Engine.Physics.OverlapPointAll(probe, results, mask);
+        Assert.Equal(change is Visibility.LayerOntoMask or Visibility.Reenabled or Visibility.BoxGrown ? 0 : 1, results.Count);
+
+        switch (change)
+        {
+            case Visibility.LayerOffMask: box.GameObject.Layer = Towers; break;
+            case Visibility.LayerOntoMask: box.GameObject.Layer = Enemies; break;
+            case Visibility.Disabled: box.Enabled = false; break;
+            case Visibility.Reenabled: box.Enabled = true; break;
+            case Visibility.Deactivated: box.GameObject.SetActive(false); break;
+            case Visibility.ParentDeactivated: parent.SetActive(false); break;
+            case Visibility.Destroyed: w.Engine.Destroy(box.GameObject); w.Step(); break;
+            default: box.Size = new Vector2(3, 1); break;
+        }
+
+        Assert.Equal(seen, w.Engine.Physics.OverlapCircle(probe, 0.01f, mask) is not null);
+        results.Clear();
+        w.Engine.Physics.OverlapPointAll(probe, results, mask);
+        Assert.Equal(seen ? 1 : 0, results.Count);
+        Assert.Equal(seen, w.Engine.Physics.Raycast(new Vector2(probe.X, -5), Vector2.UnitY, 10, mask).hit);
+    }
+
+    [Fact]
+    public void Removing_a_shape_keeps_the_others_in_creation_order()
+    {
+        var w = new TestWorld();
+        var shapes = Enumerable.Range(0, 5).Select(i => Box(w, $"S{i}", Enemies, Vector2.Zero, Vector2.One)).ToList();
+
+        w.Engine.Destroy(shapes[1].GameObject);
+        w.Engine.Destroy(shapes[3]);
+        w.Step();
+        shapes[4].Transform.Position = new Vector3(0.2f, 0, 0);
+        var late = Box(w, "Late", Enemies, Vector2.Zero, Vector2.One);
+
+        var results = new List<Collider2D>();
+        w.Engine.Physics.OverlapPointAll(new Vector2(0.1f, 0), results);
+        Assert.Equal(["S0", "S2", "S4", "Late"], results.Select(c => c.GameObject.Name));
+        Assert.Same(shapes[0], w.Engine.Physics.OverlapCircle(Vector2.Zero, 0.1f));
+    }
 }

@@ -122,4 +122,21 @@ public class TriggerTests
 
         Assert.Empty(w.Journal.Entries);
     }
+    [Fact]
+    public void Every_overlapping_pair_with_a_trigger_meets_in_creation_order_and_plain_pairs_never_do()
+    {
+        var w = new TestWorld(GameTime.FixedStep);
+        foreach (var name in new[] { "P1", "T1", "P2", "T2", "P3" })
+        {
+            var o = w.Create(name);
+            o.AddComponent<CircleCollider2D>().IsTrigger = name[0] == 'T';
+            o.AddComponent<TriggerProbe>();
+        }
+
+        w.Step();
+
+        string[] pairs = ["P1-T1", "P1-T2", "T1-P2", "T1-T2", "T1-P3", "P2-T2", "T2-P3"];
+        var expected = pairs.SelectMany(p => new[] { $"{p[..2]}.Enter({p[3..]})@1", $"{p[3..]}.Enter({p[..2]})@1" });
+        Assert.Equal(expected, w.Journal.Entries);
+    }
 }

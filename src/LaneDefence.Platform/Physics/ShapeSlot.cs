@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace LaneDefence.Platform;
+
+/// <summary>How the physics world tests a shape: by its own numbers, or through the shape's virtual tests.</summary>
+internal enum ShapeKind : byte
+{
+    Other,
+    Circle,
+    Box,
+}
+
+/// <summary>
+/// One shape's world geometry, layer bit and query visibility in the physics world's flat list, worked out again
+/// only after something about the shape changed, so a query does not walk objects and transforms per shape.
+/// </summary>
+internal struct ShapeSlot
+{
+    public Collider2D collider;
+    /// <summary>A circle's world centre, or a box's lower corner.</summary>
+    public Vector2 a;
+    /// <summary>A box's upper corner.</summary>
+    public Vector2 b;
+    public float radius;
+    public int layerBit;
+    public ShapeKind kind;
+    public bool queryable;
+    public bool dirty;
+}
