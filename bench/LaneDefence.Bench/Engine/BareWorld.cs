@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace LaneDefence.Bench;
+
+/// <summary>The layout as a game without the engine would write it: plain lists and one virtual step per behaviour.</summary>
+internal sealed class BareWorld
+{
+    private readonly List<BareBehaviour> behaviours = [];
+    private readonly List<BareShape> shapes = [];
+    private readonly List<BareProber> probers = [];
+
+    public BareWorld()
+    {
+        for (int i = 0; i < SceneLayout.Shapes; i++)
+        {
+            var c = SceneLayout.ShapeCentre(i);
+            int layer = SceneLayout.ShapeLayer(i);
+            shapes.Add(SceneLayout.ShapeIsCircle(i) ? new BareCircle(c, layer, SceneLayout.CircleRadius) : new BareBox(c, layer, new Vector2(SceneLayout.BoxSize)));
+        }
+        for (int i = 0; i < SceneLayout.Objects; i++)
+        {
+            var t = new BareTransform { LocalPosition = SceneLayout.ObjectStart(i) };
+            behaviours.Add(new BareDrifter(t, SceneLayout.ObjectVelocity(i)));
+            behaviours.Add(new BareSpinner(t));
+            var p = new BareProber(t, shapes);
+            probers.Add(p);
+            behaviours.Add(p);
+        }
+    }
+
+    public int Hits => probers.Sum(p => p.hits);
+
+    public void Frame()
+    {
+        for (int i = 0; i < behaviours.Count; i++) behaviours[i].Update(SceneLayout.FrameTime);
+    }
+}
