@@ -55,7 +55,7 @@ public static class CommandLine
                     break;
                 case "--screenshot-every":
                     o.ScreenshotEvery = Int(args, ref i, 1, ref error) ?? 0;
-                    o.ScreenshotDirectory = Value(args, ref i, ref error);
+                    o.ScreenshotDirectory = Value(args, ref i, ref error, a);
                     break;
                 case "--window":
                     var size = Value(args, ref i, ref error);
@@ -105,9 +105,10 @@ public static class CommandLine
         return width >= 160 && height >= 90 && width <= 16384 && height <= 16384;
     }
 
-    private static string? Value(IReadOnlyList<string> args, ref int i, ref string? error)
+    /// <summary>The value after position <paramref name="i"/>; <paramref name="option"/> names the option when it is not args[i].</summary>
+    private static string? Value(IReadOnlyList<string> args, ref int i, ref string? error, string? option = null)
     {
-        string name = args[i];
+        string name = option ?? args[i];
         if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
         {
             error ??= $"{name} needs a value.";

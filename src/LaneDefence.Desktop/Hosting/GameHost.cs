@@ -118,6 +118,8 @@ internal static class GameHost
 
         int frame = 0;
         int fps = -1;
+        long allocatedAtTen = 0;
+        long drawingAllocated = 0;
         bool shotTaken = false;
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
         while (!Raylib.WindowShouldClose())
@@ -137,7 +139,9 @@ internal static class GameHost
             audio.Drain(engine.Audio);
 
             Raylib.BeginDrawing();
+            long beforeDraw = GC.GetAllocatedBytesForCurrentThread();
             box = renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DensityScale());
+            if (frame >= 10) drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - beforeDraw;
             frame++;
             if (options.ScreenshotEvery > 0 && options.ScreenshotDirectory is not null && frame % options.ScreenshotEvery == 0)
             {
@@ -149,6 +153,13 @@ internal static class GameHost
                 shotTaken = true;
             }
             Raylib.EndDrawing();
+            // Start-up work (painting, first layouts) is done by then; what follows is the steady state.
+            if (frame == 10) allocatedAtTen = GC.GetAllocatedBytesForCurrentThread();
+        }
+        if (frame > 10 && log.DebugEnabled)
+        {
+            long total = GC.GetAllocatedBytesForCurrentThread() - allocatedAtTen;
+            log.Debug(FormattableString.Invariant($"Managed bytes allocated per frame after frame 10: {total / (frame - 10)} in all, {drawingAllocated / (frame - 10)} of them drawing."));
         }
 
         if (options.Screenshot is not null && !shotTaken)

@@ -20,8 +20,8 @@ public sealed class TextureCache : IDisposable
 
     public TextureCache(GameLog log) => this.log = log;
 
-    /// <summary>Window pixels per game-view pixel (times the display's density) that textures are painted for.</summary>
-    public float PaintScale { get; private set; } = 1;
+    /// <summary>Window pixels per game-view pixel (times the display's density) that textures are painted for; 0 until the first frame says.</summary>
+    public float PaintScale { get; private set; }
     public int DrawingTextureCount => drawings.Count;
     public int RepaintCount { get; private set; }
 
@@ -47,7 +47,7 @@ public sealed class TextureCache : IDisposable
     private Texture2D ForDrawing(VectorDrawing drawing, float viewWidth, float viewHeight)
     {
         float dw = MathF.Max(drawing.Width, 1e-3f), dh = MathF.Max(drawing.Height, 1e-3f);
-        float density = MathF.Max(MathF.Abs(viewWidth) / dw, MathF.Abs(viewHeight) / dh) * PaintScale;
+        float density = MathF.Max(MathF.Abs(viewWidth) / dw, MathF.Abs(viewHeight) / dh) * (PaintScale > 0 ? PaintScale : 1);
         int bucket = PaintBuckets.BucketOf(density);
         if (drawings.TryGetValue((drawing.Key, bucket), out var tex)) return tex;
 

@@ -1,0 +1,76 @@
+using LaneDefence.Desktop;
+
+namespace LaneDefence.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_lands_in_its_field()
+    {
+        var o = CommandLine.Parse(
+        [
+            "--scene", "BackUp", "--level", "5", "--frames", "120", "--screenshot", "out.png",
+            "--screenshot-every", "30", "shots", "--window", "1000x800", "--input", "in.txt",
+            "--settings-dir", "cfg", "--seed", "-7", "--verbose", "--font", "f.ttf", "--fixed-step", "--log", "l.txt",
+        ], out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal("BackUp", o.Scene);
+        Assert.Equal(5, o.Level);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("out.png", o.Screenshot);
+        Assert.Equal(30, o.ScreenshotEvery);
+        Assert.Equal("shots", o.ScreenshotDirectory);
+        Assert.Equal((1000, 800), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal("in.txt", o.InputScript);
+        Assert.Equal("cfg", o.SettingsDirectory);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Verbose);
+        Assert.Equal("f.ttf", o.FontFile);
+        Assert.True(o.FixedStep);
+        Assert.Equal("l.txt", o.LogFile);
+        Assert.False(o.ShowHelp);
+    }
+
+    [Fact]
+    public void Nothing_given_means_run_until_closed_in_the_first_scene()
+    {
+        var o = CommandLine.Parse([], out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Null(o.Scene);
+        Assert.Null(o.Frames);
+        Assert.Null(o.WindowWidth);
+        Assert.False(o.FixedStep);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames")]
+    [InlineData(new[] { "--level", "--verbose" }, "--level")]
+    [InlineData(new[] { "--window", "1000" }, "--window")]
+    [InlineData(new[] { "--window", "100x50" }, "--window")]
+    [InlineData(new[] { "--window", "-5x600" }, "--window")]
+    [InlineData(new[] { "--screenshot-every", "10" }, "--screenshot-every")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed")]
+    [InlineData(new[] { "--verbose", "stray" }, "stray")]
+    public void A_wrong_command_line_is_refused_naming_the_culprit(string[] args, string named)
+    {
+        var o = CommandLine.Parse(args, out var error);
+        Assert.Null(o);
+        Assert.NotNull(error);
+        Assert.Contains(named, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Usage_lists_every_option_the_parser_accepts()
+    {
+        foreach (var option in new[] { "--scene", "--level", "--frames", "--screenshot", "--screenshot-every", "--window", "--input", "--settings-dir", "--seed", "--verbose", "--font", "--fixed-step", "--log", "--help" })
+        {
+            Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using LaneDefence.Desktop.Rendering;
+
+namespace LaneDefence.Desktop.Tests;
+
+public class LetterboxTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1f, 0f, 0f)]
+    [InlineData(2560, 1440, 2f, 0f, 0f)]
+    // Taller than 16:9: bars above and below.
+    [InlineData(1000, 800, 0.78125f, 0f, 118f)]
+    // Wider than 16:9: bars left and right.
+    [InlineData(1600, 600, 0.833333f, 266f, 0f)]
+    [InlineData(640, 720, 0.5f, 0f, 180f)]
+    public void The_view_is_scaled_to_fit_and_centred_on_whole_pixels(int w, int h, float scale, float ox, float oy)
+    {
+        var box = Letterbox.Fit(w, h, 1280, 720);
+        Assert.Equal(scale, box.Scale, 4);
+        Assert.Equal(ox, box.OffsetX);
+        Assert.Equal(oy, box.OffsetY);
+    }
+
+    [Fact]
+    public void View_origin_is_the_bottom_left_of_the_drawn_view()
+    {
+        var box = Letterbox.Fit(1000, 800, 1280, 720);
+        Assert.Equal(new Vector2(0, 118 + 562.5f), box.ViewToWindow(Vector2.Zero));
+        Assert.Equal(new Vector2(1000, 118), box.ViewToWindow(new Vector2(1280, 720)));
+        Assert.Equal(new Vector2(640, 360), box.WindowToView(new Vector2(500, 118 + 281.25f)));
+    }
+
+    [Theory]
+    [InlineData(1000, 800)]
+    [InlineData(1600, 600)]
+    [InlineData(333, 777)]
+    public void Window_and_view_points_map_back_and_forth(int w, int h)
+    {
+        var box = Letterbox.Fit(w, h, 1280, 720);
+        foreach (var p in new[] { new Vector2(0, 0), new Vector2(1280, 720), new Vector2(640, 110), new Vector2(17.5f, 703.25f) })
+        {
+            var back = box.WindowToView(box.ViewToWindow(p));
+            Assert.Equal(p.X, back.X, 3);
+            Assert.Equal(p.Y, back.Y, 3);
+        }
+    }
+
+    [Fact]
+    public void Bars_are_not_part_of_the_view()
+    {
+        var box = Letterbox.Fit(1000, 800, 1280, 720);
+        Assert.False(box.Contains(new Vector2(500, 50)));
+        Assert.False(box.Contains(new Vector2(500, 750)));
+        Assert.True(box.Contains(new Vector2(500, 400)));
+    }
+}

@@ -1,0 +1,13 @@
+namespace LaneDefence.Desktop.Tests.Window;
+
+/// <summary>How a test starts the program.</summary>
+internal sealed class RunSetup
+{
+    /// <summary>Under a virtual display; off for runs that must stop before a window opens.</summary>
+    public bool Window { get; init; } = true;
+    /// <summary>Adds the test's own log file, settings folder and --fixed-step.</summary>
+    public bool Standard { get; init; } = true;
+    public bool Screenshot { get; init; } = true;
+    public string? SettingsDirectory { get; init; }
+    public Dictionary<string, string> Environment { get; init; } = [];
+}

@@ -1,0 +1,19 @@
+namespace LaneDefence.Desktop.Tests.Window;
+
+/// <summary>A test that starts the game in a window; skipped with the reason when no virtual display can be had outside CI.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (WindowRun.SkipReason is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>The table-driven form of <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (WindowRun.SkipReason is { } reason) Skip = reason;
+    }
+}
