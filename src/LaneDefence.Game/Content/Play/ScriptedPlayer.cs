@@ -51,8 +51,8 @@ public sealed class ScriptedPlayer
                 default: driver.PointerUp(at); break;
             }
             script.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(verb).Append(' ')
-                .Append(at.X.ToString("0.#", CultureInfo.InvariantCulture)).Append(' ')
-                .Append(at.Y.ToString("0.#", CultureInfo.InvariantCulture)).Append('\n');
+                .Append(at.X.ToString(CultureInfo.InvariantCulture)).Append(' ')
+                .Append(at.Y.ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
         driver.Step();
     }
