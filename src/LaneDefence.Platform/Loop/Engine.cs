@@ -434,10 +434,13 @@ public sealed partial class Engine
     /// <summary>Removes every live object not marked to survive, at once (used by scene loads).</summary>
     internal void ClearScene()
     {
-        for (int i = roots.Count - 1; i >= 0; i--)
+        // Forward, so that objects made by OnDestroy handlers meanwhile (added at the end) go too.
+        int i = 0;
+        while (i < roots.Count)
         {
             var r = roots[i];
-            if (!r.SurvivesSceneLoad) DestroyNow(r);
+            if (r.SurvivesSceneLoad || r.IsDestroyed) i++;
+            else DestroyNow(r);
         }
         // Destruction already asked for still happens, to survivors too.
         ProcessDestruction();

@@ -126,4 +126,21 @@ public class SceneTests
         Assert.Equal(1, done);
         Assert.Equal(4f, survivor.Transform.Position.X);
     }
+    [Fact]
+    public void Objects_made_while_a_scene_is_removed_go_with_it()
+    {
+        var w = TwoScenes();
+        w.Driver.LoadScene("Menu");
+        w.Create("Enemy").AddComponent<SpawnOnDestroy>();
+        var survivor = w.Create("Music");
+        w.Engine.DontDestroyOnLoad(survivor);
+        survivor.AddComponent<SpawnOnDestroy>().leaves = "Echo";
+
+        w.Engine.Scenes.LoadScene("Battle");
+        w.Step(2);
+
+        Assert.Null(w.Driver.Find("Smoke"));
+        Assert.Equal(1, w.Journal.Count("Smoke.OnDestroy"));
+        Assert.Equal(["BattleRoot", "Music"], w.Engine.Roots.Select(r => r.Name).Order());
+    }
 }
