@@ -121,4 +121,17 @@ public class ShowcaseWindowTests
         int area = (x1 - x0) * (y1 - y0);
         Assert.InRange(ink, area / 50, area / 4);
     }
+
+    [WindowFact]
+    public void Pictures_from_bytes_are_decoded_and_a_refused_one_shows_a_placeholder_logged_once()
+    {
+        var run = ShowcaseRuns.At("1280x720");
+        var shot = run.RequireScreenshot();
+        var g = ShowcaseRuns.Geometry("1280x720");
+        AssertColor(shot, g.World(ShowcaseScene.PicturePosition), ShowcaseScene.PictureColor, "decoded picture");
+        var left = ShowcaseScene.RefusedPicturePosition - new Vector2(ShowcaseScene.PictureSize * 0.25f, 0);
+        AssertColor(shot, g.World(left), ShowcaseScene.PlaceholderColor, "placeholder", 6);
+        string size = $"{ShowcaseScene.RefusedPictureSide} × {ShowcaseScene.RefusedPictureSide}";
+        Assert.Single(run.LogLines, l => l.Contains(ShowcaseScene.RefusedPictureName, StringComparison.Ordinal) && l.Contains(size, StringComparison.Ordinal));
+    }
 }

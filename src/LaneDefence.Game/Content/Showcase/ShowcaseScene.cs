@@ -48,6 +48,16 @@ public static class ShowcaseScene
     public static readonly Vector2 OverCardPosition = new(2.6f, -1.2f);
     public const float OverCardSize = 0.8f;
 
+    /// <summary>A sprite decoded from PNG bytes, and one whose bytes claim a size too large to accept (a placeholder shows).</summary>
+    public const uint PictureColor = 0x12A4A0;
+    public static readonly Vector2 PicturePosition = new(-4.2f, -4.6f);
+    public static readonly Vector2 RefusedPicturePosition = new(-2.5f, -0.8f);
+    public const float PictureSize = 1.5f;
+    public const string RefusedPictureName = "Showcase/TooLarge";
+    public const int RefusedPictureSide = 4096;
+    /// <summary>The placeholder's grey, seen left of its question mark.</summary>
+    public const uint PlaceholderColor = 0xC8CCD2;
+
     public const string Greeting = "Merhaba çocuklar! Ğğ İı Öö Şş Üü Çç";
     public static readonly Vector2 PanelCenter = new(640, 650);
     public static readonly Vector2 PanelSize = new(1000, 100);
@@ -105,6 +115,9 @@ public static class ShowcaseScene
         var sway = flower.GameObject.AddComponent<Animator>();
         sway.Motions = [new AnimatorMotion("Sway", false, 2.4f, rotate: 7f)];
         sway.SetBool("Sway", true);
+
+        Sprite(e, "Picture", new Sprite("Showcase/Picture", ShowcasePictures.SolidPng(PictureColor), 1, 1), PicturePosition, PictureSize, Color.white, 0);
+        Sprite(e, "RefusedPicture", new Sprite(RefusedPictureName, ShowcasePictures.OversizedPng(RefusedPictureSide), 1, 1), RefusedPicturePosition, PictureSize, Color.white, 0);
 
         Sprite(e, "UnderCard", ShowcaseArt.RoundSquare, UnderCardPosition, UnderCardSize, Color.FromHex(UnderCardColor), 1);
         Sprite(e, "OverCard", ShowcaseArt.PlainSquare, OverCardPosition, OverCardSize, Color.FromHex(OverCardColor), 3);
