@@ -41,6 +41,10 @@ public sealed class MatchTests
         });
         var player = new ScriptedPlayer(battle.Driver);
         player.Step();
+        // A full purse, so every card gets its turn before the monsters break through.
+        var controller = battle.Engine.Find("Main Camera")!.GetComponent<DragDropCannon>()!;
+        controller.targetCoin = 3000;
+        controller.CheckPanel();
         var cards = battle.Engine.Find("CardPanel")!.GetComponentsOf<Spawner>();
         var charged = new HashSet<string>();
         var wasReady = cards.ToDictionary(c => c.id, c => c.isActive);

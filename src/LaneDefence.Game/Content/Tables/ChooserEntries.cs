@@ -18,7 +18,7 @@ public static class ChooserEntries
         new(7, "pofuduk", "Pofuduk", "Güçlü ve dayanıklı", EntryKind.Melee, price: 125, coolDown: 12, health: 30, attackCountDown: 1.4f, power: 5),
         new(8, "zipzip", "Zıpzıp", "Kocaman havuç fırlatır", EntryKind.Thrower, price: 125, coolDown: 10, health: 12, attackCountDown: 1.5f, shotDamage: 3, shotForce: 300, projectile: ProjectileKind.Carrot),
         new(9, "alev", "Alev", "Ateş topu patlatır", EntryKind.SplashThrower, price: 150, coolDown: 14, health: 14, attackCountDown: 1.8f, shotDamage: 0, shotForce: 300, projectile: ProjectileKind.FireBall),
-        new(10, "kumbara", "Kumbara", "Para biriktirir", EntryKind.MoneyBox, price: 25, coolDown: 8, health: 8, itemSeconds: 10),
+        new(10, "kumbara", "Kumbara", "Para biriktirir", EntryKind.MoneyBox, price: 50, coolDown: 10, health: 8, itemSeconds: 12),
         new(11, "guc", "Güç İksiri", "Dosta güç verir", EntryKind.Strength, price: 25, coolDown: 10),
         new(12, "cikartma", "Çıkartma", "Canavarı durdurur", EntryKind.Sticker, price: 25, coolDown: 12, itemSeconds: 5),
         new(13, "balgolu", "Bal Gölü", "Canavarı yavaşlatır", EntryKind.SlowZone, price: 50, coolDown: 15, itemSeconds: 12),

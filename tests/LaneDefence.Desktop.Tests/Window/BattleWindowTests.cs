@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Numerics;
+using LaneDefence.Game;
+using LaneDefence.Game.Content.Battle;
+using LaneDefence.Game.Content.Levels;
+using LaneDefence.Game.Content.Menu;
+using LaneDefence.Game.Content.Play;
+using LaneDefence.Platform;
+using SkiaSharp;
+
+namespace LaneDefence.Desktop.Tests.Window;
+
+/// <summary>The battle scene in the real window: a card dragged into a slot, and a whole scripted match won.</summary>
+public class BattleWindowTests
+{
+    private const int Seed = 11;
+
+    [WindowFact]
+    public void A_card_dragged_into_a_slot_shows_the_character_there_a_lower_purse_and_the_card_cooling()
+    {
+        var card = View(new Vector3(BattleLayout.CardColumnX, BattleLayout.CardColumnTop - BattleLayout.CardStep / 2, 0));
+        var slot = View(BattleLayout.SlotPosition(8));
+        string script = $"30 down {F(card.X)} {F(card.Y)}\n32 move {F(slot.X)} {F(slot.Y)}\n36 move {F(slot.X)} {F(slot.Y)}\n40 up {F(slot.X)} {F(slot.Y)}\n";
+        var before = RunBattle(90, null, "--verbose");
+        var after = RunBattle(90, script, "--verbose");
+        var a = after.RequireScreenshot();
+        var b = before.RequireScreenshot();
+
+        Assert.Contains(after.LogLines, l => l.EndsWith("BUY50", StringComparison.Ordinal));
+        Assert.DoesNotContain(before.LogLines, l => l.Contains("BUY", StringComparison.Ordinal));
+        // The character stands in the slot: its picture covers the empty tile there.
+        Assert.True(Difference(a, b, Box(slot, 30)) > 40, "the slot should show the placed character");
+        // The purse went from 150 to 100: the counter's digits changed.
+        Assert.True(ChangedShare(a, b, Box(new Vector2(160, 682), 40, 18)) > 0.05, "the coin counter should show a different amount");
+        // The card is cooling: its upper part is dimmed while the fill rises from the bottom.
+        Assert.True(Luminance(a, Box(card + new Vector2(0, 20), 30, 8)) < Luminance(b, Box(card + new Vector2(0, 20), 30, 8)) - 25,
+            "the card should be dimmed while it cools down");
+    }
+
+    [WindowFact]
+    public void A_scripted_win_of_level_1_repeats_in_the_window_and_shows_the_win_panel()
+    {
+        var (script, frames) = PlayHeadless();
+        var run = RunBattle(frames + 20, script, "--verbose", window: "640x360");
+        var shot = run.RequireScreenshot();
+        Assert.Contains(run.LogLines, l => l.EndsWith("WinEvents", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.LogLines, l => l.EndsWith("LoseEvents", StringComparison.Ordinal));
+
+        // The win panel is up: the field behind it is dimmed and the panel's light face fills the middle.
+        float scale = shot.Width / 1280f;
+        var fieldCorner = Scaled(Box(new Vector2(1200, 300), 30), scale);
+        var panelFace = Scaled(Box(new Vector2(430, 420), 20, 10), scale);
+        Assert.True(Luminance(shot, fieldCorner) < 120, "the field should be dimmed behind the panel");
+        Assert.True(Luminance(shot, panelFace) > 170, "the panel should be shown in the middle");
+    }
+
+    /// <summary>Plays level 1 headless with the automatic player; returns its pointer script and the frames to the win.</summary>
+    private static (string script, int frames) PlayHeadless()
+    {
+        var engine = new Engine(new GameLog(), Seed);
+        ProvisionalMenuScene.Register(engine);
+        BattleScene.Register(engine);
+        LevelPublisher.Publish(engine, 1);
+        var driver = new HeadlessDriver(engine);
+        driver.LoadScene(SceneNames.Battle);
+        var player = new ScriptedPlayer(driver);
+        player.PlayUntilOver(60 * 60 * 10);
+        Assert.True(player.Won, "the automatic player should win level 1 headless");
+        return (player.Script, driver.FrameNumber);
+    }
+
+    private static RunResult RunBattle(int frames, string? script, string extra, string window = "1280x720")
+    {
+        var args = new List<string> { "--scene", SceneNames.Battle, "--level", "1", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", window, extra };
+        string? file = null;
+        if (script is not null)
+        {
+            file = Path.Combine(Path.GetTempPath(), $"lanedefence-battle-{Guid.NewGuid():N}.txt");
+            File.WriteAllText(file, script);
+            args.Add("--input");
+            args.Add(file);
+        }
+        try
+        {
+            return WindowRun.Run(args);
+        }
+        finally
+        {
+            if (file is not null) File.Delete(file);
+        }
+    }
+
+    /// <summary>World point to game-view pixels (origin bottom left) through the battle camera.</summary>
+    private static Vector2 View(Vector3 world)
+    {
+        float halfHeight = BattleLayout.CameraSize;
+        float halfWidth = halfHeight * 16f / 9f;
+        return new Vector2((world.X / (2 * halfWidth) + 0.5f) * 1280, (world.Y / (2 * halfHeight) + 0.5f) * 720);
+    }
+
+    /// <summary>A box around a game-view point, in screenshot pixels of a 1280 × 720 shot (origin top left).</summary>
+    private static SKRectI Box(Vector2 view, int halfWidth, int halfHeight = -1)
+    {
+        if (halfHeight < 0) halfHeight = halfWidth;
+        int x = (int)view.X, y = 720 - (int)view.Y;
+        return new SKRectI(x - halfWidth, y - halfHeight, x + halfWidth, y + halfHeight);
+    }
+
+    private static SKRectI Scaled(SKRectI r, float s) => new((int)(r.Left * s), (int)(r.Top * s), (int)(r.Right * s), (int)(r.Bottom * s));
+
+    private static double Luminance(SKBitmap bmp, SKRectI box)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = box.Top; y < box.Bottom; y++)
+        {
+            for (int x = box.Left; x < box.Right; x++)
+            {
+                var c = bmp.GetPixel(x, y);
+                sum += 0.299 * c.Red + 0.587 * c.Green + 0.114 * c.Blue;
+                n++;
+            }
+        }
+        return sum / n;
+    }
+
+    /// <summary>Mean absolute difference of the colour channels over the box.</summary>
+    private static double Difference(SKBitmap a, SKBitmap b, SKRectI box)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = box.Top; y < box.Bottom; y++)
+        {
+            for (int x = box.Left; x < box.Right; x++)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                sum += (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue)) / 3.0;
+                n++;
+            }
+        }
+        return sum / n;
+    }
+
+    /// <summary>Share of the box's pixels whose colour changed clearly.</summary>
+    private static double ChangedShare(SKBitmap a, SKBitmap b, SKRectI box)
+    {
+        int changed = 0, n = 0;
+        for (int y = box.Top; y < box.Bottom; y++)
+        {
+            for (int x = box.Left; x < box.Right; x++)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 120) changed++;
+                n++;
+            }
+        }
+        return (double)changed / n;
+    }
+
+    private static string F(float v) => v.ToString(CultureInfo.InvariantCulture);
+}
