@@ -96,9 +96,15 @@ public sealed class Slot : Component
 
     private void Adopt(GameObject item, Unit unit)
     {
+        // Adoption repeats on each physics step until the next frame step marks the slot filled; the sound and
+        // the tutorial hooks belong to the moment the item lands, not to every repeat.
+        bool landing = item.Transform.Parent != Transform;
         item.Transform.SetParent(Transform);
-        EffectSounds.Play(Engine, SoundIds.Placed);
-        TutorialHooks(unit);
+        if (landing)
+        {
+            EffectSounds.Play(Engine, SoundIds.Placed);
+            TutorialHooks(unit);
+        }
 
         var slotPosition = Transform.Position;
         if (unit.unitName != UnitNames.SlowObject)
@@ -135,6 +141,9 @@ public sealed class Slot : Component
         sticky.targetPos = slotPosition;
         if (bomb)
         {
+            // One bomb bursts and is paid for once, however many adoption steps it sees.
+            if (sticky.positionIndex != 0) return;
+            sticky.positionIndex = 1;
             sticky.SetCountDown();
             sticky.Enabled = true;
             sticky.destroyControll(true);

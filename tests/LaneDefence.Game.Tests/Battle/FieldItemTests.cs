@@ -123,6 +123,28 @@ public sealed class FieldItemTests
         Assert.Equal(75, f.Controller.targetCoin);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 20f)]
+    public void A_bomb_bursts_and_is_paid_once_even_when_a_frame_runs_several_adoption_steps(float frameTime)
+    {
+        var f = new BattleFixture(frameTime);
+        var card = f.AddCard("item", 25, 0, f.StickyTemplate(isBomb: true));
+        f.SetCoins(100);
+        f.Step();
+        var bomb = f.DropFrom(card, BattleFixture.SlotPosition(14))!;
+        int mostPieces = 0;
+        Assert.True(f.Driver.StepUntil(() =>
+        {
+            mostPieces = Math.Max(mostPieces, f.LiveNamed("BurstPiece").Count);
+            return !bomb.Exists();
+        }, 120));
+        Assert.Equal(75, f.Controller.targetCoin);
+        Assert.Equal(5, mostPieces);
+        // One line from the release, one from the burst.
+        Assert.Equal(2, f.Log.Count("Sticker Destroy"));
+    }
+
     [Fact]
     public void A_field_item_released_outside_the_grid_shrinks_away_unpaid()
     {
