@@ -18,6 +18,7 @@ public sealed class ScriptedPlayer
     private readonly StringBuilder script = new();
     private readonly Queue<(int frame, string verb, Vector2 at)> pending = new();
     private readonly HashSet<string> used = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> uses = new(StringComparer.Ordinal);
     private int nextDecision;
 
     public ScriptedPlayer(HeadlessDriver driver) => this.driver = driver;
@@ -89,24 +90,43 @@ public sealed class ScriptedPlayer
         var controller = Controller;
         if (controller?.panel is null || driver.Engine.Time.TimeScale == 0) return;
         var panel = controller.panel.Transform;
+        // Of the cards it can buy now, it takes the one it has used least, so every card gets its turn.
+        Spawner? best = null;
+        Vector3 bestTarget = default;
         for (int i = 0; i < panel.ChildCount; i++)
         {
             var card = panel.GetChild(i).GameObject;
             var spawner = card.GetComponent<Spawner>();
             if (spawner is null || !spawner.isActive || !spawner.isUsable || spawner.Item is null) continue;
             if (!IsVisible(card)) continue;
-            var target = ChooseTarget(spawner);
-            if (target is not Vector3 world) continue;
-            var from = driver.ScreenOf(card.Transform.Position);
-            var to = driver.ScreenOf(world);
-            pending.Enqueue((frame, "down", from));
-            pending.Enqueue((frame + 1, "move", to));
-            pending.Enqueue((frame + 3, "move", to));
-            pending.Enqueue((frame + 5, "up", to));
-            used.Add(spawner.id);
-            return;
+            var item = spawner.Item.GameObject;
+            // Piggy banks first while there are few of them; power items only with coins to spare.
+            bool moneyBox = item.GetComponent<MoneyBoxController>() is not null;
+            if (item.GetComponent<BuffObject>() is not null && controller.targetCoin < 100) continue;
+            if (moneyBox && Uses(spawner.id) < 3)
+            {
+                if (ChooseTarget(spawner) is not Vector3 boxTarget) continue;
+                best = spawner;
+                bestTarget = boxTarget;
+                break;
+            }
+            if (best is not null && Uses(spawner.id) >= Uses(best.id)) continue;
+            if (ChooseTarget(spawner) is not Vector3 world) continue;
+            best = spawner;
+            bestTarget = world;
         }
+        if (best is null) return;
+        var from = driver.ScreenOf(best.Transform.Position);
+        var to = driver.ScreenOf(bestTarget);
+        pending.Enqueue((frame, "down", from));
+        pending.Enqueue((frame + 1, "move", to));
+        pending.Enqueue((frame + 3, "move", to));
+        pending.Enqueue((frame + 5, "up", to));
+        used.Add(best.id);
+        uses[best.id] = Uses(best.id) + 1;
     }
+
+    private int Uses(string id) => uses.TryGetValue(id, out int n) ? n : 0;
 
     private bool IsVisible(GameObject card)
     {
