@@ -9,7 +9,6 @@ namespace LaneDefence.Platform;
 public sealed class UiSystem
 {
     private readonly Engine engine;
-    private readonly List<Button> buttons = [];
     private Button? pressed;
     private ScrollRect? dragging;
 
@@ -83,28 +82,40 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The button drawn on top under the screen point: screen-space canvases first (highest order), then world space.</summary>
+    /// <summary>
+    /// The button under the screen point, if the graphic drawn on top there belongs to it: screen-space canvases
+    /// first (highest order), then world space. A raycast-target image drawn over a button (a panel, a dimmer)
+    /// keeps the pointer from the button below.
+    /// </summary>
     public Button? TopButtonAt(Vector2 screenPoint)
     {
-        buttons.Clear();
+        GameObject? top = null;
+        long topRank = long.MinValue;
         var objs = engine.LiveObjects;
         for (int i = 0; i < objs.Count; i++)
         {
-            var b = objs[i].GetComponent<Button>();
-            if (b is not null && b.IsActiveAndEnabled && b.Interactable && Contains(b, screenPoint)) buttons.Add(b);
-        }
-        Button? best = null;
-        long bestRank = long.MinValue;
-        foreach (var b in buttons)
-        {
-            long rank = Rank(b.GameObject);
-            if (rank >= bestRank)
+            var o = objs[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var b = o.GetComponent<Button>();
+            var img = o.GetComponent<Image>();
+            bool target = (b is not null && b.Enabled) || (img is not null && img.Enabled && img.RaycastTarget);
+            if (!target) continue;
+            var rect = UiLayout.GetRect(o.GetComponent<RectTransform>());
+            if (!rect.Contains(UiLayout.PointerIn(o, screenPoint))) continue;
+            long rank = Rank(o);
+            if (rank >= topRank)
             {
-                bestRank = rank;
-                best = b;
+                topRank = rank;
+                top = o;
             }
         }
-        return best;
+        for (var t = top?.Transform; t is not null; t = t.Parent)
+        {
+            var b = t.GameObject.GetComponent<Button>();
+            if (b is not null) return b.IsActiveAndEnabled && b.Interactable ? b : null;
+            if (t.GameObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
     }
 
     private static long Rank(GameObject obj)

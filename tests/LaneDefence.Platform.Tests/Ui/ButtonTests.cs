@@ -51,6 +51,32 @@ public class ButtonTests
         Assert.Equal(clicks == 1 ? play.GameObject : null, w.Engine.Ui.CurrentSelected);
     }
 
+    [Theory]
+    [InlineData(true, false, 0, 0)]
+    [InlineData(true, true, 0, 1)]
+    [InlineData(false, false, 1, 0)]
+    public void A_panel_drawn_over_a_button_takes_the_pointer_unless_it_lets_it_through(bool raycastTarget, bool clickPanelButton, int playClicks, int okClicks)
+    {
+        var (w, play, _) = Menu();
+        int played = 0, oked = 0;
+        play.OnClick.AddListener(() => played++);
+        // A panel made after the menu draws over it, with its own button off to the side.
+        var panel = w.Create("Panel", w.Engine.Find("Canvas")!);
+        panel.AddComponent<RectTransform>().At(0.5f, 0.5f, 600, 400);
+        panel.AddComponent<Image>().RaycastTarget = raycastTarget;
+        var ok = w.Create("Ok", panel);
+        ok.AddComponent<RectTransform>().At(0.5f, 0.5f, 100, 60);
+        ok.Transform.LocalPosition = new Vector3(200, -150, 0);
+        ok.AddComponent<Image>();
+        ok.AddComponent<Button>().OnClick.AddListener(() => oked++);
+
+        var at = clickPanelButton ? new Vector2(840, 210) : new Vector2(640, 360);
+        Drag(w, at, at);
+
+        Assert.Equal(playClicks, played);
+        Assert.Equal(okClicks, oked);
+    }
+
     [Fact]
     public void A_button_made_not_interactable_while_pressed_gives_no_click()
     {
