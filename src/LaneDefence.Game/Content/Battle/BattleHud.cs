@@ -10,6 +10,7 @@ public static class BattleHud
 {
     public const string CoinTextName = "CoinText";
     public const string PauseButtonName = "PauseButton";
+    public const string LevelLabelName = "LevelLabel";
 
     public static void Build(Engine e, DragDropCannon controller)
     {
@@ -27,6 +28,12 @@ public static class BattleHud
         text.Color = Color.FromHex(0x5A3300);
         text.text = "0";
         controller.coinText = text;
+
+        var levelLabel = Widget(e, LevelLabelName, hud.Transform, 0.5f, 1, 300, 56, new Vector2(0, -36)).AddComponent<Text>();
+        levelLabel.FontSize = 40;
+        levelLabel.Color = Color.white;
+        levelLabel.OutlineColor = Color.FromHex(0x3B2A14);
+        levelLabel.GameObject.AddComponent<LevelLabel>();
 
         var pause = Widget(e, PauseButtonName, hud.Transform, 1, 1, 76, 76, new Vector2(-52, -48));
         pause.AddComponent<Image>().Sprite = UiArt.PauseButton;

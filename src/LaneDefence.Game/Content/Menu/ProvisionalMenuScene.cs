@@ -1,6 +1,7 @@
 using LaneDefence.Game.Content.Art;
 using System.Numerics;
 using LaneDefence.Game.Content.Battle;
+using LaneDefence.Game.Content.Levels;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Content.Menu;
@@ -39,6 +40,9 @@ public static class ProvisionalMenuScene
         play.AddComponent<Image>().Sprite = UiArt.ButtonGreen;
         play.AddComponent<Button>().OnClick.AddListener(() =>
         {
+            // The level after the best one won so far, until the level select screen offers the choice.
+            int next = Math.Clamp(e.Settings.GetInt(SettingsKeys.Level) + 1, 1, 21);
+            LevelPublisher.Publish(e, next);
             e.Time.TimeScale = 1;
             e.Scenes.LoadScene(SceneNames.Battle);
         });
