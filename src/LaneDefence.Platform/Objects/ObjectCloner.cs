@@ -13,14 +13,32 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
 
+    // The copy's bookkeeping, kept per thread and emptied after each copy, so copying shots in a running game
+    // does not make a new map and list each time. A copy started inside another (from a component's constructor)
+    // gets its own.
+    [ThreadStatic] private static Dictionary<object, object>? spareMap;
+    [ThreadStatic] private static List<(Component from, Component to)>? sparePairs;
+
     public static GameObject Clone(Engine engine, GameObject source, Transform? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component from, Component to)>();
-        var root = CreateTree(engine, source, parent, map, pairs);
-        foreach (var (from, to) in pairs) CopyFields(from, to, map);
-        foreach (var (from, to) in pairs) ((GameObject)map[from.GameObject]).AttachComponent(to);
-        return root;
+        var map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = sparePairs ?? [];
+        spareMap = null;
+        sparePairs = null;
+        try
+        {
+            var root = CreateTree(engine, source, parent, map, pairs);
+            foreach (var (from, to) in pairs) CopyFields(from, to, map);
+            foreach (var (from, to) in pairs) ((GameObject)map[from.GameObject]).AttachComponent(to);
+            return root;
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            spareMap = map;
+            sparePairs = pairs;
+        }
     }
 
     private static GameObject CreateTree(Engine engine, GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)

@@ -51,9 +51,11 @@ public sealed class BoxCollider2D : Collider2D
         _ => false,
     };
 
-    public override float? RayDistance(Vector2 origin, Vector2 direction, float maxDistance)
+    public override float? RayDistance(Vector2 origin, Vector2 direction, float maxDistance) => RayDistance(WorldBounds, origin, direction, maxDistance);
+
+    /// <summary>Where a ray along a unit direction first meets the bounds, shared with the physics world's own pass.</summary>
+    internal static float? RayDistance(Bounds2D b, Vector2 origin, Vector2 direction, float maxDistance)
     {
-        var b = WorldBounds;
         float tMin = 0, tMax = maxDistance;
         for (int axis = 0; axis < 2; axis++)
         {

@@ -58,10 +58,11 @@ public sealed class CircleCollider2D : Collider2D
         _ => false,
     };
 
-    public override float? RayDistance(Vector2 origin, Vector2 direction, float maxDistance)
+    public override float? RayDistance(Vector2 origin, Vector2 direction, float maxDistance) => RayDistance(WorldCenter, WorldRadius, origin, direction, maxDistance);
+
+    /// <summary>Where a ray along a unit direction first meets the circle, shared with the physics world's own pass.</summary>
+    internal static float? RayDistance(Vector2 c, float r, Vector2 origin, Vector2 direction, float maxDistance)
     {
-        var c = WorldCenter;
-        float r = WorldRadius;
         var m = origin - c;
         float b = Vector2.Dot(m, direction);
         float cc = Vector2.Dot(m, m) - r * r;

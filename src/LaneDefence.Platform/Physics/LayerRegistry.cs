@@ -71,6 +71,9 @@ public sealed class LayerRegistry
 
     public bool Meet(int a, int b) => (meets[a] & (1u << b)) != 0;
 
+    /// <summary>The layers layer <paramref name="a"/> meets, one bit each.</summary>
+    internal uint MeetMask(int a) => meets[a];
+
     private int Require(string name)
     {
         int i = NameToLayer(name);
