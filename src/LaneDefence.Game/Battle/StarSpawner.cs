@@ -29,10 +29,12 @@ public sealed class StarSpawner : Component
 
     private IEnumerator Spawn_CR()
     {
+        // One wait for the routine's whole life, re-armed each round.
+        var wait = new WaitTimer(Time);
         while (true)
         {
             Log.Debug("Spawn Star");
-            yield return new WaitForSeconds(Engine.Random.Range(min, max));
+            yield return wait.For(Engine.Random.Range(min, max));
             if (star is null) continue;
             var copy = Instantiate(star);
             var at = Transform.Position;

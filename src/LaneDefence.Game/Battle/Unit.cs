@@ -70,7 +70,13 @@ public sealed class Unit : Component
                 else sprite.Color = Color.Lerp(c, Color.white, dt);
             }
         }
-        if (positionIndex == 1) Transform.Position = Blend.Toward(Transform.Position, targetPos, 4 * dt);
+        if (positionIndex == 1)
+        {
+            // Once arrived the glide gives the same place each frame; setting it anyway would mark the shape moved.
+            var at = Transform.Position;
+            var next = Blend.Toward(at, targetPos, 4 * dt);
+            if (next != at) Transform.Position = next;
+        }
         if (destroyFlag)
         {
             Transform.LocalScale = Blend.Toward(Transform.LocalScale, Vector3.Zero, 5 * dt);

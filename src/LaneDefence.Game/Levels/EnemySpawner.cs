@@ -87,10 +87,12 @@ public sealed class EnemySpawner : Component
 
     private IEnumerator SpawnEnemy()
     {
+        // One wait for the routine's whole life: the spawner waits for ever and should not allocate each round.
+        var wait = new WaitTimer(Time);
         while (true)
         {
             CheckMaxMin();
-            yield return new WaitForSeconds(Engine.Random.Range(min, max));
+            yield return wait.For(Engine.Random.Range(min, max));
             Log.Debug("targetEnemyCount: ", targetEnemyCount);
             if (spawnedEnemyCount < targetEnemyCount) TryRelease();
             if (allEnemies.Count == 0) Log.Debug("FINISH");
