@@ -5,9 +5,8 @@ namespace LaneDefence.Bench;
 /// <summary>How long a benchmark measures: frames per round, rounds (the median is reported), warm-up frames.</summary>
 internal sealed record BenchOptions(int frames, int rounds, int warmup)
 {
-    public static BenchOptions Parse(string[] args)
+    public static BenchOptions Parse(string[] args, int frames = 2000, int rounds = 7, int warmup = 500)
     {
-        int frames = 2000, rounds = 7, warmup = 500;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             int value = int.Parse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture);

@@ -1,0 +1,48 @@
+using LaneDefence.Game;
+using LaneDefence.Game.Content.Battle;
+using LaneDefence.Game.Content.Levels;
+using LaneDefence.Game.Content.Menu;
+using LaneDefence.Game.Meta;
+using LaneDefence.Platform;
+
+namespace LaneDefence.Bench;
+
+/// <summary>The real battle scene of a published level in a headless world, with debug lines off as in play.</summary>
+internal sealed class BattleWorld
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <param name="cards">Chooser entries to offer; null keeps the map the level publishes.</param>
+    public BattleWorld(int level, int[]? cards, int seed = 11)
+    {
+        Log = new MemoryLogSink(1000);
+        var log = new GameLog { MinimumLevel = LogLevel.Info };
+        log.AddSink(Log);
+        Driver = new HeadlessDriver(new Engine(log, seed), FrameTime);
+        ProvisionalMenuScene.Register(Engine);
+        BattleScene.Register(Engine);
+        LevelPublisher.Publish(Engine, level);
+        if (cards is not null)
+        {
+            CharacterChooser.characterIndex = new int[CharacterChooser.characterIndex.Length];
+            foreach (int entry in cards) CharacterChooser.characterIndex[entry] = 1;
+        }
+    }
+
+    public HeadlessDriver Driver { get; }
+    public Engine Engine => Driver.Engine;
+    public MemoryLogSink Log { get; }
+
+    public void Load() => Driver.LoadScene(SceneNames.Battle);
+
+    /// <summary>Warnings and errors the world logged; a measurement with any is not trusted.</summary>
+    public int Problems
+    {
+        get
+        {
+            int n = 0;
+            foreach (var line in Log.Lines) if (line.level >= LogLevel.Warning) n++;
+            return n;
+        }
+    }
+}
