@@ -25,6 +25,10 @@ public static class CommandLine
           --font FILE              use this TrueType font for text
           --fixed-step             tell every frame exactly 1/60 s and do not cap the frame rate
           --log FILE               write the log to FILE instead of the user's state folder
+          --report-timing          print one "timing:" line at exit: ms from process start to the first
+                                   frame shown, mean and median frame time and CPU use (% of one core,
+                                   all threads and main thread) over the frames after the first 60, and
+                                   the peak resident memory in MB
           --help                   show this text
         """;
 
@@ -85,6 +89,9 @@ public static class CommandLine
                     break;
                 case "--log":
                     o.LogFile = Value(args, ref i, ref error);
+                    break;
+                case "--report-timing":
+                    o.ReportTiming = true;
                     break;
                 default:
                     error ??= $"Unknown option '{a}'.";

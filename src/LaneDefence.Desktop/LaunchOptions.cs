@@ -23,5 +23,7 @@ public sealed class LaunchOptions
     /// <summary>Every frame is told exactly 1/60 s and the frame rate is not capped, so scripted runs repeat exactly.</summary>
     public bool FixedStep { get; set; }
     public string? LogFile { get; set; }
+    /// <summary>Print start-up time, frame times, CPU use and peak memory at exit, for the desktop benchmark.</summary>
+    public bool ReportTiming { get; set; }
     public bool ShowHelp { get; set; }
 }

@@ -122,6 +122,7 @@ internal static class GameHost
         long drawingAllocated = 0;
         bool shotTaken = false;
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
+        var timing = options.ReportTiming ? new FrameTiming(options.Frames) : null;
         while (!Raylib.WindowShouldClose())
         {
             if (options.Frames is int limit && frame >= limit) break;
@@ -153,6 +154,7 @@ internal static class GameHost
                 shotTaken = true;
             }
             Raylib.EndDrawing();
+            timing?.FrameDrawn();
             // Start-up work (painting, first layouts) is done by then; what follows is the steady state.
             if (frame == 10) allocatedAtTen = GC.GetAllocatedBytesForCurrentThread();
         }
@@ -172,6 +174,7 @@ internal static class GameHost
         }
         placement.Save();
         log.Debug("Frames run: ", frame);
+        if (timing is not null) Console.WriteLine(timing.Summary());
         return 0;
     }
 

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace LaneDefence.DesktopBench;
+
+/// <summary>
+/// The desktop benchmark: the game's window against a bare raylib program doing the same work. Each program is run
+/// several times, taking turns, under a virtual display; the figures come from the programs' own "timing:" lines.
+/// </summary>
+internal static class Program
+{
+    private const string Usage = """
+        Usage: dotnet run -c Release --project bench/LaneDefence.DesktopBench -- [options]
+
+          --runs N      runs of each program (default 5)
+          --frames N    frames of each uncapped run (default 600; the 60 fps runs always draw 600, 10 s)
+          --no-build    use the Release builds already there instead of building them first
+
+        It runs `dotnet build -c Release` for src/LaneDefence.Desktop and bench/LaneDefence.BareWindow first
+        (unless --no-build) and needs xvfb-run.
+        """;
+
+    private static int Main(string[] args)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        int runs = 5, frames = 600;
+        bool build = true;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out runs) && runs >= 1: i++; break;
+                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out frames) && frames > 120: i++; break;
+                case "--no-build": build = false; break;
+                default:
+                    Console.Error.WriteLine($"'{args[i]}' is not an option here, or its value is missing or too small.");
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+
+        string? root = FindRoot();
+        if (root is null)
+        {
+            Console.Error.WriteLine("LaneDefence.sln was not found above " + AppContext.BaseDirectory + "; run the benchmark from the repository.");
+            return 1;
+        }
+        string? xvfbRun = FindOnPath("xvfb-run");
+        if (xvfbRun is null)
+        {
+            Console.Error.WriteLine("xvfb-run is needed (apt-get install xvfb xauth).");
+            return 1;
+        }
+        string gameProject = Path.Combine(root, "src", "LaneDefence.Desktop");
+        string bareProject = Path.Combine(root, "bench", "LaneDefence.BareWindow");
+        if (build && !(Build(gameProject) && Build(bareProject))) return 1;
+        string gameExe = Path.Combine(gameProject, "bin", "Release", "net10.0", "LaneDefence.Desktop");
+        string bareExe = Path.Combine(bareProject, "bin", "Release", "net10.0", "LaneDefence.BareWindow");
+        foreach (var exe in new[] { gameExe, bareExe })
+        {
+            if (File.Exists(exe)) continue;
+            Console.Error.WriteLine($"{exe} is missing; build it with `dotnet build -c Release` (or leave out --no-build).");
+            return 1;
+        }
+
+        string f = frames.ToString(CultureInfo.InvariantCulture);
+        BenchCase[] cases =
+        [
+            new(Cases.GameShowcase, true, ["--scene", "Showcase", "--fixed-step", "--frames", f, "--window", "1280x720"]),
+            new(Cases.BareSprites, false, ["sprites", "--frames", f, "--window", "1280x720"]),
+            new(Cases.BareEmpty, false, ["empty", "--window", "1280x720"]),
+            new(Cases.GameBattle60, true, ["--scene", "BackUp", "--level", "5", "--seed", "1", "--frames", "600", "--window", "1280x720"]),
+            new(Cases.BareSprites60, false, ["sprites", "--fps", "60", "--frames", "600", "--window", "1280x720"]),
+            new(Cases.BareSpritesMsaa, false, ["sprites", "--msaa", "--frames", f, "--window", "1280x720"]),
+            new(Cases.BareEmptyMsaa, false, ["empty", "--msaa", "--window", "1280x720"]),
+            new(Cases.GameShowcase60, true, ["--scene", "Showcase", "--frames", "600", "--window", "1280x720"]),
+            new(Cases.BareSpritesMsaa60, false, ["sprites", "--msaa", "--fps", "60", "--frames", "600", "--window", "1280x720"]),
+        ];
+
+        var runner = new Runner(xvfbRun, gameExe, bareExe);
+        var results = cases.ToDictionary(c => c.Name, _ => new List<RunFigures>());
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            for (int round = 1; round <= runs; round++)
+            {
+                foreach (var c in cases)
+                {
+                    Console.Error.WriteLine($"round {round}/{runs}: {c.Name}");
+                    var figures = runner.Run(c, out var problem);
+                    if (figures is null)
+                    {
+                        Console.Error.WriteLine($"The run '{c.Name}' failed: {problem}");
+                        return 1;
+                    }
+                    results[c.Name].Add(figures);
+                }
+            }
+        }
+        finally
+        {
+            runner.CleanUp();
+        }
+        Console.Error.WriteLine($"{runs * cases.Length} runs in {clock.Elapsed.TotalSeconds:F0} s.");
+        Console.WriteLine(Report.Build(results, runs, frames));
+        return 0;
+    }
+
+    private static bool Build(string project)
+    {
+        Console.Error.WriteLine($"dotnet build {project} -c Release");
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+        foreach (var a in new[] { "build", project, "-c", "Release", "-v", "q", "-nologo" }) start.ArgumentList.Add(a);
+        using var p = Process.Start(start);
+        if (p is null) return false;
+        p.WaitForExit();
+        if (p.ExitCode == 0) return true;
+        Console.Error.WriteLine($"Building {project} failed (exit code {p.ExitCode}).");
+        return false;
+    }
+
+    private static string? FindRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "LaneDefence.sln"))) return d.FullName;
+        }
+        return null;
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            string p = Path.Combine(dir, name);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Text;
+
+namespace LaneDefence.DesktopBench;
+
+/// <summary>The figures table: medians over the runs with their spread, the game-to-bare ratio and the aim where there is one.</summary>
+internal static class Report
+{
+    private const string FirstFrame = "first-frame-ms";
+    private const string Peak = "peak-working-set-mb";
+    private const string Mean = "frame-mean-ms";
+    private const string Median = "frame-median-ms";
+    private const string Cpu = "cpu-percent";
+    private const string MainCpu = "main-thread-cpu-percent";
+
+    public static string Build(IReadOnlyDictionary<string, List<RunFigures>> r, int runs, int frames)
+    {
+        var rows = new List<string[]>
+        {
+            new[] { "figure", "game", "bare", "game/bare", "aim", "" },
+        };
+        void Row(string label, string gameCase, string bareCase, string key, double? aim, string format = "F0", string? bareKey = null)
+        {
+            var g = Stats(r[gameCase], key);
+            var b = Stats(r[bareCase], bareKey ?? key);
+            double ratio = g.Median / b.Median;
+            string verdict = aim is double a && double.IsFinite(ratio) ? (ratio <= a ? "met" : "MISSED") : "";
+            rows.Add([label, g.Format(format), b.Format(format), Ratio(ratio), aim is double x ? "<= " + x.ToString("0.0#", CultureInfo.InvariantCulture) + "x" : "-", verdict]);
+        }
+
+        Row("time to first frame, ms: showcase vs empty window", Cases.GameShowcase, Cases.BareEmpty, FirstFrame, 3);
+        Row("time to first frame, ms: battle (level 5) vs empty window", Cases.GameBattle60, Cases.BareEmpty, FirstFrame, 3);
+        Row("  the same showcase against an empty window with 4x MSAA", Cases.GameShowcase, Cases.BareEmptyMsaa, FirstFrame, null);
+        Row("time to first frame, ms: showcase vs bare sprites (font, textures)", Cases.GameShowcase, Cases.BareSprites, FirstFrame, null);
+        Row("peak working set, MB: showcase vs empty window", Cases.GameShowcase, Cases.BareEmpty, Peak, null, "F1");
+        Row("peak working set, MB: showcase vs bare sprites", Cases.GameShowcase, Cases.BareSprites, Peak, null, "F1");
+        Row("peak working set, MB: battle vs bare sprites 60 fps", Cases.GameBattle60, Cases.BareSprites60, Peak, null, "F1");
+        Row("frame time uncapped, mean ms: showcase vs bare sprites", Cases.GameShowcase, Cases.BareSprites, Mean, 1.3, "F2");
+        Row("frame time uncapped, median ms: showcase vs bare sprites", Cases.GameShowcase, Cases.BareSprites, Median, 1.3, "F2");
+        Row("  the same against bare sprites with 4x MSAA, mean ms", Cases.GameShowcase, Cases.BareSpritesMsaa, Mean, null, "F2");
+        Row("CPU at 60 fps over 10 s, % of one core, all threads: battle vs bare sprites", Cases.GameBattle60, Cases.BareSprites60, Cpu, null);
+        Row("  main thread only", Cases.GameBattle60, Cases.BareSprites60, MainCpu, null);
+        Row("  frame time at 60 fps, mean ms", Cases.GameBattle60, Cases.BareSprites60, Mean, null, "F2");
+        Row("CPU at 60 fps over 10 s, all threads: showcase (same drawing) vs bare sprites", Cases.GameShowcase60, Cases.BareSprites60, Cpu, null);
+        Row("  main thread only", Cases.GameShowcase60, Cases.BareSprites60, MainCpu, null);
+        Row("  all threads, showcase vs bare sprites with 4x MSAA", Cases.GameShowcase60, Cases.BareSpritesMsaa60, Cpu, null);
+
+        var sb = new StringBuilder();
+        sb.AppendLine(CultureInfo.InvariantCulture, $"Desktop benchmark: {runs} runs of each program, taken in turn, each under xvfb-run -a -s \"{Runner.Screen}\", window 1280x720.");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"Uncapped runs draw {frames} frames (game: --fixed-step); 60 fps runs draw 600. Frame times and CPU leave out the first 60 frames.");
+        sb.AppendLine("Each cell is the median over the runs, with the smallest and largest run in brackets; game/bare divides the medians.");
+        sb.AppendLine();
+        int[] widths = new int[rows[0].Length];
+        foreach (var row in rows)
+        {
+            for (int i = 0; i < row.Length; i++) widths[i] = Math.Max(widths[i], row[i].Length);
+        }
+        for (int n = 0; n < rows.Count; n++)
+        {
+            sb.Append('|');
+            for (int i = 0; i < widths.Length; i++) sb.Append(' ').Append(rows[n][i].PadRight(widths[i])).Append(" |");
+            sb.AppendLine();
+            if (n == 0)
+            {
+                sb.Append('|');
+                foreach (int w in widths) sb.Append(new string('-', w + 2)).Append('|');
+                sb.AppendLine();
+            }
+        }
+        sb.AppendLine();
+        sb.AppendLine("Note: under Xvfb there is no GPU. Mesa's llvmpipe draws on the CPU, in several threads of the program's own");
+        sb.AppendLine("process, so the all-threads CPU figures are mostly that software drawing, not the game's logic; the bare");
+        sb.AppendLine("program at 60 fps shows what the same drawing costs alone. On a machine with a GPU both would be far lower.");
+        sb.AppendLine("The game asks for 4x MSAA; the bare program does not unless told (--msaa); the rows against it show that share.");
+        sb.AppendLine("The battle draws far more than the showcase, so its CPU row is a scale, not a like-for-like ratio.");
+        return sb.ToString();
+    }
+
+    private static string Ratio(double r) => double.IsFinite(r) ? r.ToString("F2", CultureInfo.InvariantCulture) + "x" : "n/a";
+
+    private static Stat Stats(List<RunFigures> runs, string key)
+    {
+        var v = runs.Select(f => f[key]).OfType<double>().Order().ToArray();
+        if (v.Length == 0) return new Stat(double.NaN, double.NaN, double.NaN);
+        double median = v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+        return new Stat(median, v[0], v[^1]);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+
+namespace LaneDefence.DesktopBench;
+
+/// <summary>
+/// Runs one program under its own virtual display, in a fresh folder that also holds the game's settings and log,
+/// and returns its figures. Runs go one at a time: two xvfb-run -a started together can take the same display.
+/// </summary>
+internal sealed class Runner
+{
+    public const string Screen = "-screen 0 1920x1080x24";
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
+
+    private readonly string xvfbRun;
+    private readonly string gameExe;
+    private readonly string bareExe;
+    private readonly string scratch;
+    private int count;
+
+    public Runner(string xvfbRun, string gameExe, string bareExe)
+    {
+        this.xvfbRun = xvfbRun;
+        this.gameExe = gameExe;
+        this.bareExe = bareExe;
+        scratch = Path.Combine(Path.GetTempPath(), "LaneDefence.DesktopBench", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The run's figures, or null with <paramref name="problem"/> saying what went wrong.</summary>
+    public RunFigures? Run(BenchCase c, out string? problem)
+    {
+        problem = null;
+        string dir = Path.Combine(scratch, $"{++count:D3}-{c.Name}");
+        Directory.CreateDirectory(dir);
+        var start = new ProcessStartInfo(xvfbRun)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = dir,
+        };
+        foreach (var a in new[] { "-a", "-s", Screen, c.IsGame ? gameExe : bareExe }) start.ArgumentList.Add(a);
+        foreach (var a in c.Arguments) start.ArgumentList.Add(a);
+        if (c.IsGame)
+        {
+            foreach (var a in new[] { "--report-timing", "--settings-dir", Path.Combine(dir, "settings"), "--log", Path.Combine(dir, "game.log") }) start.ArgumentList.Add(a);
+        }
+        // Nothing a benchmark run does may land in the user's own folders.
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir, "config");
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
+
+        using var p = Process.Start(start);
+        if (p is null)
+        {
+            problem = "xvfb-run could not be started.";
+            return null;
+        }
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Limit))
+        {
+            p.Kill(entireProcessTree: true);
+            problem = $"did not finish within {Limit.TotalSeconds:F0} s";
+            return null;
+        }
+        p.WaitForExit();
+        var figures = RunFigures.FromOutput(stdout.Result);
+        if (figures is null || p.ExitCode != 0)
+        {
+            problem = $"exit code {p.ExitCode}, no usable timing line; last output: {Tail(stderr.Result + stdout.Result)}";
+            return null;
+        }
+        return figures;
+    }
+
+    public void CleanUp()
+    {
+        try
+        {
+            if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left for the system's temporary-file cleaning.
+        }
+    }
+
+    private static string Tail(string text)
+    {
+        var t = text.Trim();
+        return t.Length <= 600 ? t : "…" + t[^600..];
+    }
+}

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace LaneDefence.Desktop.Diagnostics;
+
+/// <summary>
+/// Start-up and steady-state figures for --report-timing, shared with the bare benchmark window: the time from
+/// process start to the end of the first drawn frame, then the time between frame ends after a warm-up, the CPU
+/// used over those same frames, and the peak resident memory at the end. <see cref="FrameDrawn"/> is called
+/// right after each frame is shown; it records into a buffer made up front.
+/// </summary>
+internal sealed class FrameTiming
+{
+    /// <summary>Frames left out of the frame times: textures, font atlas and first layouts settle in these.</summary>
+    public const int WarmupFrames = 60;
+
+    private double[] intervals;
+    private int recorded;
+    private int frames;
+    private long lastTimestamp;
+    private long warmupEndTimestamp;
+    private double firstFrameMs = double.NaN;
+    private TimeSpan cpuAtWarmupEnd;
+    private TimeSpan mainCpuAtWarmupEnd;
+
+    /// <param name="expectedFrames">How many frames will run, to size the buffer; null when unknown.</param>
+    public FrameTiming(int? expectedFrames) => intervals = new double[Math.Max(16, (expectedFrames ?? 3600) - WarmupFrames)];
+
+    public int Frames => frames;
+
+    public void FrameDrawn()
+    {
+        long now = Stopwatch.GetTimestamp();
+        frames++;
+        if (frames == 1) firstFrameMs = ProcessClock.MillisecondsSinceStart();
+        if (frames > WarmupFrames)
+        {
+            // A run longer than asked for grows the buffer now and then rather than losing frames.
+            if (recorded == intervals.Length) Array.Resize(ref intervals, intervals.Length * 2);
+            intervals[recorded++] = Stopwatch.GetElapsedTime(lastTimestamp, now).TotalMilliseconds;
+        }
+        else if (frames == WarmupFrames)
+        {
+            warmupEndTimestamp = now;
+            cpuAtWarmupEnd = ProcessClock.ProcessCpuTime();
+            mainCpuAtWarmupEnd = ProcessClock.MainThreadCpuTime();
+        }
+        lastTimestamp = now;
+    }
+
+    /// <summary>One line of key=value pairs, beginning "timing:"; figures that need more frames than ran read "n/a".</summary>
+    public string Summary()
+    {
+        double mean = double.NaN, median = double.NaN, cpu = double.NaN, mainCpu = double.NaN;
+        if (recorded > 0)
+        {
+            var span = intervals.AsSpan(0, recorded);
+            double sum = 0;
+            foreach (double v in span) sum += v;
+            mean = sum / recorded;
+            var sorted = span.ToArray();
+            Array.Sort(sorted);
+            median = recorded % 2 == 1 ? sorted[recorded / 2] : (sorted[recorded / 2 - 1] + sorted[recorded / 2]) / 2;
+            double wallMs = Stopwatch.GetElapsedTime(warmupEndTimestamp, lastTimestamp).TotalMilliseconds;
+            if (wallMs > 0)
+            {
+                cpu = (ProcessClock.ProcessCpuTime() - cpuAtWarmupEnd).TotalMilliseconds / wallMs * 100;
+                mainCpu = (ProcessClock.MainThreadCpuTime() - mainCpuAtWarmupEnd).TotalMilliseconds / wallMs * 100;
+            }
+        }
+        double peakMb = ProcessClock.PeakWorkingSetBytes() / (1024.0 * 1024.0);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"timing: first-frame-ms={Figure(firstFrameMs, "F0")} frames={frames} warmup={WarmupFrames} frame-mean-ms={Figure(mean, "F3")} frame-median-ms={Figure(median, "F3")} cpu-percent={Figure(cpu, "F1")} main-thread-cpu-percent={Figure(mainCpu, "F1")} peak-working-set-mb={Figure(peakMb, "F1")}");
+    }
+
+    private static string Figure(double v, string format) =>
+        double.IsFinite(v) ? v.ToString(format, CultureInfo.InvariantCulture) : "n/a";
+}
