@@ -1,11 +1,35 @@
 using LaneDefence.Platform;
 using SkiaSharp;
+using Ink = LaneDefence.Platform.Paint;
 
 namespace LaneDefence.Desktop.Painting;
 
 /// <summary>Paints a <see cref="VectorDrawing"/> with SkiaSharp into straight-alpha RGBA pixels, stretched to the size asked for.</summary>
 public static class VectorPainter
 {
+    /// <summary>
+    /// Loads Skia and readies every kind of drawing command on a worker thread, so the first real picture does not
+    /// pay for it on the main thread. Started while the window opens, which takes long enough to hide it.
+    /// </summary>
+    public static void WarmUpInBackground() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    {
+        try
+        {
+            var sample = new VectorDrawing("WarmUp", 8, 8)
+                .Rect(0, 0, 8, 8, Ink.Solid(0xFFFFFF), 2)
+                .Push(4, 4, 30)
+                .Ellipse(0, 0, 3, 2, Ink.Radial(0, 0, 3, new GradientStop(0, Color.white), new GradientStop(1, Color.clear)))
+                .Pop()
+                .Path(new PathData().MoveTo(0, 0).QuadTo(4, 8, 8, 0).CubicTo(6, 2, 2, 2, 0, 0).Close(), Ink.Vertical(0, 8, 0x000000, 0xFFFFFF))
+                .Path(new PathData().MoveTo(1, 1).LineTo(7, 7), Ink.Stroke(0x000000, 1));
+            Paint(sample, 8, 8);
+        }
+        catch (Exception)
+        {
+            // A painter that cannot start is reported by the first real picture.
+        }
+    }, null);
+
     public static RgbaPixels Paint(VectorDrawing drawing, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(drawing);

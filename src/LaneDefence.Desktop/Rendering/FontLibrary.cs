@@ -52,13 +52,39 @@ internal sealed class FontLibrary : IDisposable
         var loaded = Raylib.LoadFontEx(file, size, Codepoints, Codepoints.Length);
         var builtIn = Raylib.GetFontDefault();
         if (loaded.Texture.Id == 0 || loaded.Texture.Id == builtIn.Texture.Id || loaded.GlyphCount <= 0) return false;
-        Raylib.GenTextureMipmaps(&loaded.Texture);
+        AddMipmaps(ref loaded);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         font = loaded;
         ownsFont = true;
         IndexGlyphs();
         log.Debug("Font atlas loaded at ", size);
         return true;
+    }
+
+    /// <summary>
+    /// Mipmaps made on the CPU from the atlas read back, uploaded as a new texture. Under a software GL (Mesa's
+    /// llvmpipe) the driver's own mipmap generation of this atlas took about 70 ms of start-up, this about 10 ms;
+    /// on a GPU the driver would be quicker, but not by enough to matter. If the read-back fails the driver makes them.
+    /// </summary>
+    private static unsafe void AddMipmaps(ref Font loaded)
+    {
+        var atlas = Raylib.LoadImageFromTexture(loaded.Texture);
+        if (atlas.Data != null)
+        {
+            Raylib.ImageMipmaps(&atlas);
+            var mipmapped = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            if (mipmapped.Id != 0 && mipmapped.Mipmaps > 1)
+            {
+                Raylib.UnloadTexture(loaded.Texture);
+                loaded.Texture = mipmapped;
+                return;
+            }
+            if (mipmapped.Id != 0) Raylib.UnloadTexture(mipmapped);
+        }
+        var texture = loaded.Texture;
+        Raylib.GenTextureMipmaps(&texture);
+        loaded.Texture = texture;
     }
 
     private unsafe void IndexGlyphs()
