@@ -98,6 +98,39 @@ public class PainterTests
         Assert.Equal(0u, px.At(50, 30) & 0xFF);
     }
 
+    [Fact]
+    public void A_margin_insets_the_picture_in_a_clear_border_that_carries_the_edge_colour()
+    {
+        // Wider than the drawing: the clip must keep it out of the border.
+        var d = new VectorDrawing("t/margin", 10, 10).Rect(-5, 0, 20, 10, Paint.Solid(0xFF0000));
+        var px = VectorPainter.Paint(d, 10, 10, 2);
+        Assert.Equal((14, 14), (px.Width, px.Height));
+        Assert.Equal(0xFF0000FFu, px.At(2, 2));
+        Assert.Equal(0xFF0000FFu, px.At(11, 11));
+        // Clear, yet red: filtering at the edge must fade the red out, not blend in black.
+        foreach (var (x, y) in new[] { (0, 0), (1, 7), (12, 7), (7, 13) }) Assert.Equal(0xFF000000u, px.At(x, y));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void A_panel_is_a_white_rounded_square_in_a_clear_border(int radius)
+    {
+        var px = VectorPainter.PaintPanel(radius, 1);
+        int side = 2 * (radius + 1) + 2;
+        Assert.Equal((side, side), (px.Width, px.Height));
+        // Every texel is white, so a tint is the only colour; the alpha alone draws the shape.
+        for (int y = 0; y < side; y++)
+        {
+            for (int x = 0; x < side; x++) Assert.Equal(0xFFFFFF00u, px.At(x, y) & 0xFFFFFF00u);
+        }
+        Assert.Equal(0u, px.At(0, side / 2) & 0xFF);
+        Assert.Equal(0xFFu, px.At(1, side / 2) & 0xFF);
+        Assert.Equal(0xFFu, px.At(side / 2, side - 2) & 0xFF);
+        // The corner is cut by its radius and clear beyond it; a square's corner is solid.
+        Assert.Equal(radius > 0 ? 0u : 0xFFu, px.At(1, 1) & 0xFF);
+    }
+
     private static int Red(uint rgba) => (int)(rgba >> 24);
     private static int Blue(uint rgba) => (int)((rgba >> 8) & 0xFF);
 }

@@ -79,7 +79,7 @@ internal static class GameHost
         var placement = new WindowPlacement(settings, options);
         VectorPainter.WarmUpInBackground();
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(placement.InitialWidth, placement.InitialHeight, Title);
         if (!Raylib.IsWindowReady())
         {

@@ -13,7 +13,17 @@ namespace LaneDefence.Desktop.Painting;
 public sealed class TextureCache : IDisposable
 {
     private readonly GameLog log;
-    private readonly Dictionary<(string key, int bucket), Texture2D> drawings = [];
+    /// <summary>Clear texels round a painted picture; two keep the fade when a texture is shown up to √2 smaller than painted.</summary>
+    public const int DrawingMargin = 2;
+
+    /// <summary>Clear texels round a panel's rounded square, which is shown at about one texel per window pixel.</summary>
+    public const int PanelMargin = 1;
+
+    /// <summary>Panel corners are painted up to this radius in pixels; larger ones are the largest stretched.</summary>
+    public const int MaxPanelRadius = 256;
+
+    private readonly Dictionary<(string key, int bucket), SpriteTexture> drawings = [];
+    private readonly Dictionary<int, Texture2D> panels = [];
     private readonly Dictionary<byte[], Texture2D> images = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
     private Texture2D placeholder;
@@ -37,14 +47,27 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>The texture for a sprite shown <paramref name="viewWidth"/> × <paramref name="viewHeight"/> game-view pixels large.</summary>
-    public Texture2D For(Sprite sprite, float viewWidth, float viewHeight)
+    public SpriteTexture For(Sprite sprite, float viewWidth, float viewHeight)
     {
         if (sprite.Drawing is { } drawing) return ForDrawing(drawing, viewWidth, viewHeight);
-        if (sprite.ImageBytes is { } bytes) return ForImage(sprite.Name, bytes);
-        return Placeholder();
+        if (sprite.ImageBytes is { } bytes) return new SpriteTexture(ForImage(sprite.Name, bytes), 0, 0);
+        return new SpriteTexture(Placeholder(), 0, 0);
     }
 
-    private Texture2D ForDrawing(VectorDrawing drawing, float viewWidth, float viewHeight)
+    /// <summary>
+    /// A white rounded square with corners of <paramref name="radius"/> pixels (see <see cref="VectorPainter.PaintPanel"/>),
+    /// painted once per radius, for plain panels drawn in nine pieces and tinted.
+    /// </summary>
+    public Texture2D Panel(int radius)
+    {
+        radius = Math.Clamp(radius, 0, MaxPanelRadius);
+        if (panels.TryGetValue(radius, out var tex)) return tex;
+        tex = Upload(VectorPainter.PaintPanel(radius, PanelMargin));
+        panels[radius] = tex;
+        return tex;
+    }
+
+    private SpriteTexture ForDrawing(VectorDrawing drawing, float viewWidth, float viewHeight)
     {
         float dw = MathF.Max(drawing.Width, 1e-3f), dh = MathF.Max(drawing.Height, 1e-3f);
         float density = MathF.Max(MathF.Abs(viewWidth) / dw, MathF.Abs(viewHeight) / dh) * (PaintScale > 0 ? PaintScale : 1);
@@ -54,12 +77,12 @@ public sealed class TextureCache : IDisposable
         var (w, h) = PaintBuckets.TextureSize(dw, dh, bucket);
         try
         {
-            tex = Upload(VectorPainter.Paint(drawing, w, h));
+            tex = new SpriteTexture(Upload(VectorPainter.Paint(drawing, w, h, DrawingMargin)), DrawingMargin / (float)w, DrawingMargin / (float)h);
         }
         catch (Exception e)
         {
             if (failed.Add(drawing.Key)) log.Warning($"The picture '{drawing.Key}' could not be painted ({e.Message}); a placeholder is shown.");
-            tex = Placeholder();
+            tex = new SpriteTexture(Placeholder(), 0, 0);
         }
         drawings[(drawing.Key, bucket)] = tex;
         return tex;
@@ -111,7 +134,7 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var t in drawings.Values)
         {
-            if (t.Id != placeholder.Id) Raylib.UnloadTexture(t);
+            if (t.Texture.Id != placeholder.Id) Raylib.UnloadTexture(t.Texture);
         }
         drawings.Clear();
     }
@@ -124,6 +147,8 @@ public sealed class TextureCache : IDisposable
             if (t.Id != placeholder.Id) Raylib.UnloadTexture(t);
         }
         images.Clear();
+        foreach (var t in panels.Values) Raylib.UnloadTexture(t);
+        panels.Clear();
         if (placeholder.Id != 0) Raylib.UnloadTexture(placeholder);
         placeholder = default;
     }

@@ -30,20 +30,78 @@ public static class VectorPainter
         }
     }, null);
 
-    public static RgbaPixels Paint(VectorDrawing drawing, int width, int height)
+    public static RgbaPixels Paint(VectorDrawing drawing, int width, int height) => Paint(drawing, width, height, 0);
+
+    /// <summary>
+    /// The drawing stretched to <paramref name="width"/> × <paramref name="height"/> inside a clear border of
+    /// <paramref name="margin"/> pixels on every side, so a filtered texture fades out at its edge instead of stopping hard.
+    /// </summary>
+    public static RgbaPixels Paint(VectorDrawing drawing, int width, int height, int margin)
     {
         ArgumentNullException.ThrowIfNull(drawing);
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        margin = Math.Max(0, margin);
+        var info = new SKImageInfo(width + 2 * margin, height + 2 * margin, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
+            canvas.Translate(margin, margin);
+            // Nothing of the drawing may spill into the border.
+            canvas.ClipRect(SKRect.Create(width, height));
             if (drawing.Width > 0 && drawing.Height > 0) canvas.Scale(width / drawing.Width, height / drawing.Height);
             Draw(canvas, drawing.Commands);
         }
-        return ToStraight(bitmap);
+        var pixels = ToStraight(bitmap);
+        BleedIntoClear(pixels, margin + 1);
+        return pixels;
+    }
+
+    /// <summary>
+    /// Gives clear pixels next to painted ones their neighbours' colour, <paramref name="passes"/> pixels deep.
+    /// Filtering blends a clear texel's colour into the edge; left black, it would draw a dark fringe round the picture.
+    /// </summary>
+    internal static void BleedIntoClear(RgbaPixels pixels, int passes)
+    {
+        int w = pixels.Width, h = pixels.Height;
+        var b = pixels.Bytes;
+        // Marks pixels with colour to lend: painted ones first, then each pass's newly coloured ones.
+        var lends = new bool[w * h];
+        for (int i = 0; i < lends.Length; i++) lends[i] = b[i * 4 + 3] > 0;
+        var next = new bool[w * h];
+        for (int pass = 0; pass < passes; pass++)
+        {
+            bool any = false;
+            Array.Copy(lends, next, lends.Length);
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    int i = y * w + x;
+                    if (lends[i]) continue;
+                    int r = 0, g = 0, bl = 0, n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        int yy = y + dy;
+                        if (yy < 0 || yy >= h) continue;
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int xx = x + dx;
+                            if (xx < 0 || xx >= w || !lends[yy * w + xx]) continue;
+                            int j = (yy * w + xx) * 4;
+                            r += b[j]; g += b[j + 1]; bl += b[j + 2]; n++;
+                        }
+                    }
+                    if (n == 0) continue;
+                    b[i * 4] = (byte)(r / n); b[i * 4 + 1] = (byte)(g / n); b[i * 4 + 2] = (byte)(bl / n);
+                    next[i] = true;
+                    any = true;
+                }
+            }
+            if (!any) break;
+            (lends, next) = (next, lends);
+        }
     }
 
     internal static void Draw(SKCanvas canvas, IReadOnlyList<DrawCommand> commands)
@@ -133,6 +191,33 @@ public static class VectorPainter
             }
         }
         return path.Detach();
+    }
+
+    /// <summary>
+    /// A white rounded square of corner radius <paramref name="radius"/> pixels in a clear border of
+    /// <paramref name="margin"/> pixels, with two pixels of straight middle between its corners, for drawing panels
+    /// of any size in nine pieces.
+    /// </summary>
+    public static RgbaPixels PaintPanel(int radius, int margin)
+    {
+        radius = Math.Max(0, radius);
+        margin = Math.Max(0, margin);
+        int side = 2 * (margin + radius) + 2;
+        var info = new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
+        {
+            canvas.Clear(SKColors.Transparent);
+            var rect = SKRect.Create(margin, margin, side - 2 * margin, side - 2 * margin);
+            if (radius > 0) canvas.DrawRoundRect(rect, radius, radius, paint);
+            else canvas.DrawRect(rect, paint);
+        }
+        var pixels = ToStraight(bitmap);
+        // White to the last clear texel, so the tinted panel's filtered edge takes no dark fringe.
+        var bytes = pixels.Bytes;
+        for (int i = 0; i < bytes.Length; i += 4) bytes[i] = bytes[i + 1] = bytes[i + 2] = 255;
+        return pixels;
     }
 
     internal static SKColor ToSkia(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));

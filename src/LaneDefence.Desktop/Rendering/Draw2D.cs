@@ -40,7 +40,8 @@ internal static class Draw2D
     /// triangles from the centre. Angles are taken in the rectangle's own 0..1 square, as a fill of a picture expects.
     /// With no texture the fan is solid.
     /// </summary>
-    public static void RadialFill(Texture2D? texture, ScreenRect r, float amount, Color tint)
+    /// <remarks>The rectangle's own 0..1 square maps onto the texture's <paramref name="u0"/>..<paramref name="u1"/> × <paramref name="v0"/>..<paramref name="v1"/>.</remarks>
+    public static void RadialFill(Texture2D? texture, ScreenRect r, float amount, Color tint, float u0 = 0, float v0 = 0, float u1 = 1, float v1 = 1)
     {
         Span<Vector2> pts = stackalloc Vector2[7];
         int n = RadialOutline(amount, pts);
@@ -49,11 +50,13 @@ internal static class Draw2D
         Rlgl.CheckRenderBatchLimit(3 * (n - 1));
         Begin(DrawMode.Triangles, id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var uv0 = new Vector2(u0, v0);
+        var uvSpan = new Vector2(u1 - u0, v1 - v0);
         for (int i = 0; i + 1 < n; i++)
         {
-            Vertex(r, new Vector2(0.5f, 0.5f));
-            Vertex(r, pts[i]);
-            Vertex(r, pts[i + 1]);
+            Vertex(r, new Vector2(0.5f, 0.5f), uv0, uvSpan);
+            Vertex(r, pts[i], uv0, uvSpan);
+            Vertex(r, pts[i + 1], uv0, uvSpan);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -81,9 +84,57 @@ internal static class Draw2D
         return new Vector2(0.5f, 0.5f) + d * t;
     }
 
-    private static void Vertex(ScreenRect r, Vector2 uv)
+    private static void Vertex(ScreenRect r, Vector2 p, Vector2 uv0, Vector2 uvSpan)
     {
+        var uv = uv0 + p * uvSpan;
         Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(r.X + uv.X * r.W, r.Y + uv.Y * r.H);
+        Rlgl.Vertex2f(r.X + p.X * r.W, r.Y + p.Y * r.H);
+    }
+
+    /// <summary>
+    /// A rounded rectangle of corner radius <paramref name="radius"/> window pixels from a panel texture painted with
+    /// corners of <paramref name="textureRadius"/> texels in a clear border of <paramref name="margin"/> (two texels
+    /// of straight middle between): corners are drawn from the texture's corners, sides and middle stretched from its
+    /// middle strip, so the panel is smooth at any size. The border falls outside <paramref name="r"/>. Only the part
+    /// inside <paramref name="clip"/> is drawn.
+    /// </summary>
+    public static void NineSlice(Texture2D texture, ScreenRect r, float radius, int textureRadius, int margin, ScreenRect clip, Color tint)
+    {
+        float side = 2 * (margin + textureRadius) + 2;
+        float k = textureRadius > 0 ? radius / textureRadius : 1;
+        float inner = textureRadius * k, outer = margin * k;
+        Span<float> xs = [r.X - outer, r.X + inner, r.Right - inner, r.Right + outer];
+        Span<float> ys = [r.Y - outer, r.Y + inner, r.Bottom - inner, r.Bottom + outer];
+        // The middle strip is sampled between its texel centres so no corner texel bleeds into the stretched sides.
+        float a = margin + textureRadius;
+        Span<float> uvs = [0, a / side, (a + 0.5f) / side, (a + 1.5f) / side, (a + 2) / side, 1];
+
+        Rlgl.CheckRenderBatchLimit(36);
+        Begin(DrawMode.Quads, texture.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0, 0, 1);
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                ClippedPatch(new ScreenRect(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]),
+                    uvs[2 * col], uvs[2 * row], uvs[2 * col + 1], uvs[2 * row + 1], clip);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void ClippedPatch(ScreenRect p, float u0, float v0, float u1, float v1, ScreenRect clip)
+    {
+        if (p.IsEmpty) return;
+        var c = p.Intersect(clip);
+        if (c.IsEmpty) return;
+        float cu0 = u0 + (u1 - u0) * (c.X - p.X) / p.W, cu1 = u0 + (u1 - u0) * (c.Right - p.X) / p.W;
+        float cv0 = v0 + (v1 - v0) * (c.Y - p.Y) / p.H, cv1 = v0 + (v1 - v0) * (c.Bottom - p.Y) / p.H;
+        Rlgl.TexCoord2f(cu0, cv0); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(cu0, cv1); Rlgl.Vertex2f(c.X, c.Bottom);
+        Rlgl.TexCoord2f(cu1, cv1); Rlgl.Vertex2f(c.Right, c.Bottom);
+        Rlgl.TexCoord2f(cu1, cv0); Rlgl.Vertex2f(c.Right, c.Y);
     }
 }

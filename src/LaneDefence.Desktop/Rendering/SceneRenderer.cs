@@ -112,15 +112,17 @@ internal sealed class SceneRenderer
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
         var tex = textures.For(sprite, sprite.WorldWidth * sx * ppu, sprite.WorldHeight * sy * ppu);
 
-        float x0 = -sprite.PivotX * sprite.WorldWidth, x1 = x0 + sprite.WorldWidth;
-        float y0 = -sprite.PivotY * sprite.WorldHeight, y1 = y0 + sprite.WorldHeight;
+        // Widened by the texture's clear border, so the picture keeps its size and its edge fades out.
+        float mx = tex.MarginX * sprite.WorldWidth, my = tex.MarginY * sprite.WorldHeight;
+        float x0 = -sprite.PivotX * sprite.WorldWidth - mx, x1 = x0 + sprite.WorldWidth + 2 * mx;
+        float y0 = -sprite.PivotY * sprite.WorldHeight - my, y1 = y0 + sprite.WorldHeight + 2 * my;
         if (sr.FlipX)
         {
             // Mirrored about the pivot, as the object's own x axis turned round.
             (x0, x1) = (-x0, -x1);
         }
         var full = m * worldToWindow;
-        Draw2D.Quad(tex,
+        Draw2D.Quad(tex.Texture,
             Vector2.Transform(new Vector2(x0, y1), full),
             Vector2.Transform(new Vector2(x1, y1), full),
             Vector2.Transform(new Vector2(x1, y0), full),

@@ -90,7 +90,7 @@ internal sealed class UiRenderer
         var color = ColorConvert.ToRaylib(mod.Apply(image.Color));
         bool tinted = image.UnfilledTint.a > 0;
         var rest = ColorConvert.ToRaylib(mod.Apply(image.UnfilledTint));
-        Texture2D? tex = image.Sprite is null ? null : textures.For(image.Sprite, rect.W / viewScale, rect.H / viewScale);
+        SpriteTexture? tex = image.Sprite is null ? null : textures.For(image.Sprite, rect.W / viewScale, rect.H / viewScale);
         float f = image.FillAmount;
         bool fromEnd = image.FillOrigin == 1;
 
@@ -118,41 +118,49 @@ internal sealed class UiRenderer
                 break;
             }
             case FillMethod.Radial360 when f < 1f:
-                if (tinted) Whole(image, tex, rect, rest);
-                Draw2D.RadialFill(tex, rect, f, color);
+                if (tinted) Part(image, tex, rect, rect, 0, 0, 1, 1, rest);
+                if (tex is { } t) Draw2D.RadialFill(t.Texture, rect, f, color, t.U(0), t.V(0), t.U(1), t.V(1));
+                else Draw2D.RadialFill(null, rect, f, color);
                 break;
             default:
-                Whole(image, tex, rect, color);
+                Part(image, tex, rect, rect, 0, 0, 1, 1, color);
                 break;
         }
     }
 
-    private static void Whole(Image image, Texture2D? tex, ScreenRect rect, Raylib_cs.Color color)
+    /// <summary>
+    /// Part <paramref name="part"/> of the image, which covers <paramref name="u0"/>..<paramref name="u1"/> ×
+    /// <paramref name="v0"/>..<paramref name="v1"/> of it: the matching piece of its picture, or its panel clipped to
+    /// the part. Where the part reaches the image's own edge it keeps the soft border outside it; a fill's cut is sharp.
+    /// </summary>
+    private void Part(Image image, SpriteTexture? tex, ScreenRect whole, ScreenRect part, float u0, float v0, float u1, float v1, Raylib_cs.Color color)
     {
-        if (tex is { } t) Draw2D.Quad(t, rect, 0, 0, 1, 1, color);
-        else Panel(image, rect, color);
-    }
-
-    /// <summary>Part <paramref name="part"/> of the image: the matching piece of its picture, or its panel clipped to the part.</summary>
-    private void Part(Image image, Texture2D? tex, ScreenRect whole, ScreenRect part, float u0, float v0, float u1, float v1, Raylib_cs.Color color)
-    {
-        if (part.IsEmpty) return;
+        if (part.IsEmpty || color.A == 0) return;
         if (tex is { } t)
         {
-            Draw2D.Quad(t, part, u0, v0, u1, v1, color);
+            float mx = t.MarginX * whole.W, my = t.MarginY * whole.H;
+            float x0 = part.X, x1 = part.Right, y0 = part.Y, y1 = part.Bottom;
+            float tu0 = t.U(u0), tu1 = t.U(u1), tv0 = t.V(v0), tv1 = t.V(v1);
+            if (u0 <= 0) { x0 -= mx; tu0 = 0; }
+            if (u1 >= 1) { x1 += mx; tu1 = 1; }
+            if (v0 <= 0) { y0 -= my; tv0 = 0; }
+            if (v1 >= 1) { y1 += my; tv1 = 1; }
+            Draw2D.Quad(t.Texture, new ScreenRect(x0, y0, x1 - x0, y1 - y0), tu0, tv0, tu1, tv1, color);
             return;
         }
-        scissor.Push(part);
-        Panel(image, whole, color);
-        scissor.Pop();
+        // Far enough past the image's own edge to keep its border, near enough to keep float precision at the cut.
+        float open = MathF.Max(whole.W, whole.H) + 16;
+        float cx0 = u0 <= 0 ? whole.X - open : part.X, cx1 = u1 >= 1 ? whole.Right + open : part.Right;
+        float cy0 = v0 <= 0 ? whole.Y - open : part.Y, cy1 = v1 >= 1 ? whole.Bottom + open : part.Bottom;
+        Panel(image, whole, new ScreenRect(cx0, cy0, cx1 - cx0, cy1 - cy0), color);
     }
 
-    private static void Panel(Image image, ScreenRect rect, Raylib_cs.Color color)
+    private void Panel(Image image, ScreenRect rect, ScreenRect clip, Raylib_cs.Color color)
     {
-        if (color.A == 0) return;
-        // Raylib's roundness is the corner radius over half the shorter side.
-        float roundness = Math.Clamp(image.CornerRadius * 2f, 0f, 1f);
-        if (roundness <= 0) Raylib.DrawRectangleRec(rect.ToRaylib(), color);
-        else Raylib.DrawRectangleRounded(rect.ToRaylib(), roundness, 0, color);
+        // The corner radius is a share of the shorter side; half of it makes a pill.
+        float radius = Math.Clamp(image.CornerRadius, 0f, 0.5f) * MathF.Min(rect.W, rect.H);
+        int textureRadius = Math.Min((int)MathF.Round(radius), TextureCache.MaxPanelRadius);
+        if (textureRadius == 0) radius = 0;
+        Draw2D.NineSlice(textures.Panel(textureRadius), rect, radius, textureRadius, TextureCache.PanelMargin, clip, color);
     }
 }

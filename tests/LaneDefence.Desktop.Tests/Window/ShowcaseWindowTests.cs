@@ -57,12 +57,53 @@ public class ShowcaseWindowTests
         float quarter = ShowcaseScene.FillSize.X / 4;
         AssertColor(shot, g.View(f - new Vector2(quarter, 0)), ShowcaseScene.FillColor, "filled half of the bar");
         AssertColor(shot, g.View(f + new Vector2(quarter, 0)), ShowcaseScene.TrackColor, "unfilled half shows the track");
+        AssertColor(shot, g.View(f - new Vector2(3, 0)), ShowcaseScene.FillColor, "just before the cut");
+        AssertColor(shot, g.View(f + new Vector2(3, 0)), ShowcaseScene.TrackColor, "just after the cut");
 
         var r = ShowcaseScene.RadialCenter;
         float d = ShowcaseScene.RadialSize / 5;
         AssertColor(shot, g.View(r + new Vector2(d, d)), ShowcaseScene.RadialColor, "radial fill, first quarter");
         AssertColor(shot, g.View(r + new Vector2(-d, -d)), ShowcaseScene.RadialColor, "radial fill, third quarter");
         AssertColor(shot, g.View(r + new Vector2(-d, d)), ShowcaseScene.BackgroundColor, "radial fill, the quarter left out");
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Windows))]
+    public void Slanted_and_rounded_edges_fade_over_a_pixel_instead_of_stepping(string window)
+    {
+        var shot = ShowcaseRuns.At(window).RequireScreenshot();
+        var g = ShowcaseRuns.Geometry(window);
+        uint faded = Blend(ShowcaseScene.FadedColor, ShowcaseScene.FadedAlpha, ShowcaseScene.BackgroundColor);
+        // Rows out from the turned square's middle cross its slanted side; a hard edge steps straight from one colour to the other.
+        int soft = 0;
+        foreach (float dy in new[] { -0.4f, -0.2f, 0f, 0.2f, 0.4f })
+        {
+            var (x, y) = g.World(ShowcaseScene.FadedPosition + new Vector2(0, dy));
+            if (Between(shot, x, y, 1, 0, 150, faded, ShowcaseScene.BackgroundColor) > 0) soft++;
+        }
+        Assert.True(soft >= 3, $"the turned square's side is soft on {soft} of 5 rows");
+
+        // Just inside the panel's top and left edges, walks along them cross the rounded corner at a shallow angle.
+        uint panel = Blend(0xFFFFFF, 0.9f, ShowcaseScene.BackgroundColor);
+        var half = ShowcaseScene.PanelSize / 2;
+        var (cx, cy) = g.View(ShowcaseScene.PanelCenter + new Vector2(-half.X, half.Y));
+        Assert.True(Between(shot, cx, cy + 2, 1, 0, 40, ShowcaseScene.BackgroundColor, panel) > 0, "panel corner along the top: hard edge");
+        Assert.True(Between(shot, cx + 2, cy, 0, 1, 40, ShowcaseScene.BackgroundColor, panel) > 0, "panel corner down the side: hard edge");
+    }
+
+    /// <summary>Pixels on the walk from (x, y) that are near neither colour, up to the first that is near <paramref name="to"/>.</summary>
+    private static int Between(SkiaSharp.SKBitmap shot, int x, int y, int dx, int dy, int steps, uint from, uint to)
+    {
+        // Flat areas come out within a step of the expected blend, so anything further off is edge.
+        const int Flat = 4;
+        int between = 0;
+        for (int i = 0; i < steps; i++, x += dx, y += dy)
+        {
+            var c = shot.GetPixel(x, y);
+            if (Near(c, to, Flat)) return between;
+            if (!Near(c, from, Flat)) between++;
+        }
+        throw new Xunit.Sdk.XunitException($"no #{to:X6} within {steps} pixels");
     }
 
     [WindowTheory]
