@@ -71,7 +71,7 @@ internal static class Report
         sb.AppendLine("Note: under Xvfb there is no GPU. Mesa's llvmpipe draws on the CPU, in several threads of the program's own");
         sb.AppendLine("process, so the all-threads CPU figures are mostly that software drawing, not the game's logic; the bare");
         sb.AppendLine("program at 60 fps shows what the same drawing costs alone. On a machine with a GPU both would be far lower.");
-        sb.AppendLine("The game asks for 4x MSAA; the bare program does not unless told (--msaa); the rows against it show that share.");
+        sb.AppendLine("Neither program asks for MSAA (the game paints soft edges into its textures); the rows against a bare program with 4x MSAA (--msaa) show what that would cost.");
         sb.AppendLine("The battle draws far more than the showcase, so its CPU row is a scale, not a like-for-like ratio.");
         return sb.ToString();
     }
