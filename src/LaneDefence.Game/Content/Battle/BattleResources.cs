@@ -20,13 +20,13 @@ public static class BattleResources
         {
             if (entry.projectile == ProjectileKind.None) continue;
             var en = entry;
-            e.Resources.Register(ShotPath(en.id), e => Projectile(e, en.projectile, en.shotDamage, en.kind == EntryKind.SplashThrower, en.kind == EntryKind.StunThrower));
+            e.Resources.Register(ShotPath(en.id), e => Projectile(e, en.projectile, en.shotDamage, en.kind == EntryKind.SplashThrower, en.kind == EntryKind.StunThrower, enemySide: false));
         }
         foreach (var type in EnemyTypes.All)
         {
             if (!type.isRange) continue;
             var t = type;
-            e.Resources.Register(EnemyShotPath(t.type), e => Projectile(e, t.projectile, t.shotDamage, false, false));
+            e.Resources.Register(EnemyShotPath(t.type), e => Projectile(e, t.projectile, t.shotDamage, false, false, enemySide: true));
         }
     }
 
@@ -46,13 +46,19 @@ public static class BattleResources
         return t;
     }
 
+    /// <summary>Puts the template on a layer with a trigger circle of the given radius.</summary>
+    private static void TriggerCircle(Engine e, GameObject t, string layer, float radius)
+    {
+        t.Layer = e.Layers.NameToLayer(layer);
+        var circle = t.AddComponent<CircleCollider2D>();
+        circle.Radius = radius;
+        circle.IsTrigger = true;
+    }
+
     private static GameObject BurstPiece(Engine e)
     {
         var t = Effect(e, "BurstPiece", ProjectileArt.BurstPiece, 4);
-        t.Layer = e.Layers.NameToLayer(LayerNames.Bullet);
-        var circle = t.AddComponent<CircleCollider2D>();
-        circle.Radius = 0.45f;
-        circle.IsTrigger = true;
+        TriggerCircle(e, t, LayerNames.Bullet, 0.45f);
         var bullet = t.AddComponent<Bullet>();
         bullet.damageIndex = ChooserEntries.BurstPieceDamage;
         return t;
@@ -62,7 +68,7 @@ public static class BattleResources
     {
         var t = Effect(e, "Sticker", ItemArt.Sticker, 4);
         var sticker = t.AddComponent<Sticker>();
-        sticker.lifeTime = ChooserEntries.All[12].itemSeconds;
+        sticker.lifeTime = ChooserEntries.All.First(c => c.kind == EntryKind.Sticker).itemSeconds;
         sticker.Enabled = false;
         return t;
     }
@@ -70,23 +76,16 @@ public static class BattleResources
     private static GameObject StarTemplateFactory(Engine e)
     {
         var t = Effect(e, "Star", PickupArt.Star, 10);
-        t.Layer = e.Layers.NameToLayer(LayerNames.Star);
-        var circle = t.AddComponent<CircleCollider2D>();
         // Bigger than the picture: small fingers miss.
-        circle.Radius = 0.75f;
-        circle.IsTrigger = true;
+        TriggerCircle(e, t, LayerNames.Star, 0.75f);
         return t;
     }
 
-    private static GameObject Projectile(Engine e, ProjectileKind kind, float damage, bool splash, bool stun)
+    private static GameObject Projectile(Engine e, ProjectileKind kind, float damage, bool splash, bool stun, bool enemySide)
     {
-        bool enemy = kind is ProjectileKind.Pebble or ProjectileKind.GhostOrb or ProjectileKind.WizardStar;
         var t = Effect(e, kind.ToString(), ProjectileArt.Projectile(kind), 3);
         // Players' shots only meet enemies and the boundary, enemies' shots only characters and the boundary.
-        t.Layer = e.Layers.NameToLayer(enemy ? LayerNames.EnemyBullet : LayerNames.Bullet);
-        var circle = t.AddComponent<CircleCollider2D>();
-        circle.Radius = 0.2f;
-        circle.IsTrigger = true;
+        TriggerCircle(e, t, enemySide ? LayerNames.EnemyBullet : LayerNames.Bullet, 0.2f);
         t.AddComponent<Rigidbody2D>();
         var bullet = t.AddComponent<Bullet>();
         bullet.damageIndex = damage;
