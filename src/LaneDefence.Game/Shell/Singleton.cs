@@ -12,17 +12,5 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     public bool isPersistant;
 
-    protected override void Awake()
-    {
-        if (isPersistant)
-        {
-            if (instance.Exists()) Destroy(GameObject);
-            else instance = (T)this;
-            Engine.DontDestroyOnLoad(GameObject);
-        }
-        else
-        {
-            instance = (T)this;
-        }
-    }
+    protected override void Awake() => SingletonRule.Claim(ref instance, (T)this, isPersistant);
 }
