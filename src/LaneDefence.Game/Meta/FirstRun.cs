@@ -1,0 +1,46 @@
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Meta;
+
+/// <summary>
+/// The first-run initialisation. Three writers share the flag "First": the menu's settings controller at creation,
+/// and the menu and each store character when they first run. Whichever finds it 0 does its share and sets it.
+/// Every share includes the store characters' defaults, because the settings controller's creation step always
+/// consumes the flag before the menu's first-run step could write them. The flag is written last, so a first run cut
+/// short is done again on the next start.
+/// </summary>
+public static class FirstRun
+{
+    public static bool IsPending(ISettingsStore settings) => settings.GetInt(SettingsKeys.First) == 0;
+
+    /// <summary>The settings controller's share, at its creation: music and sound on, and the characters' defaults.</summary>
+    public static void MenuControllerShare(ISettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (!IsPending(settings)) return;
+        settings.SetInt(SettingsKeys.Music, SettingsKeys.On);
+        settings.SetInt(SettingsKeys.Sound, SettingsKeys.On);
+        ResetUnitDefaults(settings);
+        settings.SetInt(SettingsKeys.First, 1);
+    }
+
+    /// <summary>The share of the menu and of a store character, when it first runs: the characters' defaults.</summary>
+    public static void UnitDefaultsShare(ISettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (!IsPending(settings)) return;
+        ResetUnitDefaults(settings);
+        settings.SetInt(SettingsKeys.First, 1);
+    }
+
+    /// <summary>Writes the eight store defaults in their fixed order, overwriting whatever was stored.</summary>
+    public static void ResetUnitDefaults(ISettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        foreach (var unit in SettingsKeys.UnitDefaults)
+        {
+            settings.SetInt(SettingsKeys.UnitHp(unit.UnitName), unit.Hp);
+            settings.SetFloat(SettingsKeys.UnitRate(unit.UnitName), unit.Rate);
+        }
+    }
+}
