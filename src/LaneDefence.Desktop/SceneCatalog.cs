@@ -1,7 +1,7 @@
 using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Levels;
 using LaneDefence.Game.Content.Menu;
-using LaneDefence.Game.Content.Showcase;
+using LaneDefence.Desktop.Showcase;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Desktop;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaneDefence.Game.Content.Showcase;
+using LaneDefence.Desktop.Showcase;
 using static LaneDefence.Desktop.Tests.Window.ShowcaseGeometry;
 
 namespace LaneDefence.Desktop.Tests.Window;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaneDefence.Game.Content.Showcase;
+using LaneDefence.Desktop.Showcase;
 using SkiaSharp;
 
 namespace LaneDefence.Desktop.Tests.Window;

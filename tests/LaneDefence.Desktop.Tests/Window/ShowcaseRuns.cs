@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using LaneDefence.Game.Content.Showcase;
+using LaneDefence.Desktop.Showcase;
 
 namespace LaneDefence.Desktop.Tests.Window;
 

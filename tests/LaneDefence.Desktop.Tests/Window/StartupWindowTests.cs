@@ -1,4 +1,4 @@
-using LaneDefence.Game.Content.Showcase;
+using LaneDefence.Desktop.Showcase;
 using LaneDefence.Platform;
 using static LaneDefence.Desktop.Tests.Window.ShowcaseGeometry;
 

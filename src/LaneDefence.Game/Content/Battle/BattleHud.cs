@@ -2,6 +2,7 @@ using LaneDefence.Game.Content.Art;
 using System.Numerics;
 using LaneDefence.Game.Battle;
 using LaneDefence.Platform;
+using static LaneDefence.Game.Content.Ui.Widgets;
 
 namespace LaneDefence.Game.Content.Battle;
 
@@ -82,27 +83,12 @@ public static class BattleHud
         if (buttons.Length > 1) y = 30;
         foreach (var (label, sprite, iconSprite, click) in buttons)
         {
-            var b = Widget(e, label, panel.Transform, 0.5f, 0.5f, 300, 84, new Vector2(0, y));
-            b.AddComponent<Image>().Sprite = sprite;
-            b.AddComponent<Button>().OnClick.AddListener(click);
+            var b = PictureButton(e, label, panel.Transform, 300, 84, new Vector2(0, y), sprite, click);
             var icon = Widget(e, "Icon", b.Transform, 0, 0.5f, 56, 56, new Vector2(46, 0));
             icon.AddComponent<Image>().Sprite = iconSprite;
-            var lt = Widget(e, "Label", b.Transform, 0.5f, 0.5f, 220, 70, new Vector2(28, 0)).AddComponent<Text>();
-            lt.text = label;
-            lt.FontSize = 38;
-            lt.Color = Color.white;
-            lt.OutlineColor = new Color(0, 0, 0, 0.35f);
+            Label(e, "Label", b.Transform, 220, 70, new Vector2(28, 0), label, 38, Color.white, new Color(0, 0, 0, 0.35f));
             y -= step;
         }
         panel.SetActive(false);
-    }
-
-    /// <summary>A widget anchored at (ax, ay) of its parent, its centre offset by <paramref name="offset"/> pixels.</summary>
-    public static GameObject Widget(Engine e, string name, Transform parent, float ax, float ay, float width, float height, Vector2 offset)
-    {
-        var obj = e.CreateObject(name, parent);
-        obj.AddComponent<RectTransform>().At(ax, ay, width, height);
-        obj.Transform.LocalPosition = new Vector3(offset, 0);
-        return obj;
     }
 }

@@ -1,7 +1,7 @@
 using LaneDefence.Game.Content.Art;
 using System.Numerics;
-using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Levels;
+using LaneDefence.Game.Content.Ui;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Content.Menu;
@@ -30,15 +30,10 @@ public static class ProvisionalMenuScene
         var ui = e.CreateObject("Menu");
         ui.AddComponent<Canvas>();
         ui.AddComponent<RectTransform>().Stretch();
-        var title = BattleHud.Widget(e, "Title", ui.Transform, 0.5f, 0.5f, 1000, 120, new Vector2(0, 150)).AddComponent<Text>();
-        title.text = "Şirin Bahçe Savunması";
-        title.FontSize = 76;
-        title.Color = Color.FromHex(0xFFF4C2);
-        title.OutlineColor = Color.FromHex(0x4A2B0F);
+        Widgets.Label(e, "Title", ui.Transform, 1000, 120, new Vector2(0, 150), "Şirin Bahçe Savunması", 76,
+            Color.FromHex(0xFFF4C2), Color.FromHex(0x4A2B0F));
 
-        var play = BattleHud.Widget(e, "PlayButton", ui.Transform, 0.5f, 0.5f, 340, 110, new Vector2(0, -40));
-        play.AddComponent<Image>().Sprite = UiArt.ButtonGreen;
-        play.AddComponent<Button>().OnClick.AddListener(() =>
+        var play = Widgets.PictureButton(e, "PlayButton", ui.Transform, 340, 110, new Vector2(0, -40), UiArt.ButtonGreen, () =>
         {
             // The level after the best one won so far, until the level select screen offers the choice.
             int next = Math.Clamp(e.Settings.GetInt(SettingsKeys.Level) + 1, 1, 21);
@@ -46,10 +41,6 @@ public static class ProvisionalMenuScene
             e.Time.TimeScale = 1;
             e.Scenes.LoadScene(SceneNames.Battle);
         });
-        var label = BattleHud.Widget(e, "Label", play.Transform, 0.5f, 0.5f, 300, 90, Vector2.Zero).AddComponent<Text>();
-        label.text = "Oyna";
-        label.FontSize = 56;
-        label.Color = Color.white;
-        label.OutlineColor = new Color(0, 0, 0, 0.35f);
+        Widgets.Label(e, "Label", play.Transform, 300, 90, Vector2.Zero, "Oyna", 56, Color.white, new Color(0, 0, 0, 0.35f));
     }
 }

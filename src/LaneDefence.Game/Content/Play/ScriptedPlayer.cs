@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using LaneDefence.Game.Battle;
 using LaneDefence.Game.Levels;
 using LaneDefence.Platform;
@@ -15,8 +13,8 @@ namespace LaneDefence.Game.Content.Play;
 public sealed class ScriptedPlayer
 {
     private readonly HeadlessDriver driver;
-    private readonly StringBuilder script = new();
-    private readonly Queue<(int frame, string verb, Vector2 at)> pending = new();
+    private readonly InputScript recorded = new();
+    private readonly Queue<(int frame, InputEventKind verb, Vector2 at)> pending = new();
     private readonly HashSet<string> used = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> uses = new(StringComparer.Ordinal);
     private int nextDecision;
@@ -30,8 +28,11 @@ public sealed class ScriptedPlayer
     /// <summary>Frames between two decisions.</summary>
     public int Pace { get; set; } = 12;
 
+    /// <summary>The pointer events made so far.</summary>
+    public InputScript Recorded => recorded;
+
     /// <summary>The recorded pointer events, in the --input format.</summary>
-    public string Script => script.ToString();
+    public string Script => recorded.Write();
 
     /// <summary>Plays one frame: applies this frame's planned pointer events, then steps the world.</summary>
     public void Step()
@@ -47,13 +48,11 @@ public sealed class ScriptedPlayer
             var (_, verb, at) = pending.Dequeue();
             switch (verb)
             {
-                case "down": driver.PointerDown(at); break;
-                case "move": driver.PointerMove(at); break;
+                case InputEventKind.PointerDown: driver.PointerDown(at); break;
+                case InputEventKind.PointerMove: driver.PointerMove(at); break;
                 default: driver.PointerUp(at); break;
             }
-            script.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(verb).Append(' ')
-                .Append(at.X.ToString(CultureInfo.InvariantCulture)).Append(' ')
-                .Append(at.Y.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            recorded.Add(new InputEvent(frame, verb, at));
         }
         driver.Step();
     }
@@ -118,10 +117,10 @@ public sealed class ScriptedPlayer
         if (best is null) return;
         var from = driver.ScreenOf(best.Transform.Position);
         var to = driver.ScreenOf(bestTarget);
-        pending.Enqueue((frame, "down", from));
-        pending.Enqueue((frame + 1, "move", to));
-        pending.Enqueue((frame + 3, "move", to));
-        pending.Enqueue((frame + 5, "up", to));
+        pending.Enqueue((frame, InputEventKind.PointerDown, from));
+        pending.Enqueue((frame + 1, InputEventKind.PointerMove, to));
+        pending.Enqueue((frame + 3, InputEventKind.PointerMove, to));
+        pending.Enqueue((frame + 5, InputEventKind.PointerUp, to));
         used.Add(best.id);
         uses[best.id] = Uses(best.id) + 1;
     }
@@ -144,8 +143,8 @@ public sealed class ScriptedPlayer
             if (p.Y > 5.5f || p.Y < -5.0f) continue;
             // Aim a little below: the star keeps falling while the press lands.
             var at = driver.ScreenOf(p - new Vector3(0, 0.1f, 0));
-            pending.Enqueue((frame, "down", at));
-            pending.Enqueue((frame + 1, "up", at));
+            pending.Enqueue((frame, InputEventKind.PointerDown, at));
+            pending.Enqueue((frame + 1, InputEventKind.PointerUp, at));
             return true;
         }
         return false;

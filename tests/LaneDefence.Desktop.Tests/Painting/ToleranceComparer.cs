@@ -1,4 +1,4 @@
-namespace LaneDefence.Desktop.Tests;
+namespace LaneDefence.Desktop.Tests.Painting;
 
 /// <summary>Compares 0xRRGGBBAA pixels channel by channel within a tolerance, as antialiasing and rounding move a channel by a step or two.</summary>
 internal sealed class ToleranceComparer(int tolerance) : IEqualityComparer<uint>

@@ -1,8 +1,6 @@
 using System.Numerics;
-using LaneDefence.Desktop.Input;
-using LaneDefence.Platform;
 
-namespace LaneDefence.Desktop.Tests;
+namespace LaneDefence.Platform.Tests;
 
 public class TouchTrackerTests
 {

@@ -5,7 +5,7 @@ using LaneDefence.Game.Levels;
 using LaneDefence.Game.Tests.Fixtures;
 using LaneDefence.Platform;
 
-namespace LaneDefence.Game.Tests.Content;
+namespace LaneDefence.Game.Tests.Content.Battle;
 
 /// <summary>The battle scene's data: shots that can only hurt the other side, and cards that make what the table says.</summary>
 public sealed class BattleSceneDataTests

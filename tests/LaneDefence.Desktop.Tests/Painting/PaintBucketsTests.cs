@@ -1,6 +1,6 @@
 using LaneDefence.Desktop.Painting;
 
-namespace LaneDefence.Desktop.Tests;
+namespace LaneDefence.Desktop.Tests.Painting;
 
 public class PaintBucketsTests
 {

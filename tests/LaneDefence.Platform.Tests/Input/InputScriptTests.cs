@@ -26,6 +26,31 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_written_script_reads_back_as_the_same_events_under_any_culture()
+    {
+        var script = new InputScript();
+        script.Add(new InputEvent(9, InputEventKind.PointerUp, new Vector2(0.1f, 719.99f)));
+        script.Add(new InputEvent(0, InputEventKind.PointerDown, new Vector2(1.5f, -2.25f)));
+        script.Add(new InputEvent(4, InputEventKind.PointerMove, new Vector2(1f / 3, 640)));
+        script.Add(new InputEvent(4, InputEventKind.Key, default, Key.Escape));
+        script.Add(new InputEvent(7, InputEventKind.Touch, new Vector2(30, 40), Key.None, 3, TouchPhase.Stationary));
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        string text;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("tr-TR");
+            text = script.Write();
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+
+        Assert.Equal(script.Events, InputScript.Parse(text).Events);
+        Assert.StartsWith("0 down 1.5 -2.25\n", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Numbers_parse_the_same_under_a_culture_with_a_decimal_comma()
     {
         var before = System.Globalization.CultureInfo.CurrentCulture;

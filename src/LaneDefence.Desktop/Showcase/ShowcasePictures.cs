@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace LaneDefence.Game.Content.Showcase;
+namespace LaneDefence.Desktop.Showcase;
 
 /// <summary>
 /// Encoded pictures for the showcase's picture-from-bytes sprites, made in code so the repository holds no binary

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LaneDefence.Platform;
 
-namespace LaneDefence.Game.Tests.Art;
+namespace LaneDefence.Game.Tests.Content.Art;
 
 /// <summary>Every point a drawing's shapes reach, in canvas units after its transforms (curve control points included).</summary>
 internal static class CanvasPoints

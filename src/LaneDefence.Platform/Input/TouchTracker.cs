@@ -1,7 +1,6 @@
 using System.Numerics;
-using LaneDefence.Platform;
 
-namespace LaneDefence.Desktop.Input;
+namespace LaneDefence.Platform;
 
 /// <summary>
 /// Turns the touch points a window reports each frame (id and position only) into touches with phases: a new id

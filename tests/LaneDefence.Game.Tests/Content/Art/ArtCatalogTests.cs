@@ -2,7 +2,7 @@ using LaneDefence.Game.Content.Art;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Platform;
 
-namespace LaneDefence.Game.Tests.Art;
+namespace LaneDefence.Game.Tests.Content.Art;
 
 public class ArtCatalogTests
 {

@@ -1,6 +1,6 @@
 using LaneDefence.Platform;
 
-namespace LaneDefence.Game.Content.Showcase;
+namespace LaneDefence.Desktop.Showcase;
 
 /// <summary>The showcase's pictures: plain shapes to tint and measure, and a flower and a star that use every kind of drawing command.</summary>
 public static class ShowcaseArt

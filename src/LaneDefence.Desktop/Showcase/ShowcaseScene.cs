@@ -1,7 +1,7 @@
 using System.Numerics;
 using LaneDefence.Platform;
 
-namespace LaneDefence.Game.Content.Showcase;
+namespace LaneDefence.Desktop.Showcase;
 
 /// <summary>
 /// A scene that shows every kind of thing the desktop backend draws, at fixed places and colours so the window tests

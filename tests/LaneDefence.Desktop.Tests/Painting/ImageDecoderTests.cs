@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using LaneDefence.Desktop.Painting;
 using SkiaSharp;
 
-namespace LaneDefence.Desktop.Tests;
+namespace LaneDefence.Desktop.Tests.Painting;
 
 public class ImageDecoderTests
 {

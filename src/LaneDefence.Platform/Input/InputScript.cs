@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 
 namespace LaneDefence.Platform;
 
@@ -8,7 +9,8 @@ namespace LaneDefence.Platform;
 /// origin bottom left (the view is 1280 × 720). Verbs:
 /// <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c> (primary pointer), <c>click X Y</c> (down, then up the next frame),
 /// <c>key NAME</c> (a <see cref="Key"/> name such as Escape), <c>touch ID PHASE X Y</c> (PHASE: began, moved,
-/// stationary, ended, canceled). Blank lines and lines starting with # are ignored.
+/// stationary, ended, canceled). Blank lines and lines starting with # are ignored. <see cref="Write"/> gives the
+/// text back, one event a line, so a recorded script replays in the window.
 /// </summary>
 public sealed class InputScript
 {
@@ -21,6 +23,36 @@ public sealed class InputScript
         int i = events.Count;
         while (i > 0 && events[i - 1].frame > e.frame) i--;
         events.Insert(i, e);
+    }
+
+    /// <summary>The script as text in the format <see cref="Parse"/> reads, one event a line.</summary>
+    public string Write()
+    {
+        var text = new StringBuilder();
+        foreach (var e in events) AppendLine(text, e);
+        return text.ToString();
+    }
+
+    /// <summary>Appends one event as a script line.</summary>
+    public static void AppendLine(StringBuilder text, InputEvent e)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        text.Append(e.frame.ToString(CultureInfo.InvariantCulture)).Append(' ');
+        switch (e.kind)
+        {
+            case InputEventKind.PointerDown: text.Append("down"); break;
+            case InputEventKind.PointerMove: text.Append("move"); break;
+            case InputEventKind.PointerUp: text.Append("up"); break;
+            case InputEventKind.Key:
+                text.Append("key ").Append(e.key.ToString()).Append('\n');
+                return;
+            case InputEventKind.Touch:
+                text.Append("touch ").Append(e.fingerId.ToString(CultureInfo.InvariantCulture)).Append(' ')
+                    .Append(e.phase.ToString().ToLowerInvariant());
+                break;
+        }
+        text.Append(' ').Append(e.position.X.ToString(CultureInfo.InvariantCulture))
+            .Append(' ').Append(e.position.Y.ToString(CultureInfo.InvariantCulture)).Append('\n');
     }
 
     /// <summary>Parses a script; a malformed line throws <see cref="FormatException"/> naming its line number.</summary>

@@ -4,7 +4,7 @@ using LaneDefence.Game.Levels;
 using LaneDefence.Game.Meta;
 using LaneDefence.Game.Tests.Fixtures;
 
-namespace LaneDefence.Game.Tests.Play;
+namespace LaneDefence.Game.Tests.Content.Play;
 
 /// <summary>Whole matches on the real battle scene, played through the pointer by the automatic player.</summary>
 public sealed class MatchTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LaneDefence.Desktop.Rendering;
 
-namespace LaneDefence.Desktop.Tests;
+namespace LaneDefence.Desktop.Tests.Rendering;
 
 public class LetterboxTests
 {

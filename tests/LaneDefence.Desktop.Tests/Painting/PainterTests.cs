@@ -1,7 +1,7 @@
 using LaneDefence.Desktop.Painting;
 using LaneDefence.Platform;
 
-namespace LaneDefence.Desktop.Tests;
+namespace LaneDefence.Desktop.Tests.Painting;
 
 public class PainterTests
 {
