@@ -1,6 +1,6 @@
 namespace LaneDefence.Desktop;
 
-/// <summary>What the command line asked for. Scene builders get it through <see cref="SceneCatalog.RegisterAll"/>.</summary>
+/// <summary>What the command line asked for. The scene list reads the level from it in <see cref="Hosting.GameHost"/>.</summary>
 public sealed class LaunchOptions
 {
     /// <summary>Start scene; null means the first registered scene by build position.</summary>

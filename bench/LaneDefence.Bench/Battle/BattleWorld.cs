@@ -1,7 +1,6 @@
 using LaneDefence.Game;
-using LaneDefence.Game.Content.Battle;
+using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Levels;
-using LaneDefence.Game.Content.Menu;
 using LaneDefence.Game.Meta;
 using LaneDefence.Platform;
 
@@ -19,8 +18,7 @@ internal sealed class BattleWorld
         var log = new GameLog { MinimumLevel = LogLevel.Info };
         log.AddSink(Log);
         Driver = new HeadlessDriver(new Engine(log, seed), FrameTime);
-        ProvisionalMenuScene.Register(Engine);
-        BattleScene.Register(Engine);
+        GameScenes.Register(Engine);
         LevelPublisher.Publish(Engine, level);
         if (cards is not null)
         {

@@ -3,20 +3,46 @@ using LaneDefence.Desktop.Diagnostics;
 using LaneDefence.Desktop.Input;
 using LaneDefence.Desktop.Painting;
 using LaneDefence.Desktop.Rendering;
+using LaneDefence.Desktop.Showcase;
+using LaneDefence.Game.Content;
+using LaneDefence.Game.Content.Levels;
 using LaneDefence.Platform;
 using Raylib_cs;
 
 namespace LaneDefence.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game in a window: log and crash report, settings, scenes, then the loop of input, engine frame, audio
-/// and drawing until the window closes or the asked number of frames has run.
+/// Runs the game in a window. Before the window: log and crash report, settings, the scene list, the input script.
+/// Then, every frame, in this order: frame rate and full-screen keys, input (window or script), the engine's frame,
+/// audio, drawing; <see cref="RunRecorder"/> looks on around the drawing. The loop ends when the window closes or
+/// the asked number of frames has run.
 /// </summary>
-internal static class GameHost
+internal sealed class GameHost
 {
     public const string Title = "Şirin Bahçe Savunması";
     public const string NoFontMessage = "No TrueType font with Turkish letters was found; text uses raylib's built-in font, which has no ç, ğ, ı, İ, ş.";
     private const float FixedFrameTime = 1f / 60f;
+
+    private readonly LaunchOptions options;
+    private readonly Engine engine;
+    private readonly WindowPlacement placement;
+    private readonly DesktopAudio audio;
+    private readonly DesktopInput input;
+    private readonly SceneRenderer renderer;
+    private readonly RunRecorder recorder;
+    private Letterbox box;
+    private int fps = -1;
+
+    private GameHost(LaunchOptions options, Engine engine, WindowPlacement placement, DesktopAudio audio, DesktopInput input, SceneRenderer renderer, RunRecorder recorder)
+    {
+        this.options = options;
+        this.engine = engine;
+        this.placement = placement;
+        this.audio = audio;
+        this.input = input;
+        this.renderer = renderer;
+        this.recorder = recorder;
+    }
 
     public static int Run(LaunchOptions options)
     {
@@ -37,7 +63,7 @@ internal static class GameHost
 
         try
         {
-            return RunGame(options, log);
+            return Start(options, log);
         }
         catch (Exception ex)
         {
@@ -48,13 +74,22 @@ internal static class GameHost
         }
     }
 
-    private static int RunGame(LaunchOptions options, GameLog log)
+    /// <summary>The game's scenes, and the backend's own test scene after them.</summary>
+    internal static void RegisterScenes(Engine engine, LaunchOptions options)
+    {
+        GameScenes.Register(engine);
+        ShowcaseScene.Register(engine);
+        // --level N publishes the level as its level button will, before the first scene opens.
+        if (options.Level is int level) LevelPublisher.Publish(engine, level);
+    }
+
+    private static int Start(LaunchOptions options, GameLog log)
     {
         var engine = new Engine(log);
         if (options.Seed is int seed) engine.Random.Reseed(seed);
         using var settings = new FileSettingsStore(options.SettingsDirectory ?? UserDirectories.ConfigDirectory, log);
         engine.Settings = settings;
-        SceneCatalog.RegisterAll(engine, options);
+        RegisterScenes(engine, options);
 
         string? scene = options.Scene ?? engine.Scenes.Names.FirstOrDefault();
         if (scene is null || !engine.Scenes.Has(scene))
@@ -67,7 +102,7 @@ internal static class GameHost
         {
             try
             {
-                script = Platform.InputScript.Parse(File.ReadAllText(options.InputScript));
+                script = InputScript.Parse(File.ReadAllText(options.InputScript));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -88,7 +123,23 @@ internal static class GameHost
         }
         try
         {
-            return Loop(options, log, engine, placement, script);
+            // Escape belongs to the game (back or pause), not to raylib's quit key.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            placement.Restore();
+            // Mirrored sprites turn their corners round; nothing here should be culled.
+            Rlgl.DisableBackfaceCulling();
+
+            using var audio = DesktopAudio.Open(log);
+            using var textures = new TextureCache(log);
+            string? fontPath = FontLocator.Find(options.FontFile, log);
+            if (fontPath is null) log.Warning(NoFontMessage);
+            else log.Debug("Font: ", fontPath);
+            using var fonts = new FontLibrary(fontPath, log);
+            var host = new GameHost(options, engine, placement, audio, new DesktopInput(script),
+                new SceneRenderer(engine, textures, fonts), new RunRecorder(options, log));
+            host.Play(scene);
+            return 0;
         }
         finally
         {
@@ -96,108 +147,58 @@ internal static class GameHost
         }
     }
 
-    private static int Loop(LaunchOptions options, GameLog log, Engine engine, WindowPlacement placement, InputScript? script)
+    private void Play(string scene)
     {
-        // Escape belongs to the game (back or pause), not to raylib's quit key.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        placement.Restore();
-        // Mirrored sprites turn their corners round; nothing here should be culled.
-        Rlgl.DisableBackfaceCulling();
-
-        using var audio = DesktopAudio.Open(log);
-        using var textures = new TextureCache(log);
-        string? fontPath = FontLocator.Find(options.FontFile, log);
-        if (fontPath is null) log.Warning(NoFontMessage);
-        else log.Debug("Font: ", fontPath);
-        using var fonts = new FontLibrary(fontPath, log);
-        var renderer = new SceneRenderer(engine, textures, fonts);
-        var input = new DesktopInput(script);
-
-        engine.Scenes.LoadNow(options.Scene ?? engine.Scenes.Names.First());
+        engine.Scenes.LoadNow(scene);
         audio.Drain(engine.Audio);
+        box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
+        while (!Raylib.WindowShouldClose() && !recorder.AllFramesRun) Frame();
 
-        int frame = 0;
-        int fps = -1;
-        long allocatedAtTen = 0;
-        long drawingAllocated = 0;
-        bool shotTaken = false;
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
-        var timing = options.ReportTiming ? new FrameTiming(options.Frames) : null;
-        while (!Raylib.WindowShouldClose())
-        {
-            if (options.Frames is int limit && frame >= limit) break;
-            int wantFps = options.FixedStep ? 0 : Math.Max(0, engine.Time.TargetFrameRate);
-            if (wantFps != fps)
-            {
-                Raylib.SetTargetFPS(wantFps);
-                fps = wantFps;
-            }
-            if (DesktopInput.FullScreenToggleAsked()) WindowPlacement.ToggleFullScreen();
-            placement.Track();
-
-            input.Feed(engine.Input, box, frame);
-            engine.Frame(options.FixedStep ? FixedFrameTime : Raylib.GetFrameTime());
-            audio.Drain(engine.Audio);
-
-            Raylib.BeginDrawing();
-            long beforeDraw = GC.GetAllocatedBytesForCurrentThread();
-            box = renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DensityScale());
-            if (frame >= 10) drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - beforeDraw;
-            frame++;
-            if (options.ScreenshotEvery > 0 && options.ScreenshotDirectory is not null && frame % options.ScreenshotEvery == 0)
-            {
-                TrySave(Path.Combine(options.ScreenshotDirectory, FrameFileName(frame)), log);
-            }
-            if (options.Screenshot is not null && options.Frames == frame)
-            {
-                TrySave(options.Screenshot, log);
-                shotTaken = true;
-            }
-            Raylib.EndDrawing();
-            timing?.FrameDrawn();
-            // Start-up work (painting, first layouts) is done by then; what follows is the steady state.
-            if (frame == 10) allocatedAtTen = GC.GetAllocatedBytesForCurrentThread();
-        }
-        if (frame > 10 && log.DebugEnabled)
-        {
-            long total = GC.GetAllocatedBytesForCurrentThread() - allocatedAtTen;
-            log.Debug(FormattableString.Invariant($"Managed bytes allocated per frame after frame 10: {total / (frame - 10)} in all, {drawingAllocated / (frame - 10)} of them drawing."));
-        }
-
-        if (options.Screenshot is not null && !shotTaken)
+        if (recorder.LastShotMissing)
         {
             // The window was closed before the frame count: draw the last state once more to keep it.
             Raylib.BeginDrawing();
-            renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DensityScale());
-            TrySave(options.Screenshot, log);
+            DrawScene();
+            recorder.SaveLastShot();
             Raylib.EndDrawing();
         }
         placement.Save();
-        log.Debug("Frames run: ", frame);
-        if (timing is not null) Console.WriteLine(timing.Summary());
-        return 0;
+        recorder.Finish();
     }
 
-    internal static string FrameFileName(int frame) => "frame-" + frame.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + ".png";
+    private void Frame()
+    {
+        PaceFrameRate();
+        if (DesktopInput.FullScreenToggleAsked()) WindowPlacement.ToggleFullScreen();
+        placement.Track();
+
+        input.Feed(engine.Input, box, recorder.Frames);
+        engine.Frame(options.FixedStep ? FixedFrameTime : Raylib.GetFrameTime());
+        audio.Drain(engine.Audio);
+
+        Raylib.BeginDrawing();
+        recorder.BeforeDrawing();
+        DrawScene();
+        recorder.AfterDrawing();
+        Raylib.EndDrawing();
+        recorder.FrameShown();
+    }
+
+    /// <summary>The game's own target frame rate, or none for a fixed-step run.</summary>
+    private void PaceFrameRate()
+    {
+        int want = options.FixedStep ? 0 : Math.Max(0, engine.Time.TargetFrameRate);
+        if (want == fps) return;
+        Raylib.SetTargetFPS(want);
+        fps = want;
+    }
+
+    private void DrawScene() => box = renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DensityScale());
 
     /// <summary>Framebuffer pixels per window unit (above 1 on high-density displays).</summary>
     private static float DensityScale()
     {
         int sw = Raylib.GetScreenWidth();
         return sw <= 0 ? 1f : Math.Max(1f, (float)Raylib.GetRenderWidth() / sw);
-    }
-
-    private static void TrySave(string path, GameLog log)
-    {
-        try
-        {
-            Screenshot.Save(path);
-            log.Debug("Screenshot saved: ", path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The screenshot '{path}' could not be saved: {e.Message}");
-        }
     }
 }

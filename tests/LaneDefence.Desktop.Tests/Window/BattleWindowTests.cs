@@ -3,7 +3,7 @@ using System.Numerics;
 using LaneDefence.Game;
 using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Levels;
-using LaneDefence.Game.Content.Menu;
+using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Play;
 using LaneDefence.Platform;
 using SkiaSharp;
@@ -58,8 +58,7 @@ public class BattleWindowTests
     private static (string script, int frames) PlayHeadless()
     {
         var engine = new Engine(new GameLog(), Seed);
-        ProvisionalMenuScene.Register(engine);
-        BattleScene.Register(engine);
+        GameScenes.Register(engine);
         LevelPublisher.Publish(engine, 1);
         var driver = new HeadlessDriver(engine);
         driver.LoadScene(SceneNames.Battle);

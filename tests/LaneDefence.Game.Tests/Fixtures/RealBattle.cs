@@ -1,6 +1,5 @@
-using LaneDefence.Game.Content.Battle;
+using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Levels;
-using LaneDefence.Game.Content.Menu;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Tests.Fixtures;
@@ -15,8 +14,7 @@ internal sealed class RealBattle
         var log = new GameLog { MinimumLevel = LogLevel.Info };
         log.AddSink(Log);
         Driver = new HeadlessDriver(new Engine(log, seed) { ThrowOnComponentErrors = true });
-        ProvisionalMenuScene.Register(Engine);
-        BattleScene.Register(Engine);
+        GameScenes.Register(Engine);
         LevelPublisher.Publish(Engine, level);
         beforeLoad?.Invoke();
         Driver.LoadScene(SceneNames.Battle);

@@ -10,13 +10,6 @@ namespace LaneDefence.Game.Content.Battle;
 /// <summary>Builds the battle scene "BackUp": camera and controller, backgrounds, lanes, slot grid, cards, guards, spawners and panels.</summary>
 public static class BattleScene
 {
-    public static void Register(Engine engine)
-    {
-        GameLayers.Configure(engine.Layers);
-        BattleResources.Register(engine);
-        engine.Scenes.Register(SceneNames.Battle, 4, Build);
-    }
-
     public static void Build(Engine e)
     {
         var cameraObj = e.CreateObject(ObjectNames.MainCamera);

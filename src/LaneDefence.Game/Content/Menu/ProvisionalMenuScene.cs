@@ -12,9 +12,7 @@ namespace LaneDefence.Game.Content.Menu;
 /// </summary>
 public static class ProvisionalMenuScene
 {
-    public static void Register(Engine engine) => engine.Scenes.Register(SceneNames.Menu, 1, Build);
-
-    private static void Build(Engine e)
+    public static void Build(Engine e)
     {
         var cam = e.CreateObject("Main Camera");
         cam.Tag = "MainCamera";

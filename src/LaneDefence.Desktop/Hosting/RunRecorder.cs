@@ -1,0 +1,99 @@
+using System.Globalization;
+using LaneDefence.Desktop.Diagnostics;
+using LaneDefence.Desktop.Rendering;
+using LaneDefence.Platform;
+
+namespace LaneDefence.Desktop.Hosting;
+
+/// <summary>
+/// Looks on while <see cref="GameHost"/> runs: counts the frames, saves the screenshots the command line asked for,
+/// counts managed allocations in the steady state (whole frame and drawing alone, logged at debug level) and keeps
+/// the start-up and frame timing of --report-timing. Nothing here changes what the game does.
+/// </summary>
+internal sealed class RunRecorder
+{
+    /// <summary>Start-up work (painting, first layouts) is done by then; what follows is the steady state.</summary>
+    private const int SteadyFrom = 10;
+
+    private readonly LaunchOptions options;
+    private readonly GameLog log;
+    private readonly FrameTiming? timing;
+    private long allocatedAtSteady;
+    private long drawingAllocated;
+    private long beforeDrawing;
+    private bool lastShotTaken;
+
+    public RunRecorder(LaunchOptions options, GameLog log)
+    {
+        this.options = options;
+        this.log = log;
+        timing = options.ReportTiming ? new FrameTiming(options.Frames) : null;
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Whether the frame count asked for on the command line has run.</summary>
+    public bool AllFramesRun => options.Frames is int limit && Frames >= limit;
+
+    /// <summary>Called after the frame's drawing has begun, before the scene is drawn.</summary>
+    public void BeforeDrawing() => beforeDrawing = GC.GetAllocatedBytesForCurrentThread();
+
+    /// <summary>Called once the scene is drawn, while the picture is still in the back buffer.</summary>
+    public void AfterDrawing()
+    {
+        if (Frames >= SteadyFrom) drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
+        Frames++;
+        if (options.ScreenshotEvery > 0 && options.ScreenshotDirectory is not null && Frames % options.ScreenshotEvery == 0)
+        {
+            TrySave(Path.Combine(options.ScreenshotDirectory, FrameFileName(Frames)));
+        }
+        if (options.Frames == Frames) SaveLastShot();
+    }
+
+    /// <summary>Called right after the frame is shown.</summary>
+    public void FrameShown()
+    {
+        timing?.FrameDrawn();
+        if (Frames == SteadyFrom) allocatedAtSteady = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>A last screenshot was asked for but the window closed before the frame count.</summary>
+    public bool LastShotMissing => options.Screenshot is not null && !lastShotTaken;
+
+    /// <summary>Saves what has been drawn as the last screenshot; for a run cut short, see <see cref="LastShotMissing"/>.</summary>
+    public void SaveLastShot()
+    {
+        if (options.Screenshot is null) return;
+        TrySave(options.Screenshot);
+        lastShotTaken = true;
+    }
+
+    /// <summary>At the end of the run: the allocation and timing figures.</summary>
+    public void Finish()
+    {
+        if (Frames > SteadyFrom && log.DebugEnabled)
+        {
+            int steady = Frames - SteadyFrom;
+            long total = GC.GetAllocatedBytesForCurrentThread() - allocatedAtSteady;
+            log.Debug(FormattableString.Invariant($"Managed bytes allocated per frame after frame {SteadyFrom}: {total / steady} in all, {drawingAllocated / steady} of them drawing."));
+        }
+        log.Debug("Frames run: ", Frames);
+        if (timing is not null) Console.WriteLine(timing.Summary());
+    }
+
+    internal static string FrameFileName(int frame) => "frame-" + frame.ToString("D6", CultureInfo.InvariantCulture) + ".png";
+
+    private void TrySave(string path)
+    {
+        try
+        {
+            Screenshot.Save(path);
+            log.Debug("Screenshot saved: ", path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The screenshot '{path}' could not be saved: {e.Message}");
+        }
+    }
+}
