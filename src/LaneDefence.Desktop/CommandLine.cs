@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneDefence.Game.Content.Tables;
 
 namespace LaneDefence.Desktop;
 
@@ -13,7 +14,7 @@ public static class CommandLine
         Usage: LaneDefence.Desktop [options]
 
           --scene NAME             start in this scene (default: the first one of the game)
-          --level N                open level N in scenes that take a level
+          --level N                open level N (1 to the last level) in scenes that take a level
           --frames N               quit after N frames
           --screenshot FILE        save the last frame as a PNG
           --screenshot-every N DIR save every Nth frame as DIR/frame-NNNNNN.png
@@ -49,7 +50,7 @@ public static class CommandLine
                     o.Scene = Value(args, ref i, ref error);
                     break;
                 case "--level":
-                    o.Level = Int(args, ref i, 1, ref error);
+                    o.Level = Int(args, ref i, 1, ref error, LevelTable.Count, "a level");
                     break;
                 case "--frames":
                     o.Frames = Int(args, ref i, 1, ref error);
@@ -124,13 +125,19 @@ public static class CommandLine
         return args[++i];
     }
 
-    private static int? Int(IReadOnlyList<string> args, ref int i, int min, ref string? error)
+    /// <summary>A whole number in [min, max]; <paramref name="what"/> says what it counts in the message.</summary>
+    private static int? Int(IReadOnlyList<string> args, ref int i, int min, ref string? error, int max = int.MaxValue, string what = "a whole number")
     {
         string name = args[i];
         var text = Value(args, ref i, ref error);
         if (text is null) return null;
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) && v >= min) return v;
-        error ??= min == int.MinValue ? $"{name} wants a whole number, not '{text}'." : $"{name} wants a whole number of at least {min}, not '{text}'.";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max) return v;
+        error ??= (min, max) switch
+        {
+            (int.MinValue, _) => $"{name} wants {what}, not '{text}'.",
+            (_, int.MaxValue) => $"{name} wants {what} of at least {min}, not '{text}'.",
+            _ => $"{name} wants {what} from {min} to {max}, not '{text}'.",
+        };
         return null;
     }
 }

@@ -1,4 +1,5 @@
 using LaneDefence.Desktop;
+using LaneDefence.Game.Content.Tables;
 
 namespace LaneDefence.Desktop.Tests;
 
@@ -63,6 +64,23 @@ public class CommandLineTests
         Assert.Null(o);
         Assert.NotNull(error);
         Assert.Contains(named, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("0", null)]
+    [InlineData("22", null)]
+    [InlineData("99", null)]
+    [InlineData("abc", null)]
+    [InlineData("-3", null)]
+    [InlineData("1", 1)]
+    [InlineData("21", 21)]
+    public void Only_a_level_of_the_table_is_taken_and_a_refusal_gives_the_range(string value, int? level)
+    {
+        var o = CommandLine.Parse(["--level", value], out var error);
+
+        Assert.Equal(level, o?.Level);
+        if (level is null) Assert.Equal($"--level wants a level from 1 to {LevelTable.Count}, not '{value}'.", error);
+        else Assert.Null(error);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ public class CommandLineRunTests
         // args, exit code, text expected, on stdout (else stderr)
         { ["--bogus"], 2, "Unknown option '--bogus'", false },
         { ["--frames", "many"], 2, "Usage:", false },
+        { ["--level", "99", "--frames", "1"], 2, "--level wants a level from 1 to 21, not '99'.", false },
         { ["--help"], 0, "--screenshot-every N DIR", true },
         { ["--scene", "Nowhere", "--frames", "1"], 2, "There is no scene named 'Nowhere'", false },
         { ["--input", "/nonexistent/script.txt", "--frames", "1"], 2, "/nonexistent/script.txt", false },

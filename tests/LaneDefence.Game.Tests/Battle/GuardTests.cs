@@ -80,19 +80,18 @@ public sealed class GuardTests
 
         Assert.True(f.Driver.StepUntil(() => f.Engine.Time.TimeScale == 0, 600));
         Assert.True(enemy.GameObject.Exists());
-        Assert.True(enemy.Transform.Position.X < Enemy.laneEndX);
-        Assert.True(enemy.Transform.Position.X > Enemy.laneEndX - 0.1f);
+        Assert.True(enemy.Transform.Position.X < enemy.laneEndX);
+        Assert.True(enemy.Transform.Position.X > enemy.laneEndX - 0.1f);
         Assert.Equal(1, f.Log.Count("LoseEvents"));
     }
 
     [Theory]
     [InlineData(-11.5f, true)]
     [InlineData(-13f, false)]
-    public void The_lane_end_is_set_by_the_scene(float laneEnd, bool lost)
+    public void The_lane_end_is_the_enemys_own(float laneEnd, bool lost)
     {
         var f = new BattleFixture();
-        Enemy.laneEndX = laneEnd;
-        f.AddEnemy(new Vector3(-10.8f, 0, 0), speed: 2);
+        f.AddEnemy(new Vector3(-10.8f, 0, 0), speed: 2, laneEndX: laneEnd);
         f.StepSeconds(0.5f);
         Assert.Equal(lost ? 1 : 0, f.Log.Count("LoseEvents"));
     }

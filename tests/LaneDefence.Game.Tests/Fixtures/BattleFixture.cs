@@ -54,13 +54,7 @@ internal sealed class BattleFixture
 
     public static void ResetStatics()
     {
-        DragDropCannon.levelType = 0;
-        EnemySpawner.enemyCounts = null;
-        EnemySpawner.maxEnemyIndex = 0;
-        EnemySpawner.targetEnemyCount = 0;
-        EnemySpawner.thisLevel = 0;
-        CharacterChooser.characterIndex = new int[16];
-        Enemy.laneEndX = Enemy.DefaultLaneEndX;
+        LevelRecord.Reset();
     }
 
     public static float LaneY(int lane) => TopLaneY - LaneHeight * lane;
@@ -333,10 +327,10 @@ internal sealed class BattleFixture
     }
 
     /// <summary>A live enemy at <paramref name="at"/>, both behaviours on.</summary>
-    public Enemy AddEnemy(Vector3 at, float health = 10, float speed = 0, int price = 5, int lane = 0, bool isRange = false, int power = 1, float attackCountDown = 1, GameObject? bullet = null, float bulletSpeed = 200)
+    public Enemy AddEnemy(Vector3 at, float health = 10, float speed = 0, int price = 5, int lane = 0, bool isRange = false, int power = 1, float attackCountDown = 1, GameObject? bullet = null, float bulletSpeed = 200, float laneEndX = Enemy.DefaultLaneEndX)
     {
         var obj = Engine.CreateObject("Enemy");
-        FillEnemy(obj, health, price, isRange, power, attackCountDown, bullet, bulletSpeed);
+        FillEnemy(obj, health, price, isRange, power, attackCountDown, bullet, bulletSpeed, laneEndX);
         obj.Transform.Position = at;
         var enemy = obj.GetComponent<Enemy>()!;
         enemy.speed = speed;
@@ -344,7 +338,7 @@ internal sealed class BattleFixture
         return enemy;
     }
 
-    private void FillEnemy(GameObject obj, float health, int price, bool isRange, int power, float attackCountDown, GameObject? bullet, float bulletSpeed)
+    private void FillEnemy(GameObject obj, float health, int price, bool isRange, int power, float attackCountDown, GameObject? bullet, float bulletSpeed, float laneEndX)
     {
         obj.Tag = TagNames.Enemy;
         obj.Layer = GameLayers.Enemy;
@@ -356,6 +350,7 @@ internal sealed class BattleFixture
         enemy.healthPoint = health;
         enemy.price = price;
         enemy.redColor = Flash;
+        enemy.laneEndX = laneEndX;
         var attack = obj.AddComponent<EnemyAttackController>();
         attack.isRange = isRange;
         attack.power = power;
@@ -382,7 +377,7 @@ internal sealed class BattleFixture
     }
 
     /// <summary>"Enemies" with the given number of templates, "AllEnemies", and the spawner with five lane starts.</summary>
-    public EnemySpawner AddSpawner(int templates = 1, int weight = 10, int step = 1, float templateSpeed = 0.4f, float health = 5)
+    public EnemySpawner AddSpawner(int templates = 1, int weight = 10, int step = 1, float templateSpeed = 0.4f, float health = 5, float laneEndX = Enemy.DefaultLaneEndX)
     {
         var e = Engine;
         var holder = e.CreateObject(ObjectNames.Enemies);
@@ -391,7 +386,7 @@ internal sealed class BattleFixture
         {
             var t = e.CreateObject("Type" + i.ToString(CultureInfo.InvariantCulture), holder.Transform);
             t.Transform.LocalPosition = new Vector3(i * 3, 0, 0);
-            FillEnemy(t, health, 5, false, 1, 1, null, 0);
+            FillEnemy(t, health, 5, false, 1, 1, null, 0, laneEndX);
             var enemy = t.GetComponent<Enemy>()!;
             enemy.speed = templateSpeed;
             enemy.Enabled = false;

@@ -1,4 +1,6 @@
 using LaneDefence.Game.Battle;
+using LaneDefence.Game.Content.Levels;
+using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Levels;
 using LaneDefence.Game.Meta;
 using LaneDefence.Game.Tests.Fixtures;
@@ -62,9 +64,76 @@ public sealed class LevelPublishingTests
     }
 
     [Fact]
-    public void Every_level_row_sums_to_a_target_that_grows_with_the_level()
+    public void Every_level_row_has_a_count_per_enemy_type_and_a_target_that_grows_with_the_level()
     {
-        var targets = Enumerable.Range(1, 21).Select(l => CheckLevel.EnemyRow(l)!.Sum()).ToArray();
-        Assert.Equal([20, 20, 20, 25, 25, 25, 30, 30, 30, 35, 35, 35, 40, 40, 40, 45, 45, 45, 50, 50, 50], targets);
+        Assert.Equal(Enumerable.Range(1, LevelTable.Count), LevelTable.All.Select(l => l.index));
+        Assert.All(LevelTable.All, l => Assert.Equal(EnemyTypes.All.Count, l.enemyCounts.Count));
+        Assert.All(LevelTable.All, l => Assert.Equal(l.enemyCounts.Sum(), l.targetEnemyIndex));
+        Assert.Equal([20, 20, 20, 25, 25, 25, 30, 30, 30, 35, 35, 35, 40, 40, 40, 45, 45, 45, 50, 50, 50],
+            LevelTable.All.Select(l => l.targetEnemyIndex));
+    }
+
+    [Fact]
+    public void The_chooser_opens_at_least_one_character_and_item_at_first_and_never_closes_one_later()
+    {
+        int items = ChooserEntries.All.Count - ChooserEntries.CharacterCount;
+        Assert.True(ChooserEntries.All.Take(ChooserEntries.CharacterCount).All(e => e.IsCharacter));
+        Assert.True(LevelTable.All[0].openCharacters >= 1 && LevelTable.All[0].openItems >= 1);
+        for (int i = 1; i < LevelTable.Count; i++)
+        {
+            var (before, now) = (LevelTable.All[i - 1], LevelTable.All[i]);
+            Assert.InRange(now.openCharacters, before.openCharacters, ChooserEntries.CharacterCount);
+            Assert.InRange(now.openItems, before.openItems, items);
+        }
+        Assert.All(LevelTable.CharacterMap(LevelTable.Count), open => Assert.Equal(1, open));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(21)]
+    public void Publishing_from_the_table_writes_what_the_levels_button_writes(int level)
+    {
+        var f = new BattleFixture();
+        var row = LevelTable.For(level)!;
+        Button(f, level, row.levelType, row.maxEnemyIndex, row.targetEnemyIndex).Publish();
+        var counts = EnemySpawner.enemyCounts;
+        var map = CharacterChooser.characterIndex;
+        var settings = (EnemySpawner.maxEnemyIndex, EnemySpawner.targetEnemyCount, EnemySpawner.thisLevel, DragDropCannon.levelType);
+        LevelRecord.Reset();
+
+        LevelPublisher.Publish(f.Engine, level);
+
+        Assert.Equal(counts, EnemySpawner.enemyCounts);
+        Assert.Equal(map, CharacterChooser.characterIndex);
+        Assert.Equal(settings, (EnemySpawner.maxEnemyIndex, EnemySpawner.targetEnemyCount, EnemySpawner.thisLevel, DragDropCannon.levelType));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(22)]
+    [InlineData(-1)]
+    public void Publishing_a_number_that_is_no_level_from_the_table_is_refused_and_leaves_the_record(int level)
+    {
+        var f = new BattleFixture();
+        LevelPublisher.Publish(f.Engine, 5);
+        var counts = EnemySpawner.enemyCounts;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => LevelPublisher.Publish(f.Engine, level));
+        Assert.Same(counts, EnemySpawner.enemyCounts);
+        Assert.Equal(5, EnemySpawner.thisLevel);
+    }
+
+    [Fact]
+    public void Reset_puts_the_record_back_as_it_is_before_any_level()
+    {
+        var f = new BattleFixture();
+        LevelPublisher.Publish(f.Engine, 21);
+
+        LevelRecord.Reset();
+
+        Assert.Null(EnemySpawner.enemyCounts);
+        Assert.Equal((0, 0, 0, 0), (EnemySpawner.maxEnemyIndex, EnemySpawner.targetEnemyCount, EnemySpawner.thisLevel, DragDropCannon.levelType));
+        Assert.Equal(new int[ChooserEntries.All.Count], CharacterChooser.characterIndex);
     }
 }

@@ -7,15 +7,17 @@ namespace LaneDefence.Game.Tests.Levels;
 
 public sealed class WaveTests
 {
+    // Far enough that no walking enemy reaches its lane's end and loses the battle during a test.
+    private const float FarLaneEnd = -1000;
+
     private static BattleFixture Wave(int[] counts, int target, int templates = 1, int weight = 100, int step = 0, int maxEnemyIndex = 0, float frameTime = 0.1f)
     {
         var f = new BattleFixture(frameTime);
-        Enemy.laneEndX = -1000;
         EnemySpawner.enemyCounts = counts;
         EnemySpawner.targetEnemyCount = target;
         EnemySpawner.maxEnemyIndex = maxEnemyIndex;
         EnemySpawner.thisLevel = 3;
-        f.AddSpawner(templates, weight, step);
+        f.AddSpawner(templates, weight, step, laneEndX: FarLaneEnd);
         f.Step();
         return f;
     }
@@ -85,10 +87,9 @@ public sealed class WaveTests
     public void An_enemy_goes_to_the_lane_the_weights_pick_and_its_death_gives_the_weight_back(int lane)
     {
         var f = new BattleFixture(0.1f);
-        Enemy.laneEndX = -1000;
         EnemySpawner.enemyCounts = [1];
         EnemySpawner.targetEnemyCount = 2;
-        var spawner = f.AddSpawner(weight: 0, step: 3);
+        var spawner = f.AddSpawner(weight: 0, step: 3, laneEndX: FarLaneEnd);
         SetWeight(spawner, lane, 10);
         spawner.slot6 = 4;
         f.Step();
@@ -149,10 +150,9 @@ public sealed class WaveTests
     public void The_released_enemy_starts_with_the_walking_speed_the_spawner_drew()
     {
         var f = new BattleFixture(0.1f);
-        Enemy.laneEndX = -1000;
         EnemySpawner.enemyCounts = [1];
         EnemySpawner.targetEnemyCount = 1;
-        f.AddSpawner(templateSpeed: 9);
+        f.AddSpawner(templateSpeed: 9, laneEndX: FarLaneEnd);
         f.Step();
         Assert.True(f.Driver.StepUntil(() => f.ReleasedEnemies().Count == 1, 100));
         var enemy = f.ReleasedEnemies()[0];

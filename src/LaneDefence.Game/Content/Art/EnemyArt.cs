@@ -1,25 +1,24 @@
+using LaneDefence.Game.Content.Tables;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Content.Art;
 
 /// <summary>
-/// The eight friendly-scary monsters, facing left where the friends wait. Types 5 and 7 are the big ones
-/// (1.9 world units); the rest are 1.5. Each grows a little bigger and better armoured with its number.
+/// The eight friendly-scary monsters, facing left where the friends wait, each as big in the world as its
+/// type's size in the enemy table. Each grows a little bigger and better armoured with its number.
 /// </summary>
 public static class EnemyArt
 {
-    public const int Count = 8;
-    public const float WorldSize = 1.5f;
-    public const float BigWorldSize = 1.9f;
+    public static int Count => EnemyTypes.All.Count;
     private const float S = 256;
 
-    private static readonly Sprite?[] sprites = new Sprite?[Count];
+    private static readonly Sprite?[] sprites = new Sprite?[EnemyTypes.All.Count];
 
-    /// <summary>The monster of type 0–7; other numbers fall back to the nearest one.</summary>
+    /// <summary>The monster of an enemy type; other numbers fall back to the nearest one.</summary>
     public static Sprite Enemy(int type)
     {
         int i = Math.Clamp(type, 0, Count - 1);
-        float size = i is 5 or 7 ? BigWorldSize : WorldSize;
+        float size = EnemyTypes.All[i].size;
         return sprites[i] ??= new Sprite(Draw(i), size, size);
     }
 

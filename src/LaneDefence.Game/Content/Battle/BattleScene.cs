@@ -160,7 +160,6 @@ public static class BattleScene
         var spawner = spawnerObj.AddComponent<EnemySpawner>();
         spawner.slot1 = spawner.slot2 = spawner.slot3 = spawner.slot4 = spawner.slot5 = LevelTable.LaneWeight;
         spawner.randomIndex = LevelTable.WeightStep;
-        Enemy.laneEndX = BattleLayout.LaneEndX;
     }
 
     private static void BuildStarSpawner(Engine e)

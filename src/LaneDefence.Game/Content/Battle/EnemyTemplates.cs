@@ -34,6 +34,7 @@ public static class EnemyTemplates
             enemy.healthPoint = type.health;
             enemy.redColor = new Color(1f, 0.35f, 0.35f, 1f);
             enemy.speed = 0.4f;
+            enemy.laneEndX = BattleLayout.LaneEndX;
             enemy.Enabled = false;
 
             var attack = obj.AddComponent<EnemyAttackController>();

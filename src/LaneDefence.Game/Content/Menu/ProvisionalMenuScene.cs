@@ -1,6 +1,7 @@
 using LaneDefence.Game.Content.Art;
 using System.Numerics;
 using LaneDefence.Game.Content.Levels;
+using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Content.Ui;
 using LaneDefence.Platform;
 
@@ -34,7 +35,7 @@ public static class ProvisionalMenuScene
         var play = Widgets.PictureButton(e, "PlayButton", ui.Transform, 340, 110, new Vector2(0, -40), UiArt.ButtonGreen, () =>
         {
             // The level after the best one won so far, until the level select screen offers the choice.
-            int next = Math.Clamp(e.Settings.GetInt(SettingsKeys.Level) + 1, 1, 21);
+            int next = Math.Clamp(e.Settings.GetInt(SettingsKeys.Level) + 1, 1, LevelTable.Count);
             LevelPublisher.Publish(e, next);
             e.Time.TimeScale = 1;
             e.Scenes.LoadScene(SceneNames.Battle);

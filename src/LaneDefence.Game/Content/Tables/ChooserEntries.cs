@@ -26,6 +26,9 @@ public static class ChooserEntries
         new(15, "bomba", "Konfeti Bombası", "Hemen patlar", EntryKind.Bomb, price: 75, coolDown: 20),
     ];
 
+    /// <summary>How many entries are characters; they come first, the items after them.</summary>
+    public static int CharacterCount { get; } = All.Count(e => e.IsCharacter);
+
     /// <summary>Damage of one burst piece of a splash shot or a bomb.</summary>
     public const float BurstPieceDamage = 2;
 }

@@ -1,7 +1,7 @@
 namespace LaneDefence.Game.Content.Tables;
 
 /// <summary>
-/// One card of the chooser: a character (entries 0–9) or an item (10–15). Prices in coins, times in seconds.
+/// One card of the chooser: a character (the first entries) or an item (the rest). Prices in coins, times in seconds.
 /// Throwers use <see cref="attackCountDown"/>, <see cref="shotDamage"/> and <see cref="shotForce"/>;
 /// melee characters use <see cref="power"/>; items use <see cref="itemSeconds"/> (money-box interval,
 /// slow-zone lifetime, sticker lifetime).
@@ -22,5 +22,6 @@ public sealed record ChooserEntry(
     ProjectileKind projectile = ProjectileKind.None,
     float itemSeconds = 0)
 {
-    public bool IsCharacter => entry < 10;
+    /// <summary>Characters are placed on a slot and fight; the other kinds are items.</summary>
+    public bool IsCharacter => kind is EntryKind.Thrower or EntryKind.Melee or EntryKind.Wall or EntryKind.StunThrower or EntryKind.SplashThrower;
 }
