@@ -122,6 +122,10 @@ public sealed class DragDropCannon : Component
                 if (unit is not null) unit.spawnerObject = hit;
                 currentObject = copy;
             }
+            else if (card is not null && (!card.isActive || !card.isUsable))
+            {
+                card.GetComponent<CardWiggle>()?.Play();
+            }
             var star = hit.GetComponent<Star>();
             if (star is not null && star.positionIndex == 0)
             {

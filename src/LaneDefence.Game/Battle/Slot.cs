@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using LaneDefence.Game.Shell;
 using LaneDefence.Platform;
 
@@ -14,6 +15,7 @@ public sealed class Slot : Component
     public Transform? allSlots;
 
     private const int Columns = 6;
+    private const int FilledChildCount = 3;
     private Rigidbody2D? body;
 
     protected override void Start()
@@ -30,7 +32,7 @@ public sealed class Slot : Component
             body.IsKinematic = true;
             body.IsKinematic = false;
         }
-        if (Transform.ChildCount >= 3)
+        if (Transform.ChildCount >= FilledChildCount)
         {
             isFill = true;
             SetChildShown(0, false);
@@ -83,7 +85,37 @@ public sealed class Slot : Component
             SetChildShown(1, true);
             return;
         }
+        // Released across several free slots, the item belongs to the nearest of them only: without this each slot
+        // would take it in turn on every physics step and none would keep it.
+        if (!IsNearestFreeSlotFor(other)) return;
         Adopt(item, unit);
+    }
+
+    private bool IsNearestFreeSlotFor(Collider2D item)
+    {
+        var holder = item.Transform.Parent;
+        if (holder == Transform) return true;
+        if (allSlots is null) return holder is null;
+        if (holder is not null && holder.Parent == allSlots) return false;
+
+        var at = item.Transform.Position;
+        float own = Vector3.DistanceSquared(Transform.Position, at);
+        bool beforeMe = true;
+        for (int i = 0; i < allSlots.ChildCount; i++)
+        {
+            var s = allSlots.GetChild(i);
+            if (s == Transform)
+            {
+                beforeMe = false;
+                continue;
+            }
+            if (s.ChildCount >= FilledChildCount) continue;
+            var area = s.GameObject.GetComponent<Collider2D>();
+            if (area is null || !area.IsActiveAndEnabled || !area.Overlaps(item)) continue;
+            float d = Vector3.DistanceSquared(s.Position, at);
+            if (d < own || (d == own && beforeMe)) return false;
+        }
+        return true;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)

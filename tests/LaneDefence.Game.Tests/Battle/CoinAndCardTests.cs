@@ -32,6 +32,38 @@ public sealed class CoinAndCardTests
         Assert.Equal(affordable, f.Controller.currentObject is not null);
     }
 
+    [Theory]
+    [InlineData(30, false, 1f, true)]   // short of coins
+    [InlineData(30, false, 0f, true)]   // short of coins while play is frozen
+    [InlineData(150, true, 1f, true)]   // cooling down
+    [InlineData(150, false, 1f, false)] // ready: picked, not shaken
+    public void Pressing_a_card_that_cannot_be_picked_shakes_it_and_it_comes_back_to_its_place(float balance, bool cooling, float timeScale, bool refused)
+    {
+        var (f, card) = CardPricedFifty();
+        f.SetCoins(balance);
+        if (cooling) card.SpawnNewUnit();
+        f.Step();
+        f.Engine.Time.TimeScale = timeScale;
+        var rest = card.Transform.LocalPosition;
+
+        f.Driver.PointerDownAtWorld(f.CardPosition(card));
+        f.Step();
+        bool picked = f.Controller.currentObject is not null;
+        float furthest = 0;
+        for (int i = 0; i < 12; i++)
+        {
+            f.Step();
+            furthest = MathF.Max(furthest, MathF.Abs(card.Transform.LocalPosition.X - rest.X));
+        }
+        f.Driver.PointerUp();
+        f.StepSeconds(1f);
+
+        Assert.Equal(!refused, picked);
+        if (refused) Assert.InRange(furthest, 0.03f, 0.2f);
+        else Assert.Equal(0, furthest);
+        Assert.Equal(rest, card.Transform.LocalPosition);
+    }
+
     [Fact]
     public void The_price_tag_shows_the_price()
     {

@@ -87,6 +87,43 @@ public sealed class DragAndDropTests
         Assert.False(card.isActive);
     }
 
+    // Offsets from slot 14's centre; slots stand 1.75 apart across and 2.1 apart down (slot 8 above, 15 right).
+    [Theory]
+    [InlineData(0.4f, 0.5f, -1, 14)]    // inside one slot
+    [InlineData(0.8f, 0f, -1, 14)]      // across 14 | 15, nearer 14
+    [InlineData(0.95f, 0f, -1, 15)]     // across 14 | 15, nearer 15
+    [InlineData(0f, 1.1f, -1, 8)]       // across 8 / 14, nearer 8
+    [InlineData(0.95f, 1.0f, -1, 15)]   // on the corner of 8, 9, 14, 15
+    [InlineData(0.8f, 1.1f, -1, 8)]
+    [InlineData(-0.8f, -1.0f, -1, 14)]  // on the corner of 13, 14, 19, 20
+    [InlineData(0.95f, 0f, 15, 14)]     // the nearer slot is taken: the free one holds it
+    public void A_copy_released_across_slots_settles_in_the_nearest_free_one_and_is_charged_once(float dx, float dy, int filled, int holder)
+    {
+        var (f, card) = Battle(countDown: 0);
+        GameObject? resident = null;
+        if (filled >= 0)
+        {
+            resident = f.DropFrom(card, BattleFixture.SlotPosition(filled))!;
+            f.StepSeconds(1f);
+        }
+        float coinsBefore = f.Controller.targetCoin;
+        int buysBefore = f.Log.Count("BUY50");
+        int placedBefore = f.PlayedCount("effect2");
+
+        var copy = f.DropFrom(card, BattleFixture.SlotPosition(14) + new Vector3(dx, dy, 0))!;
+        for (int second = 0; second < 3; second++)
+        {
+            f.StepSeconds(1f);
+            Assert.Equal(f.Slots[holder].Transform, copy.Transform.Parent);
+            for (int n = 0; n < 30; n++) Assert.Equal(n == holder || n == filled, f.Slots[n].isFill);
+        }
+        Assert.True(Vector3.Distance(copy.Transform.Position, BattleFixture.SlotPosition(holder)) < 0.01f);
+        Assert.Equal(coinsBefore - 50, f.Controller.targetCoin);
+        Assert.Equal(buysBefore + 1, f.Log.Count("BUY50"));
+        Assert.Equal(placedBefore + 1, f.PlayedCount("effect2"));
+        if (resident is not null) Assert.Equal(f.Slots[filled].Transform, resident.Transform.Parent);
+    }
+
     [Fact]
     public void A_copy_released_over_a_filled_slot_is_not_adopted()
     {

@@ -177,6 +177,7 @@ internal sealed class BattleFixture
         card.Transform.Position = new Vector3(CardX, 4.2f - 1.62f * index, 0);
         card.AddComponent<Image>();
         card.AddComponent<BoxCollider2D>().Size = new Vector2(1.8f, 1.5f);
+        card.AddComponent<CardWiggle>();
         e.CreateObject("CostOverlay", card.Transform).SetActive(false);
         var tag = e.CreateObject("PriceTag", card.Transform);
         e.CreateObject("Price", tag.Transform).AddComponent<Text>();

@@ -18,7 +18,9 @@ public static class ArtCatalog
         for (int t = 1; t <= FieldArt.Themes; t++) Add($"Background{t}", FieldArt.Background(t));
         Add("LaneStripeLight", FieldArt.LaneStripeLight);
         Add("LaneStripeDark", FieldArt.LaneStripeDark);
-        Add("SlotTile", FieldArt.SlotTile);
+        Add("SlotTile", FieldArt.SlotTile(1));
+        Add("SlotTileSand", FieldArt.SlotTile(2));
+        Add("SlotTileSnow", FieldArt.SlotTile(3));
         Add("RowColumnMarker", FieldArt.RowColumnMarker);
         Add("SlotMarker", FieldArt.SlotMarker);
         for (int i = 0; i < CharacterArt.Count; i++) Add($"Character{i}", CharacterArt.Character(i));
@@ -29,7 +31,8 @@ public static class ArtCatalog
         Add("DebuffAura", ItemArt.DebuffAura);
         Add("BarBack", ItemArt.BarBack);
         Add("BarFill", ItemArt.BarFill);
-        Add("BarFillBlue", ItemArt.BarFillBlue);
+        Add("ChargeBack", ItemArt.ChargeBack);
+        Add("ChargeFill", ItemArt.ChargeFill);
         Add("CardFrame", CardArt.CardFrame);
         Add("ItemCardFrame", CardArt.ItemCardFrame);
         for (int i = 0; i < CardArt.Entries; i++) Add($"Card{i}", CardArt.Card(i));

@@ -32,7 +32,10 @@ public static class CardArt
     /// <summary>The coin-coloured ribbon the price is written on (by the scene, right of the little coin).</summary>
     public static Sprite PriceTag => priceTag ??= new Sprite(DrawPriceTag(), 0.9f, 0.45f);
 
-    /// <summary>Covers a card the child cannot pay for yet.</summary>
+    /// <summary>How dark the cover of a card short of coins is; the picture under it must stay easy to see.</summary>
+    public const float CoverAlpha = 0.5f;
+
+    /// <summary>Dims a card the child cannot pay for yet and lights up its price.</summary>
     public static Sprite CostOverlay => costOverlay ??= new Sprite(DrawCostOverlay(), CardWidth, CardHeight);
 
     /// <summary>Plain white card shape; the scene tints it and fills it from the bottom.</summary>
@@ -76,15 +79,12 @@ public static class CardArt
 
     private static VectorDrawing DrawCostOverlay()
     {
+        // Only dims: the animal stays in sight (a lock over it reads as "never" to a child). A warm glow under the
+        // price tag, which the scene draws on top, makes the price the thing that stands out.
         var d = new VectorDrawing("card.costoverlay", W, H);
-        d.Rect(6, 6, 276, 236, Paint.Solid(0x1C1230, 0.55f), 38);
-        // A padlock in the upper middle, clear of the price.
-        d.Path(new PathData().MoveTo(118, 108).LineTo(118, 84).CubicTo(118, 54, 170, 54, 170, 84).LineTo(170, 108), Paint.Stroke(Palette.Outline, 24));
-        d.Path(new PathData().MoveTo(118, 108).LineTo(118, 84).CubicTo(118, 54, 170, 54, 170, 84).LineTo(170, 108), Paint.Stroke(0xC9D2DE, 11));
-        d.Box(100, 100, 88, 70, 16, Paint.Vertical(100, 170, 0xFFD84A, 0xE89A1A));
-        d.Blob(144, 128, 9, 9, Paint.Solid(Palette.Outline), 0);
-        d.Rect(140, 130, 8, 22, Paint.Solid(Palette.Outline), 4);
-        return d.Rect(108, 106, 40, 10, Paint.Solid(0xFFFFFF, 0.5f), 5);
+        d.Rect(6, 6, 276, 236, Paint.Solid(0x1C1230, CoverAlpha), 38);
+        d.Rect(120, 166, 162, 76, Paint.Solid(0xFFE680, 0.55f), 34);
+        return d.Rect(128, 172, 148, 64, Paint.Solid(0xFFF6C8, 0.5f), 28);
     }
 
     private static VectorDrawing DrawCooldownFill()

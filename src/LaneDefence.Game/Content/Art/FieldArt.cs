@@ -18,7 +18,8 @@ public static class FieldArt
     private static readonly float[] LaneGaps = [146, 230, 314, 398];
 
     private static readonly Sprite?[] backgrounds = new Sprite?[Themes];
-    private static Sprite? laneLight, laneDark, slotTile, rowColumnMarker, slotMarker;
+    private static readonly Sprite?[] slotTiles = new Sprite?[Themes];
+    private static Sprite? laneLight, laneDark, rowColumnMarker, slotMarker;
 
     /// <summary>Theme 1 "Çayır", 2 "Kumsal", 3 "Karlı Orman"; other numbers fall back to the nearest one.</summary>
     public static Sprite Background(int theme)
@@ -37,7 +38,34 @@ public static class FieldArt
     public static Sprite LaneStripeLight => laneLight ??= new Sprite(DrawLaneStripe("field.lane.light", 0xFFFFFF, 0.26f), 22f, 1.7f);
     public static Sprite LaneStripeDark => laneDark ??= new Sprite(DrawLaneStripe("field.lane.dark", 0x1E3A10, 0.12f), 22f, 1.7f);
 
-    public static Sprite SlotTile => slotTile ??= new Sprite(DrawSlotTile(), 1.6f, 1.6f);
+    /// <summary>
+    /// The slot tile for theme 1–3, coloured to stand out from that ground: an earthy shade with a light rim on
+    /// grass, a darker sandy rim on the beach and a cool blue shade and rim on snow, where a light rim would vanish.
+    /// </summary>
+    public static Sprite SlotTile(int theme)
+    {
+        int i = Math.Clamp(theme, 1, Themes) - 1;
+        return slotTiles[i] ??= new Sprite(DrawSlotTile(TileKeys[i], TileLooks[i]), 1.6f, 1.6f);
+    }
+
+    /// <summary>The top and bottom colours of theme 1–3's playing field, under the slot tiles.</summary>
+    public static (uint top, uint bottom) Ground(int theme) => Math.Clamp(theme, 1, Themes) switch
+    {
+        1 => (0x8ED85Eu, 0x5CB445u),
+        2 => (0xFFE8B0u, 0xF4C978u),
+        _ => (0xF4EEFCu, 0xC6D4F0u),
+    };
+
+    /// <summary>How a slot tile is coloured: its shade (centre and rim alpha) and its rim line.</summary>
+    private readonly record struct TileLook(uint shade, float centreAlpha, float edgeAlpha, uint rim, float rimAlpha, float speckAlpha);
+
+    private static readonly TileLook[] TileLooks =
+    [
+        new(0x5A3A1A, 0.05f, 0.16f, 0xFFFFFF, 0.3f, 0.18f),
+        new(0x8A5A22, 0.05f, 0.18f, 0xA8742E, 0.5f, 0.35f),
+        new(0x34508E, 0.08f, 0.22f, 0x5A78B8, 0.55f, 0.6f),
+    ];
+    private static readonly string[] TileKeys = ["field.slottile", "field.slottile.sand", "field.slottile.snow"];
     public static Sprite RowColumnMarker => rowColumnMarker ??= new Sprite(DrawRowColumnMarker(), 1.6f, 1.6f);
     public static Sprite SlotMarker => slotMarker ??= new Sprite(DrawSlotMarker(), 1.6f, 1.6f);
 
@@ -58,7 +86,7 @@ public static class FieldArt
         // Far hills along the horizon.
         d.Path(new PathData().MoveTo(0, 70).QuadTo(90, 34, 200, 58).QuadTo(300, 30, 420, 56).QuadTo(520, 36, 640, 58).QuadTo(760, 28, 920, 54).LineTo(920, 90).LineTo(0, 90).Close(), Paint.Solid(0xA6DE74));
         d.Path(new PathData().MoveTo(0, 76).QuadTo(150, 50, 320, 70).QuadTo(520, 50, 700, 70).QuadTo(820, 56, 920, 66).LineTo(920, 90).LineTo(0, 90).Close(), Paint.Solid(0x86CF5C));
-        d.Rect(0, FieldTop, W, H - FieldTop, Paint.Vertical(FieldTop, H, 0x8ED85E, 0x5CB445));
+        d.Rect(0, FieldTop, W, H - FieldTop, Paint.Vertical(FieldTop, H, Ground(1).top, Ground(1).bottom));
         d.Path(new PathData().MoveTo(0, 66).QuadTo(460, 56, 920, 66).LineTo(920, 72).QuadTo(460, 62, 0, 72).Close(), Paint.Solid(0x6DBF4A, 0.6f));
         EdgePath(d, 0xD9B27A, 0xC49A62);
         uint[] petals = [0xFFFFFF, 0xFFD23F, 0xFF8AC4, 0xB59CFF, 0xFF7A6A];
@@ -103,7 +131,7 @@ public static class FieldArt
         for (float x = 0; x < W; x += 46) shore.QuadTo(x + 23, 60, x + 46, 70);
         shore.LineTo(920, 80).LineTo(0, 80).Close();
         d.Path(shore, Paint.Solid(0xFFFFFF, 0.9f));
-        d.Rect(0, 72, W, H - 72, Paint.Vertical(72, H, 0xFFE8B0, 0xF4C978));
+        d.Rect(0, 72, W, H - 72, Paint.Vertical(72, H, Ground(2).top, Ground(2).bottom));
         d.Path(new PathData().MoveTo(0, 72).QuadTo(460, 64, 920, 72).LineTo(920, 80).QuadTo(460, 72, 0, 80).Close(), Paint.Solid(0xE8D4A0, 0.9f));
         EdgePath(d, 0xE8C98E, 0xD6B070);
         int k = 0;
@@ -144,7 +172,7 @@ public static class FieldArt
         // Pines along the horizon, far ones darker.
         for (float x = 24; x < W - 10; x += 58) Pine(d, x, 76, 0.42f + ((int)(x / 58) % 3) * 0.08f, 0x4A4A8E, false);
         for (float x = 50; x < W - 10; x += 96) Pine(d, x, 82, 0.6f + ((int)(x / 96) % 2) * 0.12f, 0x2F6E6A, true);
-        d.Rect(0, FieldTop + 10, W, H - FieldTop - 10, Paint.Vertical(FieldTop, H, 0xF4EEFC, 0xC6D4F0));
+        d.Rect(0, FieldTop + 10, W, H - FieldTop - 10, Paint.Vertical(FieldTop, H, Ground(3).top, Ground(3).bottom));
         d.Path(new PathData().MoveTo(0, 74).QuadTo(230, 64, 460, 72).QuadTo(690, 64, 920, 72).LineTo(920, 86).LineTo(0, 86).Close(), Paint.Solid(0xF7F2FD));
         EdgePath(d, 0xDCE6F6, 0xBFCDE6);
         int k = 0;
@@ -253,14 +281,14 @@ public static class FieldArt
         return d.Rect(16, 6, 848, 8, Paint.Solid(0xFFFFFF, alpha * 0.6f), 4);
     }
 
-    private static VectorDrawing DrawSlotTile()
+    private static VectorDrawing DrawSlotTile(string key, TileLook look)
     {
-        var d = new VectorDrawing("field.slottile", 256, 256);
-        d.Rect(14, 14, 228, 228, Paint.Radial(128, 128, 170, new GradientStop(0, Color.FromHex(0x5A3A1A, 0.05f)), new GradientStop(1, Color.FromHex(0x5A3A1A, 0.16f))), 56);
-        d.Rect(14, 14, 228, 228, Paint.Stroke(0xFFFFFF, 5, 0.3f), 56);
-        d.Ellipse(76, 190, 8, 5, Paint.Solid(0xFFFFFF, 0.18f));
-        d.Ellipse(180, 70, 6, 4, Paint.Solid(0xFFFFFF, 0.18f));
-        return d.Ellipse(196, 188, 5, 3, Paint.Solid(0xFFFFFF, 0.18f));
+        var d = new VectorDrawing(key, 256, 256);
+        d.Rect(14, 14, 228, 228, Paint.Radial(128, 128, 170, new GradientStop(0, Color.FromHex(look.shade, look.centreAlpha)), new GradientStop(1, Color.FromHex(look.shade, look.edgeAlpha))), 56);
+        d.Rect(14, 14, 228, 228, Paint.Stroke(look.rim, 5, look.rimAlpha), 56);
+        d.Ellipse(76, 190, 8, 5, Paint.Solid(0xFFFFFF, look.speckAlpha));
+        d.Ellipse(180, 70, 6, 4, Paint.Solid(0xFFFFFF, look.speckAlpha));
+        return d.Ellipse(196, 188, 5, 3, Paint.Solid(0xFFFFFF, look.speckAlpha));
     }
 
     private static VectorDrawing DrawRowColumnMarker()

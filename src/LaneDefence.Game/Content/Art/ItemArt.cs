@@ -15,7 +15,7 @@ public static class ItemArt
     private const float S = 256;
 
     private static readonly Sprite?[] items = new Sprite?[Count];
-    private static Sprite? sticker, buffAura, debuffAura, barBack, barFill, barFillBlue;
+    private static Sprite? sticker, buffAura, debuffAura, barBack, barFill, chargeBack, chargeFill;
 
     /// <summary>The item of chooser entry 10–15; other numbers fall back to the nearest one.</summary>
     public static Sprite Item(int entry)
@@ -46,8 +46,19 @@ public static class ItemArt
     /// <summary>The piggy bank's progress; pivot on the left so the scene can scale it along x.</summary>
     public static Sprite BarFill => barFill ??= new Sprite(DrawBarFill("item.barfill", 0xA8F06A, 0x3FA83A), 1.2f, 0.18f, 0f, 0.5f);
 
-    /// <summary>A friend's cool-down, the same bar in blue.</summary>
-    public static Sprite BarFillBlue => barFillBlue ??= new Sprite(DrawBarFill("item.barfillblue", 0x9EDCFF, 0x2F7FD8), 1.2f, 0.18f, 0f, 0.5f);
+    /// <summary>
+    /// A friend's attack charging up: a lightning badge and a short striped amber track, drawn unlike any health bar
+    /// (a plain long bar under a character reads as health to a parent).
+    /// </summary>
+    public static Sprite ChargeBack => chargeBack ??= new Sprite(DrawChargeBack(), ChargeWidth, ChargeHeight);
+
+    /// <summary>The amber charge in the track; pivot on the left so the scene can scale it along x.</summary>
+    public static Sprite ChargeFill => chargeFill ??= new Sprite(DrawChargeFill(), ChargeWidth * ChargeTrack / ChargeCanvasW, ChargeHeight * 24 / 50, 0f, 0.5f);
+
+    /// <summary>Where the charge track starts, in world units from the middle of <see cref="ChargeBack"/>.</summary>
+    public static float ChargeTrackStartX => -ChargeWidth / 2 + ChargeWidth * ChargeTrackX / ChargeCanvasW;
+
+    private const float ChargeWidth = 1.15f, ChargeHeight = 0.23f, ChargeCanvasW = 250, ChargeTrackX = 52, ChargeTrack = 194;
 
     private static VectorDrawing Draw(int i) => i switch
     {
@@ -284,6 +295,30 @@ public static class ItemArt
         var d = new VectorDrawing("item.barback", 240, 36);
         d.Rect(2, 2, 236, 32, Paint.Solid(0x2E1E16, 0.85f), 16);
         return d.Rect(2, 2, 236, 32, Paint.Stroke(0xFFFFFF, 3, 0.7f), 16);
+    }
+
+    private static VectorDrawing DrawChargeBack()
+    {
+        var d = new VectorDrawing("item.chargeback", ChargeCanvasW, 50);
+        d.Rect(ChargeTrackX - 4, 11, ChargeTrack + 6, 28, Paint.Solid(0x2A2040, 0.85f), 14);
+        d.Rect(ChargeTrackX - 4, 11, ChargeTrack + 6, 28, Paint.Stroke(0xFFF1B8, 3, 0.8f), 14);
+        d.Circle(25, 25, 22, DrawKit.Ball(25, 25, 22, 0xFFF08A, 0xF29A1A));
+        d.Circle(25, 25, 22, Paint.Stroke(Palette.Outline, 3.5f));
+        var bolt = new PathData().MoveTo(29, 8).LineTo(14, 28).LineTo(24, 28).LineTo(20, 42).LineTo(36, 21).LineTo(26, 21).LineTo(29, 8).Close();
+        d.Path(bolt, Paint.Solid(0xFFFFFF));
+        return d.Path(bolt, Paint.Stroke(Palette.Outline, 2.5f));
+    }
+
+    private static VectorDrawing DrawChargeFill()
+    {
+        var d = new VectorDrawing("item.chargefill", ChargeTrack, 24);
+        d.Rect(2, 2, ChargeTrack - 4, 20, Paint.Vertical(2, 22, 0xFFE45C, 0xFF9A1F), 10);
+        // Slanted stripes: the look of something filling up, not of a life gauge.
+        for (float x = 8; x + 16 <= ChargeTrack - 8; x += 24)
+        {
+            d.Path(new PathData().MoveTo(x, 21).LineTo(x + 8, 3).LineTo(x + 16, 3).LineTo(x + 8, 21).Close(), Paint.Solid(0xFFFFFF, 0.4f));
+        }
+        return d;
     }
 
     private static VectorDrawing DrawBarFill(string key, uint light, uint dark)

@@ -64,6 +64,7 @@ public static class BattleCards
         fill.FillOrigin = 0;
         fill.UnfilledTint = new Color(0.42f, 0.42f, 0.5f, 1f);
         card.AddComponent<BoxCollider2D>().Size = BattleLayout.CardSize;
+        card.AddComponent<CardWiggle>();
 
         var overlay = e.CreateObject("CostOverlay", card.Transform);
         overlay.AddComponent<RectTransform>().SizeDelta = BattleLayout.CardSize;

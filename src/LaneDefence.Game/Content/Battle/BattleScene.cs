@@ -86,7 +86,8 @@ public static class BattleScene
             slotObj.Layer = slotLayer;
             slotObj.Transform.Position = BattleLayout.SlotPosition(n);
             var tile = slotObj.AddComponent<SpriteRenderer>();
-            tile.Sprite = FieldArt.SlotTile;
+            // The level is published before its battle is built, so the tiles can match its ground.
+            tile.Sprite = FieldArt.SlotTile(DragDropCannon.levelType);
             tile.SortingOrder = -80;
             var box = slotObj.AddComponent<BoxCollider2D>();
             box.Size = BattleLayout.SlotSize;

@@ -52,7 +52,7 @@ public static class UnitTemplates
         attack.Enabled = false;
         var animator = t.AddComponent<Animator>();
         animator.Motions.Add(new AnimatorMotion(AnimNames.Attack, isTrigger: true, duration: 0.25f, moveX: 0.2f, scaleX: 0.12f, scaleY: -0.08f));
-        var bar = Bar(e, t, ItemArt.BarFillBlue);
+        var bar = Bar(e, t, ItemArt.ChargeBack, ItemArt.ChargeFill, ItemArt.ChargeTrackStartX);
         if (attack.isPassive) bar.SetActive(false);
         return t;
     }
@@ -64,7 +64,7 @@ public static class UnitTemplates
         var box = t.AddComponent<MoneyBoxController>();
         box.CountDown = entry.itemSeconds;
         box.Enabled = false;
-        Bar(e, t, ItemArt.BarFill);
+        Bar(e, t, ItemArt.BarBack, ItemArt.BarFill, -ItemArt.BarBack.WorldWidth / 2);
         return t;
     }
 
@@ -96,15 +96,15 @@ public static class UnitTemplates
     }
 
     /// <summary>Child 0: the bar's back; its child 0: the fill, scaled along x from its left end.</summary>
-    private static GameObject Bar(Engine e, GameObject owner, Sprite fill)
+    private static GameObject Bar(Engine e, GameObject owner, Sprite backSprite, Sprite fill, float fillStartX)
     {
         var bar = e.CreateTemplate("Bar", owner.Transform);
         bar.Transform.LocalPosition = new Vector3(0, -0.78f, 0);
         var back = bar.AddComponent<SpriteRenderer>();
-        back.Sprite = ItemArt.BarBack;
+        back.Sprite = backSprite;
         back.SortingOrder = 3;
         var fillObj = e.CreateTemplate("Fill", bar.Transform);
-        fillObj.Transform.LocalPosition = new Vector3(-ItemArt.BarBack.WorldWidth / 2, 0, 0);
+        fillObj.Transform.LocalPosition = new Vector3(fillStartX, 0, 0);
         var sr = fillObj.AddComponent<SpriteRenderer>();
         sr.Sprite = fill;
         sr.SortingOrder = 4;

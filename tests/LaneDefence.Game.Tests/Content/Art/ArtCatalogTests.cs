@@ -121,6 +121,18 @@ public class ArtCatalogTests
     }
 
     [Fact]
+    public void The_cover_of_a_card_short_of_coins_only_dims_the_picture_under_it()
+    {
+        // An opaque shape on the cover (a padlock) hid the animal, and a child read it as "never".
+        foreach (var c in CardArt.CostOverlay.Drawing!.Commands.Where(c => c.paint is not null))
+        {
+            var p = c.paint!;
+            float alpha = p.kind == PaintKind.Solid ? p.color.a : p.stops.Max(s => s.color.a);
+            Assert.True(alpha <= 0.6f, $"a {c.verb} with alpha {alpha} hides what is under it");
+        }
+    }
+
+    [Fact]
     public void Numbers_out_of_range_fall_back_to_the_nearest_picture()
     {
         Assert.Same(CharacterArt.Character(0), CharacterArt.Character(-3));

@@ -1,4 +1,5 @@
 using LaneDefence.Game.Battle;
+using LaneDefence.Game.Content.Art;
 using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Levels;
@@ -55,5 +56,72 @@ public sealed class BattleSceneDataTests
             Assert.Equal(entry.IsCharacter, card.Item.GameObject.Tag == TagNames.Soldier && card.Item.GameObject.GetComponent<AttackController>() is not null);
         }
         Assert.Equal(ObjectNames.SpawnerKumbara, cards["kumbara"].GameObject.Name);
+    }
+
+    [Fact]
+    public void A_friends_charging_bar_sits_in_its_track_and_shares_no_look_with_a_gauge_of_life()
+    {
+        var battle = new RealBattle(level: 21);
+        var moneyBox = ChooserEntries.All.Single(c => c.id == "kumbara");
+        var stock = battle.Engine.Find("CardColumn")!.Transform.Find(BattleCards.StockName)!;
+        Sprite BarPart(Spawner card, int depth)
+        {
+            var t = card.Item!.GetChild(0);
+            if (depth == 1) t = t.GetChild(0);
+            return t.GameObject.GetComponent<SpriteRenderer>()!.Sprite!;
+        }
+        var cards = Enumerable.Range(0, stock.ChildCount).Select(i => stock.GetChild(i).GameObject.GetComponent<Spawner>()!).ToList();
+        var piggyBack = BarPart(cards.Single(c => c.id == moneyBox.id), 0);
+
+        foreach (var card in cards.Where(c => c.Item!.GameObject.GetComponent<AttackController>() is not null))
+        {
+            var back = BarPart(card, 0);
+            var fill = BarPart(card, 1);
+            var fillObj = card.Item!.GetChild(0).GetChild(0);
+            Assert.NotSame(piggyBack, back);
+            // Full, the charge ends inside the back; empty, it starts right of the badge at the back's left end.
+            float start = fillObj.LocalPosition.X;
+            Assert.InRange(start, -back.WorldWidth / 2 + 0.15f, 0);
+            Assert.InRange(start + fill.WorldWidth, 0, back.WorldWidth / 2);
+            // Warm amber, never the red, green or blue that a health gauge is read in.
+            foreach (var c in fill.Drawing!.Commands.Where(c => c.paint is not null && c.paint.color.a > 0.6f || c.paint?.stops.Count > 0))
+            {
+                var colours = c.paint!.stops.Count > 0 ? c.paint.stops.Select(s => s.color) : [c.paint.color];
+                foreach (var colour in colours) Assert.InRange(Hue(colour), 25f, 60f);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(8)]   // sand
+    [InlineData(15)]  // snow
+    public void The_slot_tiles_stand_out_from_every_ground_as_well_as_on_the_meadow(int level)
+    {
+        static (float shade, float rim) Contrast(int level)
+        {
+            var battle = new RealBattle(level);
+            var tile = battle.Engine.Find("0")!.GetComponent<SpriteRenderer>()!.Sprite!.Drawing!;
+            var (top, bottom) = FieldArt.Ground(DragDropCannon.levelType);
+            var ground = Color.Lerp(Color.FromHex(top), Color.FromHex(bottom), 0.5f);
+            var shade = tile.Commands[0].paint!.stops[^1].color;
+            var rim = tile.Commands.First(c => c.paint!.strokeWidth > 0).paint!.color;
+            return (Over(shade, ground), Over(rim, ground));
+        }
+        // Distance between the ground and the ground with the tile's colour laid over it.
+        static float Over(Color c, Color ground) => c.a * MathF.Sqrt(Sq(c.r - ground.r) + Sq(c.g - ground.g) + Sq(c.b - ground.b));
+        static float Sq(float v) => v * v;
+
+        var meadow = Contrast(1);
+        var here = Contrast(level);
+        Assert.True(here.shade >= 0.8f * meadow.shade, $"shade {here.shade:0.000} against the meadow's {meadow.shade:0.000}");
+        Assert.True(here.rim >= 0.8f * meadow.rim, $"rim {here.rim:0.000} against the meadow's {meadow.rim:0.000}");
+    }
+
+    private static float Hue(Color c)
+    {
+        float max = MathF.Max(c.r, MathF.Max(c.g, c.b)), min = MathF.Min(c.r, MathF.Min(c.g, c.b));
+        if (max - min < 1e-4f) return -1;
+        float h = max == c.r ? (c.g - c.b) / (max - min) : max == c.g ? 2 + (c.b - c.r) / (max - min) : 4 + (c.r - c.g) / (max - min);
+        return (h * 60 + 360) % 360;
     }
 }
