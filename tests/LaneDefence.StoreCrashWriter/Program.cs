@@ -1,8 +1,9 @@
 using System.Globalization;
 using LaneDefence.Platform;
 
-// Usage: LaneDefence.StoreCrashWriter <directory> <seed>
-// Writes settings in a loop until killed. Before each change it prints "next <key> <value>", and after the
+// Usage: LaneDefence.StoreCrashWriter <directory> <seed> [even-read-only]
+// Writes settings in a loop until killed; with "even-read-only" it goes on when the store opened read-only
+// (as a second copy of the game would) and says "read-only" before "ready". Before each change it prints "next <key> <value>", and after the
 // store call returns "ack <key> <value>", where value is "i:<int>", "f:<float>" or "-" for a deletion.
 // The parent kills it at random moments and checks that every acknowledged change survived.
 if (args.Length < 2)
@@ -13,7 +14,8 @@ if (args.Length < 2)
 
 var log = new GameLog();
 using var store = new FileSettingsStore(args[0], log);
-if (store.IsReadOnly)
+bool evenReadOnly = args.Length > 2 && args[2] == "even-read-only";
+if (store.IsReadOnly && !evenReadOnly)
 {
     Console.Error.WriteLine("the store opened read-only");
     return 2;
@@ -21,6 +23,7 @@ if (store.IsReadOnly)
 
 var random = new Random(int.Parse(args[1], CultureInfo.InvariantCulture));
 using var stdout = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true, NewLine = "\n" };
+if (store.IsReadOnly) stdout.WriteLine("read-only");
 stdout.WriteLine("ready");
 while (true)
 {

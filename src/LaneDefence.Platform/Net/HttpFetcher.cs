@@ -90,9 +90,10 @@ public sealed class HttpFetcher : IDisposable
         timeoutCts.CancelAfter(Timeout);
         var token = timeoutCts.Token;
         HttpResponseMessage? response = null;
+        // Errors name the server that failed, which after a redirect is not the one first asked.
+        var current = uri;
         try
         {
-            var current = uri;
             for (int hop = 0; ; hop++)
             {
                 using (var request = new HttpRequestMessage(HttpMethod.Get, current))
@@ -131,15 +132,15 @@ public sealed class HttpFetcher : IDisposable
         }
         catch (HttpRequestException e)
         {
-            return HttpResult.Failure(Describe(e, uri.Host));
+            return HttpResult.Failure(Describe(e, current.Host));
         }
         catch (IOException)
         {
-            return HttpResult.Failure("The answer from " + uri.Host + " was broken off.");
+            return HttpResult.Failure("The answer from " + current.Host + " was broken off.");
         }
         catch (Exception e)
         {
-            return HttpResult.Failure("The request to " + uri.Host + " failed: " + e.Message);
+            return HttpResult.Failure("The request to " + current.Host + " failed: " + e.Message);
         }
         finally
         {
@@ -200,16 +201,19 @@ public sealed class HttpFetcher : IDisposable
 
     private static string Decode(byte[] body, string? charset)
     {
+        // An unknown charset, or one the runtime refuses to decode (UTF-7 is switched off as unsafe), is read
+        // as UTF-8, the best guess for the web.
         Encoding encoding = Encoding.UTF8;
-        if (!string.IsNullOrWhiteSpace(charset))
+        string name = charset?.Trim('"', '\'', ' ') ?? "";
+        if (name.Length > 0 && !name.Equals("utf-7", StringComparison.OrdinalIgnoreCase))
         {
             try
             {
-                encoding = Encoding.GetEncoding(charset.Trim('"', ' '));
+                encoding = Encoding.GetEncoding(name);
             }
-            catch (ArgumentException)
+            catch (Exception e) when (e is ArgumentException or NotSupportedException)
             {
-                // Unknown charset: UTF-8 is the best guess for the web.
+                encoding = Encoding.UTF8;
             }
         }
         var preamble = encoding.Preamble;

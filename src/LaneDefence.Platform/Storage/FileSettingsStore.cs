@@ -9,10 +9,15 @@ namespace LaneDefence.Platform;
 /// Writes are skipped when a value does not change, but each real change costs a disk sync: do not set
 /// settings every frame.
 /// <para>
-/// One writer only: the store holds settings.lock open without sharing for its whole life. A second copy
-/// of the game that cannot get the lock does not fight over the file; it reads the values as they were at
-/// its start, keeps its own changes in memory and says once in the log that they will not be saved.
-/// Deciding by a lock rather than merging keeps the file owned by exactly one process at a time.
+/// One writer only: the store holds the folder's <see cref="SettingsOwnership"/> for its whole life. A
+/// second copy of the game that cannot get it does not fight over the file; it reads the values as they
+/// were at its start, keeps its own changes in memory and says once in the log that they will not be saved.
+/// Deciding by a lock rather than merging keeps the file owned by exactly one process at a time. Each
+/// writer's temp file has a name of its own, so even two writers could never finish each other's half file.
+/// </para>
+/// <para>
+/// A change that would make the file larger than the reader accepts is refused (the value stays as it
+/// was, with one warning), so the store never writes a file it would set aside on the next start.
 /// </para>
 /// A damaged or unreadable file is renamed to settings.json.damaged-&lt;time&gt; (kept for the player or
 /// for us to look at), and the game starts on defaults. After Dispose the store keeps answering from
@@ -22,8 +27,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
     public const string FileName = "settings.json";
     public const string LockFileName = "settings.lock";
-    private const string TempFileName = "settings.json.tmp";
-    private const long MaxFileBytes = 1 << 20;
+    private const string TempPrefix = "settings.json.tmp";
+    internal const int MaxFileBytes = 1 << 20;
 
     private readonly object gate = new();
     private readonly GameLog log;
@@ -31,8 +36,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly SettingsMap map;
     private readonly string filePath;
     private readonly string tempPath;
-    private FileStream? lockStream;
+    private SettingsOwnership? ownership;
     private bool saveFailureLogged;
+    private bool tooLargeLogged;
 
     public FileSettingsStore(GameLog log) : this(UserDirectories.ConfigDirectory, log) { }
 
@@ -46,7 +52,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         this.time = time;
         Directory = Path.GetFullPath(directory);
         filePath = Path.Combine(Directory, FileName);
-        tempPath = Path.Combine(Directory, TempFileName);
+        // Unique per writer: a stale or foreign file (or a folder) of another name never blocks a save.
+        tempPath = Path.Combine(Directory, TempPrefix + "-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture)
+            + "-" + Guid.NewGuid().ToString("N")[..8]);
 
         try
         {
@@ -60,21 +68,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return;
         }
 
-        bool otherCopy = false;
-        string? lockProblem = null;
-        try
-        {
-            lockStream = new FileStream(Path.Combine(Directory, LockFileName), FileMode.OpenOrCreate,
-                FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e) when (IsSharingViolation(e))
-        {
-            otherCopy = true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            lockProblem = e.Message;
-        }
+        ownership = SettingsOwnership.TryTake(Directory, Path.Combine(Directory, LockFileName), out bool otherCopy, out string? lockProblem);
 
         map = new SettingsMap(Load());
 
@@ -84,7 +78,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             log.Warning("Settings cannot be saved in " + Directory + " (" + lockProblem
                 + "); changes are kept only until the game closes.");
 
-        if (!IsReadOnly) TryDelete(tempPath);
+        if (!IsReadOnly) DeleteStaleTempFiles();
     }
 
     /// <summary>The folder that holds the settings file.</summary>
@@ -96,7 +90,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     /// or the store was disposed.</summary>
     public bool IsReadOnly
     {
-        get { lock (gate) return lockStream == null; }
+        get { lock (gate) return ownership == null; }
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -118,7 +112,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         lock (gate)
         {
-            if (map.Set(key, SettingValue.OfInt(value))) Save();
+            Change(key, SettingValue.OfInt(value));
         }
     }
 
@@ -126,7 +120,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         lock (gate)
         {
-            if (map.Set(key, SettingValue.OfFloat(value))) Save();
+            Change(key, SettingValue.OfFloat(value));
         }
     }
 
@@ -142,41 +136,40 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         lock (gate)
         {
-            // The lock file stays on disk: deleting it while another copy opens it would let two writers in.
-            lockStream?.Dispose();
-            lockStream = null;
+            ownership?.Dispose();
+            ownership = null;
         }
     }
 
     private Dictionary<string, SettingValue> Load()
     {
-        byte[] bytes;
-        string reason;
-        try
+        if (System.IO.Directory.Exists(filePath))
         {
-            if (!File.Exists(filePath)) return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-            bytes = ReadCapped(filePath);
-            if (SettingsJson.TryRead(bytes, out var values, out reason)) return values;
-        }
-        catch (FileNotFoundException)
-        {
+            // Every save would fail on it; say so once now rather than at the first change.
+            saveFailureLogged = true;
+            log.Warning("Settings cannot be saved: " + filePath + " is a folder, not a file. The game starts with "
+                + "default settings; remove or rename that folder to keep progress.");
             return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = "it could not be read: " + e.Message;
-        }
+        // A symbolic link counts by what it points at: a link to nothing is no file, one to a device is damage.
+        if (!File.Exists(filePath) && !IsLink(filePath)) return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        byte[]? bytes = CappedFile.TryRead(filePath, MaxFileBytes, out string why);
+        string reason = "it " + why;
+        if (bytes != null && SettingsJson.TryRead(bytes, out var values, out reason)) return values;
         SetAside(reason);
         return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
     }
 
-    private static byte[] ReadCapped(string path)
+    private static bool IsLink(string path)
     {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        if (fs.Length > MaxFileBytes) throw new IOException("it is much larger than a settings file can be");
-        var ms = new MemoryStream((int)fs.Length);
-        fs.CopyTo(ms);
-        return ms.ToArray();
+        try
+        {
+            return new FileInfo(path).LinkTarget != null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private void SetAside(string reason)
@@ -206,12 +199,31 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private void Save()
+    private void Change(string key, SettingValue value)
     {
-        if (lockStream == null) return;
+        SettingValue? before = map.Find(key);
+        if (!map.Set(key, value)) return;
+        if (Save()) return;
+        map.Restore(key, before);
+        if (tooLargeLogged) return;
+        tooLargeLogged = true;
+        log.Warning("The setting \"" + Shorten(key) + "\" was not changed: the settings file would pass its "
+            + (MaxFileBytes >> 20).ToString(CultureInfo.InvariantCulture) + " MiB limit and could not be read back.");
+    }
+
+    private static string Shorten(string key) => key.Length <= 40 ? key : key[..40] + "…";
+
+    /// <summary>Writes the file; false only when it would be too large to read back (the caller undoes the change).
+    /// Disk trouble is logged and the change kept in memory.</summary>
+    private bool Save()
+    {
+        if (ownership == null) return true;
+        byte[] bytes = SettingsJson.Write(map.Values);
+        if (bytes.Length > MaxFileBytes) return false;
         try
         {
-            byte[] bytes = SettingsJson.Write(map.Values);
+            // The folder may have been removed while the game ran; the owner puts it back.
+            System.IO.Directory.CreateDirectory(Directory);
             using (var fs = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 1))
             {
                 fs.Write(bytes);
@@ -227,18 +239,27 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (saveFailureLogged) return;
-            saveFailureLogged = true;
-            log.Warning("Settings could not be saved (" + e.Message + "); changes are kept until the game closes.");
+            TryDelete(tempPath);
+            if (!saveFailureLogged)
+            {
+                saveFailureLogged = true;
+                log.Warning("Settings could not be saved (" + e.Message + "); changes are kept until the game closes.");
+            }
         }
+        return true;
     }
 
-    private static bool IsSharingViolation(IOException e)
+    /// <summary>Temp files left by writers that died mid-save; only the owner runs this, so none is in use.</summary>
+    private void DeleteStaleTempFiles()
     {
-        // Windows: ERROR_SHARING_VIOLATION or ERROR_LOCK_VIOLATION. Unix: the errno of the refused flock,
-        // EWOULDBLOCK (11 on Linux, 35 on macOS and the BSDs).
-        if (OperatingSystem.IsWindows()) return (e.HResult & 0xFFFF) is 32 or 33;
-        return e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
+        try
+        {
+            foreach (var path in System.IO.Directory.EnumerateFiles(Directory, TempPrefix + "*")) TryDelete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Stale temp files are harmless.
+        }
     }
 
     private static void TryDelete(string path)
@@ -249,7 +270,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stale temp file is harmless: the next save replaces it.
+            // A stale temp file is harmless.
         }
     }
 }

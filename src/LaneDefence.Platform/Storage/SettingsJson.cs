@@ -7,12 +7,16 @@ namespace LaneDefence.Platform;
 /// The settings file's format:
 /// <code>{ "version": 1, "ints": { "name": 3 }, "floats": { "volume": 0.5, "odd": "NaN" } }</code>
 /// Ints and floats sit in separate objects so a value's type never depends on how a number was written.
-/// Floats are written in the shortest form that parses back to the same bits (JSON numbers are
-/// culture-free); NaN and the infinities, which JSON numbers cannot hold, are written as strings.
+/// Finite floats are written in the shortest form that parses back to the same bits (JSON numbers are
+/// culture-free); NaN and the infinities, which JSON numbers cannot hold, are written as strings, so every
+/// NaN comes back as the one standard NaN (its payload bits are not kept). The file is UTF-8; a leading
+/// byte-order mark, which some editors add, is skipped.
 /// </summary>
 internal static class SettingsJson
 {
     public const int Version = 1;
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     public static byte[] Write(IReadOnlyDictionary<string, SettingValue> values)
     {
@@ -57,7 +61,9 @@ internal static class SettingsJson
     {
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            var text = bytes.AsMemory();
+            if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+            using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("it does not hold a settings object", out reason);
             if (root.TryGetProperty("version", out var version)
@@ -91,6 +97,12 @@ internal static class SettingsJson
         catch (JsonException)
         {
             reason = "it is not complete, readable settings text";
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            // Names and strings are decoded only when read: invalid UTF-8 or a lone surrogate escape ends up here.
+            reason = "it holds text that is not valid UTF-8 or Unicode";
             return false;
         }
     }

@@ -4,6 +4,8 @@ namespace LaneDefence.Platform;
 /// so the file store only writes when it must.</summary>
 internal sealed class SettingsMap
 {
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
     private readonly Dictionary<string, SettingValue> values;
 
     public SettingsMap() => values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
@@ -34,9 +36,34 @@ internal sealed class SettingsMap
     public bool Set(string key, SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // A lone surrogate cannot be written as UTF-8: the file would hold the key under another name.
+        if (!IsStorable(key)) throw new ArgumentException("A settings key must be valid Unicode text.", nameof(key));
         if (values.TryGetValue(key, out var old) && old == value) return false;
         values[key] = value;
         return true;
+    }
+
+    /// <summary>Puts a key back as it was before a change the file store could not keep.</summary>
+    public void Restore(string key, SettingValue? previous)
+    {
+        if (previous is { } v) values[key] = v;
+        else values.Remove(key);
+    }
+
+    public SettingValue? Find(string key) => values.TryGetValue(key, out var v) ? v : null;
+
+    private static bool IsStorable(string key)
+    {
+        if (!key.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF')) return true;
+        try
+        {
+            StrictUtf8.GetByteCount(key);
+            return true;
+        }
+        catch (System.Text.EncoderFallbackException)
+        {
+            return false;
+        }
     }
 
     public bool Delete(string key)

@@ -107,6 +107,40 @@ public sealed class HttpFetcherTests
         else Assert.Contains("more than 5", result.error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task A_failure_after_a_redirect_names_the_server_that_failed()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int closedPort = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        await using var server = Server((_, s, _) =>
+            LoopbackHttpServer.Respond(s, 302, [], true, "Location: http://localhost:" + closedPort + "/gone\r\n"));
+        using var fetcher = Fetcher();
+
+        var result = await fetcher.GetTextAsync(server.Url("/away"));
+
+        Assert.False(result.ok);
+        Assert.Equal("Could not connect to localhost.", result.error);
+    }
+
+    [Theory]
+    [InlineData("utf-7")]
+    [InlineData("UTF-7")]
+    [InlineData("x-no-such-charset")]
+    [InlineData("\"utf-8\"")]
+    public async Task A_charset_that_cannot_be_used_is_read_as_utf8(string charset)
+    {
+        await using var server = Server((_, s, _) => LoopbackHttpServer.Respond(s, 200,
+            Encoding.UTF8.GetBytes("Merhaba +AGEAYg- ışık"), true, "Content-Type: text/plain; charset=" + charset + "\r\n"));
+        using var fetcher = Fetcher();
+
+        var result = await fetcher.GetTextAsync(server.Url("/text"));
+
+        Assert.True(result.ok, result.error);
+        Assert.Equal("Merhaba +AGEAYg- ışık", result.text);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://127.0.0.1/x")]

@@ -22,7 +22,8 @@ internal sealed class CrashWriterRun : IDisposable
     private int killed;
 
     /// <param name="killAtAck">When above 0, the reader kills the child as soon as it sees that many acks.</param>
-    public CrashWriterRun(string directory, int seed, int killAtAck = 0, int spinAfterAck = 0)
+    /// <param name="evenReadOnly">Keep writing when the store opens read-only, as a second copy of the game would.</param>
+    public CrashWriterRun(string directory, int seed, int killAtAck = 0, int spinAfterAck = 0, bool evenReadOnly = false)
     {
         this.killAtAck = killAtAck;
         this.spinAfterAck = spinAfterAck;
@@ -36,6 +37,7 @@ internal sealed class CrashWriterRun : IDisposable
         start.ArgumentList.Add(WriterDll());
         start.ArgumentList.Add(directory);
         start.ArgumentList.Add(seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (evenReadOnly) start.ArgumentList.Add("even-read-only");
         process = Process.Start(start) ?? throw new InvalidOperationException("The crash writer did not start.");
         errors = process.StandardError.ReadToEndAsync();
         pump = Task.Run(Pump);

@@ -89,6 +89,14 @@ public sealed class FileSettingsStoreTests : IDisposable
         data.Add("float as unknown word", Encoding.UTF8.GetBytes("{\"floats\":{\"kept\":\"lots\"}}"));
         data.Add("key in both kinds", Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1},\"floats\":{\"kept\":1.0}}"));
         data.Add("newer version", Encoding.UTF8.GetBytes("{\"version\":2,\"ints\":{\"kept\":1}}"));
+        data.Add("lone surrogate escape in a key", Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"\\ud800\":1,\"kept\":1},\"floats\":{}}"));
+        data.Add("lone low surrogate in a string", Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1},\"floats\":{\"x\":\"\\udc00\"}}"));
+        data.Add("invalid UTF-8 in a key", [.. Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1,\""), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("\":1}}")]);
+        data.Add("invalid UTF-8 in a string", [.. Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1},\"floats\":{\"x\":\""), 0xC3, .. Encoding.UTF8.GetBytes("\"}}")]);
+        var huge = new byte[FileSettingsStore.MaxFileBytes + 1];
+        Array.Fill(huge, (byte)' ');
+        Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1}}").CopyTo(huge, 0);
+        data.Add("over the size cap", huge);
         return data;
     }
 
@@ -123,6 +131,141 @@ public sealed class FileSettingsStoreTests : IDisposable
         using (var store = new FileSettingsStore(dir.Path, gameLog))
             Assert.Equal(2, store.GetInt("lives"));
         Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a named pipe")]
+    [InlineData("a link to nowhere")]
+    public async Task Something_other_than_a_file_is_set_aside_unread_and_the_start_does_not_hang(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = dir.File(FileSettingsStore.FileName);
+        switch (what)
+        {
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a link to nowhere": File.CreateSymbolicLink(path, dir.File("missing")); break;
+            default: MakeFifo(path); break;
+        }
+        var log = new MemoryLogSink();
+
+        // A read of a pipe or a device would block or never end; the test fails instead of hanging.
+        var opening = Task.Run(() =>
+        {
+            using var store = new FileSettingsStore(dir.Path, LogTo(log));
+            Assert.False(store.IsReadOnly);
+            store.SetInt("lives", 2);
+        });
+        Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))) == opening, what + ": opening the store did not finish");
+        await opening;
+
+        var warning = Assert.Single(log.Lines);
+        Assert.Contains("damaged", warning.message, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path, FileSettingsStore.FileName + ".damaged-*"));
+        using var reopened = new FileSettingsStore(dir.Path, new GameLog());
+        Assert.Equal(2, reopened.GetInt("lives"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_at_the_start_is_not_damage()
+    {
+        File.WriteAllBytes(dir.File(FileSettingsStore.FileName),
+            [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"Level\":7},\"floats\":{\"müzik\":0.5}}")]);
+        var log = new MemoryLogSink();
+
+        using var store = new FileSettingsStore(dir.Path, LogTo(log));
+
+        Assert.Equal(7, store.GetInt("Level"));
+        Assert.Equal(0.5f, store.GetFloat("müzik"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_change_that_would_pass_the_read_cap_is_refused_once_with_a_warning_and_the_file_stays_readable()
+    {
+        var log = new MemoryLogSink();
+        string filler = new('x', 100_000);
+        int kept = 0;
+        using (var store = new FileSettingsStore(dir.Path, LogTo(log)))
+        {
+            store.SetInt("Level", 3);
+            for (int i = 0; i < 14; i++)
+            {
+                store.SetInt("k" + i + filler, i);
+                if (store.HasKey("k" + i + filler)) kept = i + 1;
+            }
+            Assert.InRange(kept, 5, 13);
+            // The refused key is not there, and an existing key can still change.
+            Assert.False(store.HasKey("k" + kept + filler));
+            store.SetInt("Level", 4);
+            Assert.Equal(4, store.GetInt("Level"));
+            var warning = Assert.Single(log.Lines);
+            Assert.Equal(LogLevel.Warning, warning.level);
+            Assert.Contains("limit", warning.message, StringComparison.Ordinal);
+        }
+        Assert.InRange(new FileInfo(dir.File(FileSettingsStore.FileName)).Length, 1, FileSettingsStore.MaxFileBytes);
+
+        log.Clear();
+        using (var reopened = new FileSettingsStore(dir.Path, LogTo(log)))
+        {
+            Assert.Equal(4, reopened.GetInt("Level"));
+            Assert.Equal(kept - 1, reopened.GetInt("k" + (kept - 1) + filler, -1));
+        }
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("the lock file")]
+    [InlineData("the whole folder")]
+    public void After_the_lock_is_deleted_a_second_store_is_still_read_only_and_the_first_keeps_saving(string deleted)
+    {
+        if (!OperatingSystem.IsLinux()) return; // elsewhere a held lock file cannot be deleted
+        using var first = new FileSettingsStore(dir.Path, new GameLog());
+        first.SetInt("Level", 5);
+        if (deleted == "the lock file") File.Delete(dir.File(FileSettingsStore.LockFileName));
+        else Directory.Delete(dir.Path, recursive: true);
+
+        var secondLog = new MemoryLogSink();
+        using (var second = new FileSettingsStore(dir.Path, LogTo(secondLog)))
+        {
+            Assert.True(second.IsReadOnly);
+            Assert.Contains("Another copy of the game is running", Assert.Single(secondLog.Lines).message, StringComparison.Ordinal);
+            second.SetInt("Level", 9);
+            first.SetInt("Level", 6);
+        }
+
+        first.Dispose();
+        using var third = new FileSettingsStore(dir.Path, new GameLog());
+        Assert.False(third.IsReadOnly);
+        Assert.Equal(6, third.GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_folder_named_like_the_temp_file_does_not_stop_saving()
+    {
+        Directory.CreateDirectory(dir.File("settings.json.tmp"));
+        var log = new MemoryLogSink();
+        using (var store = new FileSettingsStore(dir.Path, LogTo(log)))
+            store.SetInt("Level", 2);
+        Assert.Empty(log.Lines);
+        using var reopened = new FileSettingsStore(dir.Path, new GameLog());
+        Assert.Equal(2, reopened.GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_settings_file_is_reported_once_at_start()
+    {
+        Directory.CreateDirectory(dir.File(FileSettingsStore.FileName));
+        var log = new MemoryLogSink();
+        using var store = new FileSettingsStore(dir.Path, LogTo(log));
+        var atStart = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, atStart.level);
+        Assert.Contains("is a folder", atStart.message, StringComparison.Ordinal);
+
+        store.SetInt("Level", 2);
+        store.SetInt("Level", 3);
+        Assert.Equal(3, store.GetInt("Level"));
+        Assert.Single(log.Lines);
     }
 
     [Fact]
@@ -208,6 +351,13 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.True(store.IsReadOnly);
         Assert.Equal(5, store.GetInt("lives"));
         Assert.Equal(before, File.ReadAllBytes(dir.File(FileSettingsStore.FileName)));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     private static GameLog LogTo(MemoryLogSink sink)

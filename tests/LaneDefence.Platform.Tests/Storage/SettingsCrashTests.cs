@@ -50,6 +50,69 @@ public sealed class SettingsCrashTests(ITestOutputHelper output)
         Assert.True(outcomes.Count(o => o.acks > 0) >= Trials / 2, "too few trials got as far as acknowledged changes");
     }
 
+    [LinuxOnlyFact]
+    public async Task A_second_copy_started_after_the_lock_file_was_deleted_never_writes_or_empties_the_file()
+    {
+        // Windows cannot delete a lock file that is held open, so this can only happen on Unix.
+        const int trials = 60;
+        using var root = new ScratchDirectory();
+        int parallel = Math.Clamp(Environment.ProcessorCount - 2, 4, 12);
+        using var slots = new SemaphoreSlim(parallel);
+        var plan = new Random(20261224);
+        var runs = new List<Task<Outcome>>();
+        for (int t = 0; t < trials; t++)
+        {
+            string dir = Path.Combine(root.Path, "deleted-lock-" + t.ToString(CultureInfo.InvariantCulture));
+            runs.Add(RunDeletedLockTrial(slots, dir, plan.Next(), plan.Next(), plan.Next(0, 60), plan.Next(0, 120)));
+        }
+        var outcomes = await Task.WhenAll(runs);
+
+        var failures = outcomes.Where(o => o.failure != null).Select(o => o.failure).ToList();
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(outcomes.Count(o => o.acks > 0) >= trials / 2, "too few trials got as far as acknowledged changes");
+    }
+
+    /// <summary>The first writer runs; its lock file is deleted; a second writer that goes on even when read-only
+    /// starts beside it; both are killed. The file must hold exactly what the first writer acknowledged.</summary>
+    private static async Task<Outcome> RunDeletedLockTrial(SemaphoreSlim slots, string dir, int seedA, int seedB, int beforeDeleteMs, int bothMs)
+    {
+        await slots.WaitAsync();
+        try
+        {
+            Directory.CreateDirectory(dir);
+            IReadOnlyList<string> firstLines;
+            string errors;
+            using (var first = new CrashWriterRun(dir, seedA))
+            {
+                if (!await Within(first.Ready, 30_000)) return new Outcome(0, false, dir + ": the first writer never became ready");
+                await Task.Delay(beforeDeleteMs);
+                File.Delete(Path.Combine(dir, FileSettingsStore.LockFileName));
+                using (var second = new CrashWriterRun(dir, seedB, evenReadOnly: true))
+                {
+                    if (!await Within(second.Ready, 30_000)) return new Outcome(0, false, dir + ": the second writer never became ready");
+                    await Task.Delay(bothMs);
+                    if (first.ExitedByItself) return new Outcome(0, false, dir + ": the first writer stopped: " + await first.FinishAsync());
+                    // Kill in either order; the one left running keeps writing meanwhile.
+                    if ((seedB & 1) == 0) await second.FinishAsync();
+                    errors = await first.FinishAsync();
+                    await second.FinishAsync();
+                    if (!second.Lines.Contains("read-only"))
+                        return new Outcome(0, false, dir + ": the second copy was allowed to write");
+                }
+                firstLines = first.Lines;
+            }
+            return Check(dir, firstLines, errors);
+        }
+        catch (Exception e)
+        {
+            return new Outcome(0, false, dir + ": " + e);
+        }
+        finally
+        {
+            slots.Release();
+        }
+    }
+
     private static async Task<Outcome> RunTrial(SemaphoreSlim slots, string dir, int seed, int kind, int delayMs, int killAtAck, int spin)
     {
         await slots.WaitAsync();

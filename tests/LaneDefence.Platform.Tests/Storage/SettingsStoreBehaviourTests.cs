@@ -47,6 +47,28 @@ public sealed class SettingsStoreBehaviourTests : IDisposable
     [Theory]
     [InlineData("memory")]
     [InlineData("file")]
+    public void A_key_that_is_not_valid_unicode_is_refused_rather_than_kept_under_another_name(string kind)
+    {
+        var store = Open(kind);
+        Assert.Throws<ArgumentException>(() => store.SetInt("\ud800", 1));
+        Assert.Throws<ArgumentException>(() => store.SetFloat("a\udc00b", 1f));
+        Assert.False(store.HasKey("\ud800"));
+        Assert.False(store.HasKey("\ufffd"));
+
+        // A surrogate pair is ordinary text and is kept.
+        store.SetInt("yıldız⭐🌟", 3);
+        Assert.Equal(3, store.GetInt("yıldız⭐🌟"));
+        if (kind == "file")
+        {
+            using var reopened = new FileSettingsStore(dir.Path, new GameLog());
+            Assert.Equal(3, reopened.GetInt("yıldız⭐🌟"));
+            Assert.False(reopened.HasKey("\ufffd"));
+        }
+    }
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("file")]
     public void Keys_that_differ_only_by_case_or_dotted_i_stay_apart_under_turkish_culture(string kind)
     {
         using var culture = new CultureSwap("tr-TR");
