@@ -58,9 +58,8 @@ public sealed class TweenRunner
                 {
                     finished[i].onDone?.Invoke();
                 }
-                catch (Exception ex) when (!engine.ThrowOnComponentErrors)
+                catch (Exception ex) when (engine.Failures.Report(ex, ComponentStep.TweenCallback, finished[i].target.GameObject))
                 {
-                    engine.Log.Error($"A move of '{finished[i].target.GameObject.Name}' failed when it ended: {ex}");
                 }
             }
         }

@@ -26,6 +26,7 @@ public sealed partial class Engine
     public Engine(GameLog? log = null, int seed = 0)
     {
         Log = log ?? new GameLog();
+        Failures = new FailurePolicy(Log);
         Time = new GameTime();
         Random = new GameRandom(seed);
         Layers = new LayerRegistry();
@@ -41,6 +42,8 @@ public sealed partial class Engine
     }
 
     public GameLog Log { get; }
+    /// <summary>How a component's exception is logged and whether it escapes the frame.</summary>
+    public FailurePolicy Failures { get; }
     public GameTime Time { get; }
     public GameRandom Random { get; set; }
     public LayerRegistry Layers { get; }
@@ -221,7 +224,7 @@ public sealed partial class Engine
             for (int i = 0; i < count; i++)
             {
                 var c = fixedUpdaters[i];
-                if (c.Started && c.IsActiveAndEnabled) Call(c, static x => x.FixedUpdate());
+                if (c.Started && c.IsActiveAndEnabled) Call(c, ComponentStep.Physics, static x => x.FixedUpdate());
             }
             Physics.Step(GameTime.FixedStep);
         }
@@ -237,24 +240,27 @@ public sealed partial class Engine
         for (int i = 0; i < count; i++)
         {
             var c = updaters[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c, static x => x.Update());
+            if (c.Started && c.IsActiveAndEnabled) Call(c, ComponentStep.Frame, static x => x.Update());
         }
     }
 
-    internal void Call(Component c, Action<Component> step)
+    internal void Call(Component c, ComponentStep step, Action<Component> run)
     {
         try
         {
-            step(c);
+            run(c);
         }
-        catch (Exception ex) when (!ThrowOnComponentErrors)
+        catch (Exception ex) when (Failures.Report(ex, step, c.GameObject, c))
         {
-            Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed: {ex}");
         }
     }
 
-    /// <summary>When set (tests), a component's exception escapes the frame instead of being logged.</summary>
-    public bool ThrowOnComponentErrors { get; set; }
+    /// <summary>When set (tests), a component's exception escapes the frame after it is logged; see <see cref="FailurePolicy"/>.</summary>
+    public bool ThrowOnComponentErrors
+    {
+        get => Failures.Throw;
+        set => Failures.Throw = value;
+    }
 
     internal void RunStarts()
     {
@@ -271,7 +277,7 @@ public sealed partial class Engine
             c.Started = true;
             c.StartQueued = false;
             pendingStart[i] = null!;
-            Call(c, static x => x.Start());
+            Call(c, ComponentStep.FirstRun, static x => x.Start());
         }
         pendingStart.RemoveAll(static c => c is null);
     }
@@ -299,7 +305,7 @@ public sealed partial class Engine
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
-            if (c.Awakened) Call(c, static x => x.OnDestroy());
+            if (c.Awakened) Call(c, ComponentStep.Destruction, static x => x.OnDestroy());
             c.IsDestroyed = true;
             UnregisterComponent(c);
         }
@@ -314,7 +320,7 @@ public sealed partial class Engine
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.Awakened) Call(c, static x => x.OnDestroy());
+        if (c.Awakened) Call(c, ComponentStep.Destruction, static x => x.OnDestroy());
         c.IsDestroyed = true;
         Routines.StopAll(c);
         UnregisterComponent(c);
@@ -408,7 +414,7 @@ public sealed partial class Engine
     private void AwakeComponent(Component c)
     {
         c.Awakened = true;
-        Call(c, static x => x.Awake());
+        Call(c, ComponentStep.Creation, static x => x.Awake());
         QueueStart(c);
     }
 

@@ -102,9 +102,10 @@ public sealed class RoutineRunner
             }
             catch (Exception ex)
             {
-                engine.Log.Error($"A timed routine of {r.Owner.GetType().Name} on '{r.Owner.GameObject.Name}' failed: {ex}");
+                // The routine ends either way; under the throwing setting the exception then leaves the frame.
                 r.IsRunning = false;
-                return;
+                if (engine.Failures.Report(ex, ComponentStep.TimedRoutine, r.Owner.GameObject, r.Owner)) return;
+                throw;
             }
             if (!more)
             {

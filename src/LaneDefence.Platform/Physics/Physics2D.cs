@@ -207,9 +207,8 @@ public sealed class Physics2D
                     default: c.OnTriggerExit2D(other); break;
                 }
             }
-            catch (Exception ex) when (!engine.ThrowOnComponentErrors)
+            catch (Exception ex) when (engine.Failures.Report(ex, ComponentStep.TriggerNotice, obj, c))
             {
-                engine.Log.Error($"{c.GetType().Name} on '{obj.Name}' failed in a trigger notice: {ex}");
             }
         }
     }

@@ -73,9 +73,8 @@ public sealed class UiSystem
                     {
                         released.OnClick.Invoke();
                     }
-                    catch (Exception ex) when (!engine.ThrowOnComponentErrors)
+                    catch (Exception ex) when (engine.Failures.Report(ex, ComponentStep.Click, released.GameObject, released))
                     {
-                        engine.Log.Error($"A click on '{released.GameObject.Name}' failed: {ex}");
                     }
                 }
             }
