@@ -30,6 +30,8 @@ public static class CommandLine
                                    frame shown, mean and median frame time and CPU use (% of one core,
                                    all threads and main thread) over the frames after the first 60, and
                                    the peak resident memory in MB
+          --export-audio DIR       write every sound and music track as a WAV file into DIR
+                                   (named after its player and index, e.g. SoundManager_3.wav) and quit
           --help                   show this text
         """;
 
@@ -90,6 +92,9 @@ public static class CommandLine
                     break;
                 case "--log":
                     o.LogFile = Value(args, ref i, ref error);
+                    break;
+                case "--export-audio":
+                    o.ExportAudioDirectory = Value(args, ref i, ref error);
                     break;
                 case "--report-timing":
                     o.ReportTiming = true;

@@ -25,5 +25,7 @@ public sealed class LaunchOptions
     public string? LogFile { get; set; }
     /// <summary>Print start-up time, frame times, CPU use and peak memory at exit, for the desktop benchmark.</summary>
     public bool ReportTiming { get; set; }
+    /// <summary>Write every clip of the game as a WAV file into this folder and quit, without a window.</summary>
+    public string? ExportAudioDirectory { get; set; }
     public bool ShowHelp { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneDefence.Desktop.Audio;
 using LaneDefence.Desktop.Hosting;
 
 namespace LaneDefence.Desktop;
@@ -26,6 +27,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.ExportAudioDirectory is string dir) return AudioExport.Run(dir);
         return GameHost.Run(options);
     }
 }

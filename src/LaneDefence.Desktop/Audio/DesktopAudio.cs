@@ -6,7 +6,9 @@ namespace LaneDefence.Desktop.Audio;
 /// <summary>
 /// Plays the engine's audio requests on the sound device. Each clip becomes one raylib sound, made once from its
 /// samples; each source plays through its own alias of it, and one-shots through a small ring of aliases so they can
-/// overlap. Looping sources are started again when they finish. With no device every request is dropped.
+/// overlap. Looping sources are started again when they finish. A clip still being made on a worker thread holds its
+/// source's requests back, in order, until it is ready, so no frame waits for it. With no device every request is
+/// dropped. With debug lines on, every clip asked for is logged ("Plays: " and its name), device or not.
 /// </summary>
 internal sealed class DesktopAudio : IDisposable
 {
@@ -17,6 +19,8 @@ internal sealed class DesktopAudio : IDisposable
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, OneShots> oneShots = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> gone = [];
+    private readonly List<AudioCommand> waiting = [];
+    private readonly GameLog log;
     private int frames;
 
     private sealed class Voice
@@ -32,7 +36,11 @@ internal sealed class DesktopAudio : IDisposable
         public int Next;
     }
 
-    private DesktopAudio(bool ready) => Ready = ready;
+    private DesktopAudio(bool ready, GameLog log)
+    {
+        Ready = ready;
+        this.log = log;
+    }
 
     public bool Ready { get; }
 
@@ -42,20 +50,61 @@ internal sealed class DesktopAudio : IDisposable
         Raylib.InitAudioDevice();
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Warning(NoDeviceMessage);
-        return new DesktopAudio(ready);
+        return new DesktopAudio(ready, log);
     }
 
     public void Drain(AudioQueue queue)
     {
         var pending = queue.Pending;
+        if (log.DebugEnabled)
+        {
+            for (int i = 0; i < pending.Count; i++)
+            {
+                if (pending[i].clip is { } clip && pending[i].kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) log.Debug("Plays: ", clip.Name);
+            }
+        }
         if (!Ready)
         {
             queue.Clear();
             return;
         }
-        for (int i = 0; i < pending.Count; i++) Apply(pending[i]);
+        if (waiting.Count > 0) RetryWaiting();
+        for (int i = 0; i < pending.Count; i++) Submit(pending[i]);
         queue.Clear();
         KeepLoopsGoing();
+    }
+
+    private void Submit(AudioCommand c)
+    {
+        if ((c.clip is { IsReady: false } && c.kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) || IsWaiting(c.source, waiting.Count))
+        {
+            waiting.Add(c);
+            return;
+        }
+        Apply(c);
+    }
+
+    private void RetryWaiting()
+    {
+        int kept = 0;
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var c = waiting[i];
+            bool blocked = (c.clip is { IsReady: false } && c.kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) || IsWaiting(c.source, kept);
+            if (blocked) waiting[kept++] = c;
+            else Apply(c);
+        }
+        waiting.RemoveRange(kept, waiting.Count - kept);
+    }
+
+    /// <summary>True when one of the first <paramref name="count"/> held-back requests belongs to this source.</summary>
+    private bool IsWaiting(AudioSource source, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (ReferenceEquals(waiting[i].source, source)) return true;
+        }
+        return false;
     }
 
     private void Apply(AudioCommand c)

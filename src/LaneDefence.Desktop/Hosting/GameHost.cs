@@ -6,6 +6,7 @@ using LaneDefence.Desktop.Rendering;
 using LaneDefence.Desktop.Showcase;
 using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Levels;
+using LaneDefence.Game.Content.Sound;
 using LaneDefence.Platform;
 using Raylib_cs;
 
@@ -113,6 +114,8 @@ internal sealed class GameHost
 
         var placement = new WindowPlacement(settings, options);
         VectorPainter.WarmUpInBackground();
+        // The sounds are made on worker threads while the window opens; a clip asked for sooner waits in the backend.
+        _ = GameSounds.PrepareAll();
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(placement.InitialWidth, placement.InitialHeight, Title);

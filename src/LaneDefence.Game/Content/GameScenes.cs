@@ -1,12 +1,14 @@
 using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Menu;
+using LaneDefence.Game.Content.Shell;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Content;
 
 /// <summary>
 /// The game's scene list, the one the program, the tests and the benchmarks register: a new scene is one more row.
-/// With no scene asked for, the program starts in the lowest build position.
+/// With no scene asked for, the program starts in the lowest build position. Every scene gets the audio root first,
+/// so a scene opened on its own has its sound too.
 /// </summary>
 public static class GameScenes
 {
@@ -22,6 +24,14 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(engine);
         GameLayers.Configure(engine.Layers);
         BattleResources.Register(engine);
-        foreach (var scene in All) engine.Scenes.Register(scene.name, scene.buildIndex, scene.build);
+        foreach (var scene in All)
+        {
+            var build = scene.build;
+            engine.Scenes.Register(scene.name, scene.buildIndex, e =>
+            {
+                AudioRoot.Build(e);
+                build(e);
+            });
+        }
     }
 }

@@ -5,6 +5,7 @@ public static class ObjectNames
 {
     public const string MainCamera = "Main Camera";
     public const string AudioRoot = "S&M";
+    public const string MusicManager = "MusicManager";
     public const string BgTypes = "BG_Types";
     public const string Coins = "Coins";
     public const string Hearths = "Hearths";

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Shell;
@@ -6,8 +7,9 @@ namespace LaneDefence.Game.Shell;
 public abstract class EnemySingleton<T> : Component where T : EnemySingleton<T>
 {
     public static T? instance;
+    private static readonly ConditionalWeakTable<Engine, T> perWorld = new();
 
     public bool isPersistant;
 
-    protected override void Awake() => SingletonRule.Claim(ref instance, (T)this, isPersistant);
+    protected override void Awake() => SingletonRule.Claim(ref instance, perWorld, (T)this, isPersistant);
 }

@@ -41,10 +41,30 @@ public class BattleWindowTests
     public void A_scripted_win_of_level_1_repeats_in_the_window_and_shows_the_win_panel()
     {
         var (script, frames) = PlayHeadless();
-        var run = RunBattle(frames + 20, script, "--verbose", window: "640x360");
+        // Music and sound on, as the menu's first run leaves them, so the match's sounds go to the audio backend.
+        string settings = Path.Combine(Path.GetTempPath(), "lanedefence-settings-" + Guid.NewGuid().ToString("N"));
+        using (var store = new FileSettingsStore(settings, new GameLog()))
+        {
+            store.SetInt(SettingsKeys.Music, 1);
+            store.SetInt(SettingsKeys.Sound, 1);
+        }
+        RunResult run;
+        try
+        {
+            run = RunBattle(frames + 20, script, "--verbose", window: "640x360", settings: settings);
+        }
+        finally
+        {
+            Directory.Delete(settings, true);
+        }
         var shot = run.RequireScreenshot();
         Assert.Contains(run.LogLines, l => l.EndsWith("WinEvents", StringComparison.Ordinal));
         Assert.DoesNotContain(run.LogLines, l => l.EndsWith("LoseEvents", StringComparison.Ordinal));
+        // The backend was asked for the music, a card set down, shots landing and the win, each at least once.
+        foreach (var clip in new[] { "music-march", "placed", "hit", "win" })
+        {
+            Assert.Contains(run.LogLines, l => l.Contains("Plays: " + clip, StringComparison.Ordinal));
+        }
 
         // The win panel is up: the field behind it is dimmed and the panel's light face fills the middle.
         float scale = shot.Width / 1280f;
@@ -68,7 +88,7 @@ public class BattleWindowTests
         return (player.Script, driver.FrameNumber);
     }
 
-    private static RunResult RunBattle(int frames, string? script, string extra, string window = "1280x720")
+    private static RunResult RunBattle(int frames, string? script, string extra, string window = "1280x720", string? settings = null)
     {
         var args = new List<string> { "--scene", SceneNames.Battle, "--level", "1", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", window, extra };
         string? file = null;
@@ -81,7 +101,7 @@ public class BattleWindowTests
         }
         try
         {
-            return WindowRun.Run(args);
+            return WindowRun.Run(args, new RunSetup { SettingsDirectory = settings });
         }
         finally
         {

@@ -40,4 +40,35 @@ public class CommandLineRunTests
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void Export_audio_writes_every_clip_as_a_16_bit_wav_named_after_its_player_and_index()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"lanedefence-audio-{Guid.NewGuid():N}");
+        try
+        {
+            var run = WindowRun.Run(["--export-audio", dir], new RunSetup { Window = false, Screenshot = false, Standard = false });
+            Assert.Equal(0, run.ExitCode);
+            var names = Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+            string[] expected =
+            [
+                "MusicManager_0.wav", "MusicManager_1.wav",
+                "OtherSounds_0.wav", "OtherSounds_1.wav", "OtherSounds_2.wav", "OtherSounds_3.wav",
+                "SoundManager_0.wav", "SoundManager_1.wav", "SoundManager_2.wav", "SoundManager_3.wav", "SoundManager_4.wav",
+            ];
+            Assert.Equal(expected, names);
+            var coin = File.ReadAllBytes(Path.Combine(dir, "SoundManager_3.wav"));
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(coin, 0, 4));
+            Assert.Equal(16, BitConverter.ToInt16(coin, 34));
+            Assert.Equal(44100, BitConverter.ToInt32(coin, 24));
+            int dataBytes = BitConverter.ToInt32(coin, 40);
+            Assert.Equal(coin.Length - 44, dataBytes);
+            Assert.InRange(dataBytes / 2 / 44100.0, 0.1, 0.4);
+            Assert.True(new FileInfo(Path.Combine(dir, "MusicManager_1.wav")).Length > 30 * 44100 * 2);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
 }

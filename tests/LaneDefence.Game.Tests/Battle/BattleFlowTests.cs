@@ -12,7 +12,8 @@ public sealed class BattleFlowTests
     public void Pause_shows_the_pause_panel_at_time_scale_zero_and_a_second_press_hides_every_panel()
     {
         var f = new BattleFixture();
-        f.Step();
+        // Two frames: the effect player first sees the sound switch on its first physics step.
+        f.Step(2);
 
         f.Controller.PauseResume();
         Assert.Equal(0, f.Engine.Time.TimeScale);

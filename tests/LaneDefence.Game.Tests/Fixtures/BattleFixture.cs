@@ -152,16 +152,18 @@ internal sealed class BattleFixture
     private void BuildAudioRoot()
     {
         var e = Engine;
+        // Sound on, as the menu's first run leaves it; the players see it from their first physics step.
+        e.Settings.SetInt(SettingsKeys.Sound, 1);
         var root = e.CreateObject(ObjectNames.AudioRoot);
         e.CreateObject("MusicManager", root.Transform);
         var effects = e.CreateObject("SoundManager", root.Transform);
         effects.AddComponent<AudioSource>();
         var sounds = effects.AddComponent<SoundManager>();
-        for (int i = 0; i < 5; i++) sounds.clips.Add(Clip("effect" + i.ToString(CultureInfo.InvariantCulture)));
+        for (int i = 0; i < 5; i++) sounds.sounds.Add(Clip("effect" + i.ToString(CultureInfo.InvariantCulture)));
         var hits = e.CreateObject("OtherSounds", root.Transform);
         hits.AddComponent<AudioSource>();
         var other = hits.AddComponent<OtherSounds>();
-        for (int i = 0; i < 4; i++) other.clips.Add(Clip("hit" + i.ToString(CultureInfo.InvariantCulture)));
+        for (int i = 0; i < 4; i++) other.sounds.Add(Clip("hit" + i.ToString(CultureInfo.InvariantCulture)));
     }
 
     private static AudioClip Clip(string name) => new(name, new float[441]);
