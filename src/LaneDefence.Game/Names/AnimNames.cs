@@ -1,8 +1,9 @@
 namespace LaneDefence.Game;
 
-/// <summary>Animator parameters: the attack trigger of characters and the walking flag of enemies.</summary>
+/// <summary>Animator parameters: the attack trigger of characters, the walking flag of enemies and the splash's trigger.</summary>
 public static class AnimNames
 {
     public const string Attack = "attack";
     public const string Walk = "Walk";
+    public const string Splash = "Splash";
 }

@@ -16,6 +16,12 @@ public static class ObjectNames
     public const string TutorialManager = "TutorialManager";
     public const string SpawnerKumbara = "Spawner_Kumbara";
     public const string Bounce = "Bounce";
+    /// <summary>The level select's scroll content, whose anchored y picks the page.</summary>
+    public const string Content = "Content";
+    public const string Page1 = "Page1";
+    public const string Page2 = "Page2";
+    public const string Page3 = "Page3";
+    public const string MusicManager = "MusicManager";
     /// <summary>The slot through which every marker of the grid is put out.</summary>
     public const string MarkerSlot = "1";
 }

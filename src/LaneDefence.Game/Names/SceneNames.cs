@@ -5,4 +5,8 @@ public static class SceneNames
 {
     public const string Battle = "BackUp";
     public const string Menu = "Menu";
+    public const string Levels = "Levels";
+    public const string Store = "Store";
+    /// <summary>The splash is opened by build position 0 only; the name is for the command line and the logs.</summary>
+    public const string Splash = "Splash";
 }
