@@ -155,7 +155,7 @@ internal sealed class GameHost
         engine.Scenes.LoadNow(scene);
         audio.Drain(engine.Audio);
         box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
-        while (!Raylib.WindowShouldClose() && !recorder.AllFramesRun) Frame();
+        while (!Raylib.WindowShouldClose() && !recorder.AllFramesRun && !engine.QuitRequested) Frame();
 
         if (recorder.LastShotMissing)
         {

@@ -30,6 +30,8 @@ internal sealed class DesktopInput
 
         var mouse = box.WindowToView(Raylib.GetMousePosition());
         input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.TurnWheel(wheel);
 
         int n = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
         // GLFW reports a held mouse button as one touch at the mouse; that is the pointer, not a finger.

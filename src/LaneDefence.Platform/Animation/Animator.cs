@@ -8,7 +8,9 @@ namespace LaneDefence.Platform;
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> triggerAge = new(StringComparer.Ordinal);
+    // Trigger ages in parallel lists, so a frame advances each once without allocating.
+    private readonly List<string> triggerNames = [];
+    private readonly List<float> triggerAges = [];
     private readonly Dictionary<string, int> triggerCounts = new(StringComparer.Ordinal);
     private float loopTime;
 
@@ -23,19 +25,49 @@ public sealed class Animator : Component
     public void SetBool(string name, bool value) => bools[name] = value;
     public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
 
+    /// <summary>
+    /// Fires a trigger here and on the animators of every object below, so one trigger plays a whole group's motion
+    /// (each part with its own motions and delays).
+    /// </summary>
     public void SetTrigger(string name)
     {
-        triggerAge[name] = 0;
-        triggerCounts[name] = TriggerCount(name) + 1;
+        Fire(name);
+        FireBelow(Transform, name);
     }
 
     /// <summary>How many times the trigger was fired; lets tests and effects see a one-off event.</summary>
     public int TriggerCount(string name) => triggerCounts.TryGetValue(name, out var n) ? n : 0;
 
+    private void Fire(string name)
+    {
+        int i = triggerNames.IndexOf(name);
+        if (i < 0)
+        {
+            triggerNames.Add(name);
+            triggerAges.Add(0);
+        }
+        else
+        {
+            triggerAges[i] = 0;
+        }
+        triggerCounts[name] = TriggerCount(name) + 1;
+    }
+
+    private static void FireBelow(Transform t, string name)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            child.GameObject.GetComponent<Animator>()?.Fire(name);
+            FireBelow(child, name);
+        }
+    }
+
     protected internal override void Update()
     {
         float dt = Time.DeltaTime;
         loopTime += dt;
+        for (int i = 0; i < triggerAges.Count; i++) triggerAges[i] += dt;
         float x = 0, y = 0, rot = 0, sx = 0, sy = 0;
         for (int i = 0; i < Motions.Count; i++)
         {
@@ -43,10 +75,12 @@ public sealed class Animator : Component
             float w;
             if (m.isTrigger)
             {
-                if (!triggerAge.TryGetValue(m.parameter, out var age) || age >= m.duration) continue;
-                age += dt;
-                triggerAge[m.parameter] = age;
-                w = MathF.Sin(MathF.Min(age / m.duration, 1f) * MathF.PI);
+                int at = triggerNames.IndexOf(m.parameter);
+                if (at < 0) continue;
+                // Ages start at 0 on the frame the trigger fires, then count this frame's time.
+                float age = triggerAges[at] - dt;
+                if (age >= m.TriggerLength) continue;
+                w = m.TriggerWeight(age + dt);
             }
             else
             {

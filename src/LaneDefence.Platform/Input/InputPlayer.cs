@@ -30,6 +30,7 @@ public sealed class InputPlayer
                 case InputEventKind.PointerMove: position = e.position; pointer = true; break;
                 case InputEventKind.PointerUp: held = false; position = e.position; pointer = true; break;
                 case InputEventKind.Key: input.PressKey(e.key); break;
+                case InputEventKind.Wheel: input.TurnWheel(e.amount); break;
                 case InputEventKind.Touch: touches.Add(new Touch(e.fingerId, e.phase, e.position)); break;
             }
         }

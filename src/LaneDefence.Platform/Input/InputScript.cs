@@ -9,7 +9,7 @@ namespace LaneDefence.Platform;
 /// origin bottom left (the view is 1280 × 720). Verbs:
 /// <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c> (primary pointer), <c>click X Y</c> (down, then up the next frame),
 /// <c>key NAME</c> (a <see cref="Key"/> name such as Escape), <c>touch ID PHASE X Y</c> (PHASE: began, moved,
-/// stationary, ended, canceled). Blank lines and lines starting with # are ignored. <see cref="Write"/> gives the
+/// stationary, ended, canceled), <c>wheel NOTCHES</c> (the mouse wheel, up positive). Blank lines and lines starting with # are ignored. <see cref="Write"/> gives the
 /// text back, one event a line, so a recorded script replays in the window.
 /// </summary>
 public sealed class InputScript
@@ -45,6 +45,9 @@ public sealed class InputScript
             case InputEventKind.PointerUp: text.Append("up"); break;
             case InputEventKind.Key:
                 text.Append("key ").Append(e.key.ToString()).Append('\n');
+                return;
+            case InputEventKind.Wheel:
+                text.Append("wheel ").Append(e.amount.ToString(CultureInfo.InvariantCulture)).Append('\n');
                 return;
             case InputEventKind.Touch:
                 text.Append("touch ").Append(e.fingerId.ToString(CultureInfo.InvariantCulture)).Append(' ')
@@ -104,6 +107,11 @@ public sealed class InputScript
                 int id = int.Parse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture);
                 var phase = Named<TouchPhase>(parts[3]);
                 script.Add(new InputEvent(frame, InputEventKind.Touch, Point(parts, 4), Key.None, id, phase));
+                break;
+            case "wheel":
+                float notches = float.Parse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture);
+                if (!float.IsFinite(notches)) throw new FormatException("The wheel turns by a finite number of notches.");
+                script.Add(new InputEvent(frame, InputEventKind.Wheel, default, amount: notches));
                 break;
             default:
                 throw new FormatException($"Unknown verb '{parts[1]}'.");

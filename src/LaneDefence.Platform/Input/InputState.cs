@@ -18,6 +18,8 @@ public sealed class InputState
     public bool PointerUp { get; private set; }
     public Vector2 PointerPosition { get; private set; }
     public int TouchCount => touches.Count;
+    /// <summary>Mouse wheel notches turned this frame, up positive.</summary>
+    public float WheelDelta { get; private set; }
 
     public Touch GetTouch(int index) => touches[index];
 
@@ -43,11 +45,17 @@ public sealed class InputState
 
     public void PressKey(Key key) => keysPressed[(int)key] = true;
 
+    public void TurnWheel(float notches)
+    {
+        if (float.IsFinite(notches)) WheelDelta += notches;
+    }
+
     internal void EndFrame()
     {
         previousHeld = PointerHeld;
         PointerDown = false;
         PointerUp = false;
+        WheelDelta = 0;
         Array.Clear(keysPressed);
         for (int i = 0; i < touches.Count; i++)
         {

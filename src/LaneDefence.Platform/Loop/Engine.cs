@@ -59,6 +59,12 @@ public sealed partial class Engine
     /// <summary>Persistent settings; an in-memory store until the program gives a durable one.</summary>
     public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
 
+    /// <summary>Set once the game has asked to end; the backend closes after the frame that asked.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to end after this frame (the player chose to leave the game).</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>The camera of the object tagged "MainCamera", else the first live camera.</summary>
     public Camera? MainCamera
     {

@@ -17,6 +17,8 @@ public sealed class ScrollRect : Component
     public float DecelerationRate { get; set; } = 0.135f;
     public bool Inertia { get; set; } = true;
     public bool IsDragging { get; internal set; }
+    /// <summary>How far one notch of the mouse wheel moves the content, as a share of the viewport's height.</summary>
+    public float WheelStep { get; set; } = 0.15f;
     internal Vector2 LastPointer { get; set; }
 
     internal void DragBy(Vector2 delta, float dt)
@@ -25,6 +27,18 @@ public sealed class ScrollRect : Component
         var d = new Vector2(Horizontal ? delta.X : 0, Vertical ? delta.Y : 0);
         Content.LocalPosition += new Vector3(d, 0);
         if (dt > 0) Velocity = Vector2.Lerp(Velocity, d / dt, 0.5f);
+        Clamp();
+    }
+
+    /// <summary>Moves the content by wheel notches (up positive brings the top of the content into view).</summary>
+    internal void Wheel(float notches)
+    {
+        if (!Enabled || Content is null || IsDragging) return;
+        var view = UiLayout.GetRect(GameObject.GetComponent<RectTransform>());
+        float step = view.size.Y * WheelStep * notches;
+        Velocity = Vector2.Zero;
+        if (Vertical) Content.LocalPosition -= new Vector3(0, step, 0);
+        else if (Horizontal) Content.LocalPosition += new Vector3(step, 0, 0);
         Clamp();
     }
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace LaneDefence.Platform;
 
 /// <summary>
-/// Routes the primary pointer to UI: presses and clicks on buttons, drags on scroll views, and the currently
+/// Routes the primary pointer to UI: presses and clicks on buttons, drags and the mouse wheel on scroll views, and the currently
 /// selected control. Runs once per frame before the frame steps, on unscaled time.
 /// </summary>
 public sealed class UiSystem
@@ -56,6 +56,8 @@ public sealed class UiSystem
                 dragging.LastPointer = p;
             }
         }
+
+        if (input.WheelDelta != 0) ScrollAt(pos)?.Wheel(input.WheelDelta);
 
         if (input.PointerUp)
         {

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using LaneDefence.Game.Content.Art;
+using LaneDefence.Game.Content.Shell;
+using LaneDefence.Game.Content.Tables;
+using LaneDefence.Game.Content.Ui;
+using LaneDefence.Game.Levels;
+using LaneDefence.Game.Meta;
+using LaneDefence.Game.Shell;
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Content.Levels;
+
+/// <summary>
+/// The level select "Levels": 21 level buttons, seven on each of three pages (meadow, beach, snowy forest) in a
+/// vertical scroll view. The view is a world-space canvas whose camera shows exactly one page, 1536 units high, so the
+/// scroll content's anchored y is 0, 1536 or 3072 for the three pages. Home button and hold-to-scroll arrows sit in
+/// front; the camera's <see cref="SceneLoader"/> opens the battle behind the loading overlay.
+/// </summary>
+public static class LevelsScene
+{
+    public const int BuildIndex = 2;
+    public const int PerPage = 7;
+    public const float PageHeight = CheckLevel.PageHeight;
+    public const float ButtonSize = 300;
+    /// <summary>The page's width: the 16:9 view of a page's height.</summary>
+    public const float PageWidth = PageHeight * 16f / 9f;
+
+    // A winding road: four tiles left to right, then three right to left below them.
+    private static readonly Vector2[] Places =
+    [
+        new(-900, 300), new(-300, 300), new(300, 300), new(900, 300),
+        new(600, -300), new(0, -300), new(-600, -300),
+    ];
+
+    public static void Build(Engine e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        var cam = ScreenParts.Camera(e, Color.FromHex(0x8EDB5A), PageHeight / 2);
+        var loader = cam.AddComponent<SceneLoader>();
+        loader.loading = LoadingOverlay.Build(e);
+
+        var world = e.CreateObject("LevelsCanvas");
+        world.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+        world.AddComponent<RectTransform>().SizeDelta = new Vector2(PageWidth, PageHeight);
+        world.AddComponent<LevelController>();
+
+        var scroll = e.CreateObject("Scroll", world.Transform);
+        scroll.AddComponent<RectTransform>().SizeDelta = new Vector2(PageWidth, PageHeight);
+        var scrollRect = scroll.AddComponent<ScrollRect>();
+        var arrows = scroll.AddComponent<CharScrollView>();
+        var content = e.CreateObject(ObjectNames.Content, scroll.Transform);
+        content.AddComponent<RectTransform>().SizeDelta = new Vector2(PageWidth, PageHeight);
+        scrollRect.Content = content.Transform;
+
+        string[] pageNames = [ObjectNames.Page1, ObjectNames.Page2, ObjectNames.Page3];
+        for (int p = 0; p < pageNames.Length; p++)
+        {
+            var page = e.CreateObject(pageNames[p], content.Transform);
+            page.Transform.LocalPosition = new Vector3(0, -p * PageHeight, 0);
+            page.AddComponent<RectTransform>().SizeDelta = new Vector2(PageWidth, PageHeight);
+            page.AddComponent<Image>().Sprite = FieldArt.Background(p + 1);
+            for (int i = 0; i < PerPage; i++) LevelButton(e, page.Transform, p * PerPage + i + 1, p + 1, Places[i]);
+        }
+
+        var hud = ScreenParts.ScreenCanvas(e, "LevelsHud", 10);
+        var back = ScreenParts.RoundButton(e, "Back", hud.Transform, 0, 1, 120, new Vector2(90, -90), ShellArt.HomeButton);
+        back.GetComponent<Button>()!.OnClick.AddListener(() => e.Find("1")?.GetComponent<CheckLevel>()?.Back());
+        back.AddComponent<EscapeButton>();
+        Arrow(e, hud.Transform, "ArrowUp", new Vector2(-90, 130), ShellArt.ArrowUp, arrows.scrollUpEnter, arrows.scrollUpExit);
+        Arrow(e, hud.Transform, "ArrowDown", new Vector2(-90, -130), ShellArt.ArrowDown, arrows.scrollDownEnter, arrows.scrollDownExit);
+    }
+
+    private static void LevelButton(Engine e, Transform page, int level, int pageNumber, Vector2 place)
+    {
+        var settings = LevelTable.For(level)!;
+        var obj = e.CreateObject(level.ToString(CultureInfo.InvariantCulture), page);
+        obj.Transform.LocalPosition = new Vector3(place, 0);
+        obj.AddComponent<RectTransform>().SizeDelta = new Vector2(ButtonSize, ButtonSize);
+        obj.AddComponent<Image>().Sprite = ShellArt.LockedTile;
+        obj.AddComponent<Button>();
+
+        // The open look: children with images, which a locked button hides over its stone.
+        var face = e.CreateObject("Face", obj.Transform);
+        face.AddComponent<RectTransform>().SizeDelta = new Vector2(ButtonSize, ButtonSize);
+        face.AddComponent<Image>().Sprite = ShellArt.LevelTile(pageNumber);
+        var badge = e.CreateObject("Badge", obj.Transform);
+        badge.Transform.LocalPosition = new Vector3(ButtonSize * 0.38f, ButtonSize * 0.38f, 0);
+        badge.AddComponent<RectTransform>().SizeDelta = new Vector2(ButtonSize * 0.36f, ButtonSize * 0.36f);
+        badge.AddComponent<Image>().Sprite = ShellArt.Badge;
+        var number = e.CreateObject("Number", obj.Transform);
+        number.Transform.LocalPosition = new Vector3(0, ButtonSize * 0.12f, 0);
+        number.AddComponent<RectTransform>().SizeDelta = new Vector2(ButtonSize, ButtonSize * 0.6f);
+        var label = number.AddComponent<Text>();
+        label.text = level.ToString(CultureInfo.InvariantCulture);
+        label.FontSize = 140;
+        label.Color = ScreenParts.TextColor;
+        label.OutlineColor = ScreenParts.TextOutline;
+
+        // Added last: its creation step reads the progress and looks up the other buttons and "Content".
+        var check = obj.AddComponent<CheckLevel>();
+        check.index = level;
+        check.levelType = settings.levelType;
+        check.maxEnemyIndex = settings.maxEnemyIndex;
+        check.targetEnemyIndex = settings.targetEnemyIndex;
+    }
+
+    private static void Arrow(Engine e, Transform hud, string name, Vector2 offset, Sprite picture, Action enter, Action exit)
+    {
+        var arrow = ScreenParts.RoundButton(e, name, hud, 1, 0.5f, 130, offset, picture);
+        var hold = arrow.AddComponent<PointerHold>();
+        hold.OnEnter.AddListener(enter);
+        hold.OnExit.AddListener(exit);
+    }
+}

@@ -1,0 +1,47 @@
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Shell;
+
+/// <summary>
+/// Lets a label pop in: hidden for <see cref="delay"/> seconds, then it grows to its letter size with a small
+/// overshoot over <see cref="duration"/> seconds. Scaled time, like the animations it plays beside.
+/// </summary>
+public sealed class TextPop : Component
+{
+    private const float FirstShare = 0.2f;
+
+    public float delay;
+    public float duration = 0.45f;
+    private float fullSize;
+    private float fullAlpha;
+    private float age;
+
+    protected override void Start()
+    {
+        var label = GetComponent<Text>();
+        if (label is null) return;
+        fullSize = label.FontSize;
+        fullAlpha = label.Color.a;
+        Apply(label);
+    }
+
+    protected override void Update()
+    {
+        var label = GetComponent<Text>();
+        if (label is null || age > delay + duration) return;
+        age += Time.DeltaTime;
+        Apply(label);
+    }
+
+    private void Apply(Text label)
+    {
+        float u = duration <= 0 ? 1 : Math.Clamp((age - delay) / duration, 0f, 1f);
+        var c = label.Color;
+        label.Color = new Color(c.r, c.g, c.b, age < delay ? 0 : fullAlpha);
+        // Ease out with overshoot, as the pictures land.
+        const float c1 = 1.70158f, c3 = c1 + 1;
+        float v = u - 1;
+        float grow = 1 + c3 * v * v * v + c1 * v * v;
+        label.FontSize = fullSize * (FirstShare + (1 - FirstShare) * grow);
+    }
+}
