@@ -18,6 +18,7 @@ internal sealed class UiRenderer
     private readonly TextDrawer text;
     private readonly ScissorStack scissor;
     private float viewScale = 1;
+    private bool worldSpace;
 
     public UiRenderer(TextureCache textures, TextDrawer text, ScissorStack scissor)
     {
@@ -30,6 +31,7 @@ internal sealed class UiRenderer
     public void DrawCanvas(Canvas canvas, UiMapping map, float letterboxScale)
     {
         viewScale = letterboxScale <= 0 ? 1 : letterboxScale;
+        worldSpace = canvas.RenderMode == CanvasRenderMode.WorldSpace;
         Visit(canvas.GameObject, map, ColorMod.None);
     }
 
@@ -67,7 +69,9 @@ internal sealed class UiRenderer
                     DrawImage(image, rect, mod);
                     break;
                 case Text label:
-                    text.Draw(label.text, rect, label.FontSize * map.UnitPixels, label.Alignment,
+                    // In the world a scaled widget scales its letters too, as it does its rectangle (a pulsing level button).
+                    float letters = worldSpace ? label.FontSize * MathF.Abs(obj.Transform.LossyScale.Y) : label.FontSize;
+                    text.Draw(label.text, rect, letters * map.UnitPixels, label.Alignment,
                         ColorConvert.ToRaylib(mod.Apply(label.Color)), ColorConvert.ToRaylib(mod.Apply(label.OutlineColor)));
                     break;
             }

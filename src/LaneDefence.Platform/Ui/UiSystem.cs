@@ -90,6 +90,18 @@ public sealed class UiSystem
     /// </summary>
     public Button? TopButtonAt(Vector2 screenPoint)
     {
+        for (var t = TopTargetAt(screenPoint)?.Transform; t is not null; t = t.Parent)
+        {
+            var b = t.GameObject.GetComponent<Button>();
+            if (b is not null) return b.IsActiveAndEnabled && b.Interactable ? b : null;
+            if (t.GameObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    /// <summary>What the pointer meets first at the point: an enabled button, a raycast-target image or a scroll view.</summary>
+    private GameObject? TopTargetAt(Vector2 screenPoint)
+    {
         GameObject? top = null;
         long topRank = long.MinValue;
         var objs = engine.LiveObjects;
@@ -99,7 +111,8 @@ public sealed class UiSystem
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             var b = o.GetComponent<Button>();
             var img = o.GetComponent<Image>();
-            bool target = (b is not null && b.Enabled) || (img is not null && img.Enabled && img.RaycastTarget);
+            bool target = (b is not null && b.Enabled) || (img is not null && img.Enabled && img.RaycastTarget)
+                || o.GetComponent<ScrollRect>() is not null;
             if (!target) continue;
             var rect = UiLayout.GetRect(o.GetComponent<RectTransform>());
             if (!rect.Contains(UiLayout.PointerIn(o, screenPoint))) continue;
@@ -110,13 +123,7 @@ public sealed class UiSystem
                 top = o;
             }
         }
-        for (var t = top?.Transform; t is not null; t = t.Parent)
-        {
-            var b = t.GameObject.GetComponent<Button>();
-            if (b is not null) return b.IsActiveAndEnabled && b.Interactable ? b : null;
-            if (t.GameObject.GetComponent<Canvas>() is not null) break;
-        }
-        return null;
+        return top;
     }
 
     private static long Rank(GameObject obj)
@@ -128,15 +135,13 @@ public sealed class UiSystem
         return (order << 24) + obj.Id;
     }
 
+    /// <summary>The scroll view that holds what the pointer meets first, so a control drawn over a view keeps the drag from it.</summary>
     private ScrollRect? ScrollAt(Vector2 screenPoint)
     {
-        var objs = engine.LiveObjects;
-        for (int i = objs.Count - 1; i >= 0; i--)
+        for (var t = TopTargetAt(screenPoint)?.Transform; t is not null; t = t.Parent)
         {
-            var s = objs[i].GetComponent<ScrollRect>();
-            if (s is null || !s.GameObject.ActiveInHierarchy || s.IsDestroyed) continue;
-            var rect = UiLayout.GetRect(s.GameObject.GetComponent<RectTransform>());
-            if (rect.Contains(UiLayout.PointerIn(s.GameObject, screenPoint))) return s;
+            var s = t.GameObject.GetComponent<ScrollRect>();
+            if (s is not null && !s.IsDestroyed) return s;
         }
         return null;
     }

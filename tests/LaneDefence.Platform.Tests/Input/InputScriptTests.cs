@@ -13,6 +13,7 @@ public class InputScriptTests
         { "5 key escape", [new InputEvent(5, InputEventKind.Key, default, Key.Escape)] },
         { "5 KEY Alpha3", [new InputEvent(5, InputEventKind.Key, default, Key.Alpha3)] },
         { "6 touch 2 moved 30 40", [new InputEvent(6, InputEventKind.Touch, new Vector2(30, 40), Key.None, 2, TouchPhase.Moved)] },
+        { "8 wheel -1.5", [new InputEvent(8, InputEventKind.Wheel, default, amount: -1.5f)] },
         { "  7\tdown  1  2  \r", [new InputEvent(7, InputEventKind.PointerDown, new Vector2(1, 2))] },
     };
 
@@ -34,6 +35,7 @@ public class InputScriptTests
         script.Add(new InputEvent(4, InputEventKind.PointerMove, new Vector2(1f / 3, 640)));
         script.Add(new InputEvent(4, InputEventKind.Key, default, Key.Escape));
         script.Add(new InputEvent(7, InputEventKind.Touch, new Vector2(30, 40), Key.None, 3, TouchPhase.Stationary));
+        script.Add(new InputEvent(8, InputEventKind.Wheel, default, amount: 0.25f));
         var before = System.Globalization.CultureInfo.CurrentCulture;
         string text;
         try
@@ -80,6 +82,9 @@ public class InputScriptTests
     [InlineData("1 touch zero began 1 2")]
     [InlineData("1")]
     [InlineData("99999999999 down 1 2")]
+    [InlineData("1 wheel")]
+    [InlineData("1 wheel NaN")]
+    [InlineData("1 wheel Infinity")]
     public void A_bad_line_is_reported_with_its_line_number(string bad)
     {
         var text = "0 down 1 1\n# comment\n\n" + bad + "\n9 up 1 1";

@@ -96,4 +96,43 @@ public class ScrollRectTests
         Assert.InRange(content.LocalPosition.Y, 0, 200);
         Assert.Equal(Vector2.Zero, scroll.Velocity);
     }
+
+    [Fact]
+    public void The_mouse_wheel_over_the_view_scrolls_it_by_a_share_of_its_height_within_its_ends()
+    {
+        var (w, scroll, content) = List();
+        w.Driver.PointerMove(new Vector2(640, 300));
+        w.Engine.Input.TurnWheel(-1);
+        w.Step();
+        Assert.Equal(300 * scroll.WheelStep, content.LocalPosition.Y, 3);
+
+        w.Engine.Input.TurnWheel(-20);
+        w.Step();
+        Assert.Equal(200, content.LocalPosition.Y, 3);
+
+        w.Driver.PointerMove(new Vector2(100, 300));
+        w.Engine.Input.TurnWheel(5);
+        w.Step();
+        Assert.Equal(200, content.LocalPosition.Y, 3);
+        w.Step();
+        Assert.Equal(0, w.Engine.Input.WheelDelta);
+    }
+
+    [Fact]
+    public void A_button_of_a_canvas_drawn_over_the_view_takes_the_press_and_the_view_does_not_drag()
+    {
+        var (w, _, content) = List();
+        var front = w.Create("Front");
+        front.AddComponent<Canvas>().SortingOrder = 5;
+        front.AddComponent<RectTransform>().Stretch();
+        var arrow = w.Create("Arrow", front);
+        arrow.AddComponent<RectTransform>().At(0.5f, 0.5f, 100, 100);
+        var button = arrow.AddComponent<Button>();
+        w.Driver.PointerDown(new Vector2(640, 360));
+        w.Step();
+
+        DragTo(w, 460);
+        Assert.True(button.IsPressed);
+        Assert.Equal(0, content.LocalPosition.Y, 3);
+    }
 }

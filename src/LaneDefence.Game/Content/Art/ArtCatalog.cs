@@ -59,6 +59,26 @@ public static class ArtCatalog
         Add("TrophyStar", UiArt.TrophyStar);
         Add("SadCloud", UiArt.SadCloud);
         Add("CoinCounterBack", UiArt.CoinCounterBack);
+        Add("MenuBackdrop", ShellArt.MenuBackdrop);
+        Add("Sun", ShellArt.Sun);
+        Add("Cloud", ShellArt.Cloud);
+        Add("TitleSign", ShellArt.TitleSign);
+        Add("Bush", ShellArt.Bush);
+        Add("LockedTile", ShellArt.LockedTile);
+        for (int p = 1; p <= ShellArt.Pages; p++) Add($"LevelTile{p}", ShellArt.LevelTile(p));
+        Add("Badge", ShellArt.Badge);
+        Add("SoundOn", ShellArt.SoundOn);
+        Add("SoundOff", ShellArt.SoundOff);
+        Add("MusicOn", ShellArt.MusicOn);
+        Add("MusicOff", ShellArt.MusicOff);
+        Add("StoreIcon", ShellArt.StoreIcon);
+        Add("ArrowUp", ShellArt.ArrowUp);
+        Add("ArrowDown", ShellArt.ArrowDown);
+        Add("HomeButton", ShellArt.HomeButton);
+        Add("YesButton", ShellArt.YesButton);
+        Add("NoButton", ShellArt.NoButton);
+        Add("LoadingBarBack", ShellArt.BarBack);
+        Add("LoadingBarFill", ShellArt.BarFill);
         return list;
     }
 }

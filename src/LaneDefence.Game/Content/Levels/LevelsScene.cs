@@ -29,8 +29,8 @@ public static class LevelsScene
     // A winding road: four tiles left to right, then three right to left below them.
     private static readonly Vector2[] Places =
     [
-        new(-900, 300), new(-300, 300), new(300, 300), new(900, 300),
-        new(600, -300), new(0, -300), new(-600, -300),
+        new(-780, 250), new(-260, 250), new(260, 250), new(780, 250),
+        new(520, -330), new(0, -330), new(-520, -330),
     ];
 
     public static void Build(Engine e)
