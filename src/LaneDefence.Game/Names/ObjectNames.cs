@@ -21,7 +21,6 @@ public static class ObjectNames
     public const string Page1 = "Page1";
     public const string Page2 = "Page2";
     public const string Page3 = "Page3";
-    public const string MusicManager = "MusicManager";
     /// <summary>The slot through which every marker of the grid is put out.</summary>
     public const string MarkerSlot = "1";
 }
