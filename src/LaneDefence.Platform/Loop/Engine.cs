@@ -56,6 +56,8 @@ public sealed partial class Engine
     public TweenRunner Tweens { get; }
     public AudioQueue Audio { get; }
     public UiSystem Ui { get; }
+    /// <summary>HTTP fetcher, picture check and web page opener; no fetcher until the program gives one.</summary>
+    public NetServices Net { get; } = new();
     /// <summary>Persistent settings; an in-memory store until the program gives a durable one.</summary>
     public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
 
