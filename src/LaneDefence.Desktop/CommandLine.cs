@@ -1,5 +1,6 @@
 using System.Globalization;
 using LaneDefence.Game.Content.Tables;
+using LaneDefence.Platform;
 
 namespace LaneDefence.Desktop;
 
@@ -26,6 +27,11 @@ public static class CommandLine
           --font FILE              use this TrueType font for text
           --fixed-step             tell every frame exactly 1/60 s and do not cap the frame rate
           --log FILE               write the log to FILE instead of the user's state folder
+          --catalogue-server URL   fetch the more-games catalogue from this server (http or https,
+                                   scheme, host and port only, e.g. http://127.0.0.1:5080); without it
+                                   the game makes no network request and shows no more-games control
+          --probe-url URL          the web page that tells the game it is online (its first 80
+                                   characters must hold "schema.org/WebPage")
           --report-timing          print one "timing:" line at exit: ms from process start to the first
                                    frame shown, mean and median frame time and CPU use (% of one core,
                                    all threads and main thread) over the frames after the first 60, and
@@ -96,6 +102,22 @@ public static class CommandLine
                 case "--export-audio":
                     o.ExportAudioDirectory = Value(args, ref i, ref error);
                     break;
+                case "--catalogue-server":
+                    var server = Value(args, ref i, ref error);
+                    if (server is not null)
+                    {
+                        if (TryParseServer(server, out string origin)) o.CatalogueServer = origin;
+                        else error ??= $"--catalogue-server wants an http or https address with only a scheme, host and port, such as http://127.0.0.1:5080, not '{server}'.";
+                    }
+                    break;
+                case "--probe-url":
+                    var probe = Value(args, ref i, ref error);
+                    if (probe is not null)
+                    {
+                        if (HttpFetcher.TryParseWebAddress(probe, out _, out _)) o.ProbeUrl = probe;
+                        else error ??= $"--probe-url wants an http or https address, not '{probe}'.";
+                    }
+                    break;
                 case "--report-timing":
                     o.ReportTiming = true;
                     break;
@@ -116,6 +138,16 @@ public static class CommandLine
         if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
         if (!int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
         return width >= 160 && height >= 90 && width <= 16384 && height <= 16384;
+    }
+
+    /// <summary>An http/https server address with nothing after the port; <paramref name="origin"/> is scheme://host:port.</summary>
+    public static bool TryParseServer(string text, out string origin)
+    {
+        origin = "";
+        if (!HttpFetcher.TryParseWebAddress(text, out var uri, out _)) return false;
+        if (uri.AbsolutePath != "/" || uri.Query.Length > 0 || uri.Fragment.Length > 0 || uri.UserInfo.Length > 0) return false;
+        origin = uri.GetLeftPart(UriPartial.Authority);
+        return true;
     }
 
     /// <summary>The value after position <paramref name="i"/>; <paramref name="option"/> names the option when it is not args[i].</summary>

@@ -28,4 +28,8 @@ public sealed class LaunchOptions
     /// <summary>Write every clip of the game as a WAV file into this folder and quit, without a window.</summary>
     public string? ExportAudioDirectory { get; set; }
     public bool ShowHelp { get; set; }
+    /// <summary>scheme://host:port of the more-games catalogue server; null: no catalogue and no requests.</summary>
+    public string? CatalogueServer { get; set; }
+    /// <summary>The connection probe page.</summary>
+    public string? ProbeUrl { get; set; }
 }

@@ -75,9 +75,11 @@ internal sealed class GameHost
         }
     }
 
-    /// <summary>The game's scenes, and the backend's own test scene after them.</summary>
+    /// <summary>The catalogue addresses, the game's scenes, and the backend's own test scene after them.</summary>
     internal static void RegisterScenes(Engine engine, LaunchOptions options)
     {
+        engine.Net.CatalogueServer = options.CatalogueServer ?? "";
+        engine.Net.ProbeUrl = options.ProbeUrl ?? "";
         GameScenes.Register(engine);
         ShowcaseScene.Register(engine);
         // --level N publishes the level as its level button will, before the first scene opens.
@@ -90,6 +92,9 @@ internal sealed class GameHost
         if (options.Seed is int seed) engine.Random.Reseed(seed);
         using var settings = new FileSettingsStore(options.SettingsDirectory ?? UserDirectories.ConfigDirectory, log);
         engine.Settings = settings;
+        using var fetcher = new HttpFetcher();
+        engine.Net.Fetcher = fetcher;
+        engine.Net.PictureProblem = ImageDecoder.Problem;
         RegisterScenes(engine, options);
 
         string? scene = options.Scene ?? engine.Scenes.Names.FirstOrDefault();

@@ -49,6 +49,9 @@ public static class ImageDecoder
         }
     }
 
+    /// <summary>Why the bytes cannot be shown as a picture, or null when they decode within the size cap.</summary>
+    public static string? Problem(byte[] bytes) => Decode(bytes, out var problem) is null ? problem : null;
+
     /// <summary>A soft grey rounded square with a question mark, shown where a picture could not be used.</summary>
     public static RgbaPixels Placeholder(int size = 64)
     {

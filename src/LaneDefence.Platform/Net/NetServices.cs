@@ -2,7 +2,8 @@ namespace LaneDefence.Platform;
 
 /// <summary>
 /// The world's way out to the network: the fetcher its routines use, the check a downloaded picture must pass
-/// before it is shown, and the opener for web pages. A world without a fetcher makes no requests at all.
+/// before it is shown, the opener for web pages and the addresses the program was given. A world without a
+/// fetcher makes no requests at all.
 /// </summary>
 public sealed class NetServices
 {
@@ -12,6 +13,13 @@ public sealed class NetServices
     /// <summary>Says why downloaded bytes cannot be shown as a picture, or null when they can. Without a check
     /// every picture is taken as it is and the backend decides when it draws.</summary>
     public Func<byte[], string?>? PictureProblem { get; set; }
+
+    /// <summary>Scheme, host and port of the more-games catalogue server, as given on the command line; empty: the
+    /// game makes no catalogue request.</summary>
+    public string CatalogueServer { get; set; } = "";
+
+    /// <summary>The page that tells the game it is online; empty: the probe fails.</summary>
+    public string ProbeUrl { get; set; } = "";
 
     /// <summary>Opens a web page; refuses anything but a plain http/https address with one log line.</summary>
     public Func<string, GameLog, bool> OpenAddress { get; set; } = BrowserOpener.TryOpen;

@@ -3,6 +3,8 @@ using System.Numerics;
 using LaneDefence.Game.Content.Levels;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Content.Ui;
+using LaneDefence.Game.Content.Gates;
+using LaneDefence.Game.Gates;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Content.Menu;
@@ -41,5 +43,9 @@ public static class ProvisionalMenuScene
             e.Scenes.LoadScene(SceneNames.Battle);
         });
         Widgets.Label(e, "Label", play.Transform, 300, 90, Vector2.Zero, "Oyna", 56, Color.white, new Color(0, 0, 0, 0.35f));
+
+        var layer = GateWidgets.Layer(e);
+        MoreGamesUi.Build(e, ui.Transform, layer.Transform);
+        ParentsCornerUi.Build(e, ui.Transform, layer.Transform);
     }
 }

@@ -1,0 +1,76 @@
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Content.Art;
+
+/// <summary>Pictures of the grown-up corner: the more-games and padlock buttons, the close button and the game placeholder.</summary>
+public static class GateArt
+{
+    private static Sprite? moreGames, padlock, close, placeholder;
+
+    /// <summary>A round violet button with four coloured tiles: "other games".</summary>
+    public static Sprite MoreGamesButton => moreGames ??= new Sprite(DrawMoreGames(), 1f, 1f);
+
+    /// <summary>A small round slate button with a padlock: the parents' corner.</summary>
+    public static Sprite PadlockButton => padlock ??= new Sprite(DrawPadlock(), 1f, 1f);
+
+    /// <summary>A round red button with a white cross.</summary>
+    public static Sprite CloseButton => close ??= new Sprite(DrawClose(), 1f, 1f);
+
+    /// <summary>What a game's entry shows until its own icon arrives: a soft grey tile with a game pad.</summary>
+    public static Sprite GamePlaceholder => placeholder ??= new Sprite(DrawPlaceholder(), 1f, 1f);
+
+    private static VectorDrawing RoundButton(string key, uint light, uint dark)
+    {
+        var d = new VectorDrawing(key, 128, 128);
+        d.Circle(64, 70, 56, Paint.Solid(dark));
+        d.Circle(64, 70, 56, Paint.Stroke(Palette.Outline, 6));
+        d.Circle(64, 62, 56, DrawKit.Ball(64, 62, 56, light, dark));
+        d.Circle(64, 62, 56, Paint.Stroke(Palette.Outline, 6));
+        d.Ellipse(56, 32, 30, 12, Paint.Solid(0xFFFFFF, 0.45f));
+        return d;
+    }
+
+    private static VectorDrawing DrawMoreGames()
+    {
+        var d = RoundButton("gate.moregames", 0xD9A8FF, 0x8A4FD8);
+        var tiles = new (float x, float y, uint rgb)[] { (34, 34, 0xFF6B6B), (66, 34, 0xFFD93D), (34, 66, 0x6BCB77), (66, 66, 0x4D96FF) };
+        foreach (var (x, y, rgb) in tiles)
+        {
+            d.Rect(x, y, 28, 28, Paint.Stroke(Palette.Outline, 8), 8);
+            d.Rect(x, y, 28, 28, Paint.Solid(rgb), 8);
+        }
+        return d;
+    }
+
+    private static VectorDrawing DrawPadlock()
+    {
+        var d = RoundButton("gate.padlock", 0xB8C7D9, 0x5A6E88);
+        var shackle = Shapes.Arc(new PathData(), 64, 52, 16, 180, 180);
+        d.Path(shackle, Paint.Stroke(Palette.Outline, 16));
+        d.Path(shackle, Paint.Stroke(0xE8EEF5, 8));
+        d.Box(38, 54, 52, 42, 10, Paint.Vertical(54, 96, 0xFFE27A, 0xF0A92E), 6);
+        d.Circle(64, 72, 6, Paint.Solid(Palette.Outline));
+        return d.Rect(61, 72, 6, 14, Paint.Solid(Palette.Outline), 3);
+    }
+
+    private static VectorDrawing DrawClose()
+    {
+        var d = RoundButton("gate.close", 0xFF9A8A, 0xD8453A);
+        d.Line(42, 40, 86, 84, 22, Palette.Outline);
+        d.Line(86, 40, 42, 84, 22, Palette.Outline);
+        d.Line(42, 40, 86, 84, 12, 0xFFFFFF);
+        return d.Line(86, 40, 42, 84, 12, 0xFFFFFF);
+    }
+
+    private static VectorDrawing DrawPlaceholder()
+    {
+        var d = new VectorDrawing("gate.placeholder", 128, 128);
+        d.Rect(4, 4, 120, 120, Paint.Vertical(4, 124, 0xE4E8EE, 0xC9CFD8), 26);
+        var pad = Shapes.Smooth(30, 54, 64, 48, 98, 54, 108, 84, 92, 92, 64, 82, 36, 92, 20, 84);
+        d.Path(pad, Paint.Solid(0x9AA3B0));
+        d.Rect(38, 62, 18, 6, Paint.Solid(0xE4E8EE), 3);
+        d.Rect(44, 56, 6, 18, Paint.Solid(0xE4E8EE), 3);
+        d.Circle(82, 62, 4, Paint.Solid(0xE4E8EE));
+        return d.Circle(90, 70, 4, Paint.Solid(0xE4E8EE));
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using LaneDefence.Game.Content.Art;
+using LaneDefence.Game.Content.Ui;
+using LaneDefence.Game.Gates;
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Content.Gates;
+
+/// <summary>
+/// The parents' corner of the main menu: a small padlock (top right) that puts a fresh swipe gate in front of the
+/// parents' panel, whose one action resets the game's progress after a second question.
+/// </summary>
+public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
+{
+    public const string PanelTitle = "Ebeveyn Köşesi";
+    public const string ResetLabel = "İlerlemeyi sıfırla";
+    public const string ResetHint = "Bölümler, güçlendirmeler ve öğretici baştan başlar. Müzik ve ses ayarları kalır.";
+    public const string ConfirmQuestion = "Tüm ilerleme silinsin mi?";
+    public const string YesLabel = "Evet, sil";
+    public const string NoLabel = "Vazgeç";
+    public const string GateName = "SwipeGate";
+
+    public static ParentsCornerUi Build(Engine e, Transform menuCanvas, Transform layer)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        var panel = BuildPanel(e, layer);
+        var padlock = GateWidgets.RoundButton(e, "ParentsButton", menuCanvas, 1, 1, 96, new Vector2(-226, -84),
+            GateArt.PadlockButton, () => ShowGate(e, layer, panel.GameObject));
+        return new ParentsCornerUi(padlock, panel);
+    }
+
+    /// <summary>A fresh swipe gate: it draws its challenge when it first runs and removes itself when it has faded out.</summary>
+    public static parentConfirmation ShowGate(Engine e, Transform layer, GameObject successPanel)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        var gate = e.CreateObject(GateName, layer);
+        gate.AddComponent<RectTransform>().Stretch();
+        gate.AddComponent<Image>().Color = Color.FromHex(0x1C2540, 0.94f);
+        var confirmation = gate.AddComponent<parentConfirmation>();
+        confirmation.successPanel = successPanel;
+        var text = Widgets.Label(e, "Instruction", gate.Transform, 1220, 200, new Vector2(0, 30), "", 32, Color.white, Color.clear);
+        GateWidgets.RoundButton(e, "Exit", gate.Transform, 1, 1, 96, new Vector2(-70, -70), GateArt.CloseButton, confirmation.exit);
+        return confirmation;
+    }
+
+    private static ParentsPanel BuildPanel(Engine e, Transform layer)
+    {
+        var root = e.CreateObject("ParentsPanel", layer);
+        root.AddComponent<RectTransform>().Stretch();
+        var panel = root.AddComponent<ParentsPanel>();
+        GateWidgets.Dimmer(e, "Shade", root.Transform, new Color(0.08f, 0.05f, 0.15f, 0.6f));
+        var board = GateWidgets.Panel(e, "Board", root.Transform, 780, 480, Vector2.Zero, GateWidgets.Cream);
+        Widgets.Label(e, "Title", board.Transform, 600, 70, new Vector2(0, 180), PanelTitle, 50, Color.FromHex(0x5A6E88), Color.white);
+
+        var actions = e.CreateObject("Actions", board.Transform);
+        actions.AddComponent<RectTransform>().Stretch();
+        TextButton(e, "ResetButton", actions.Transform, 460, 110, new Vector2(0, 40), ResetLabel, Color.FromHex(0xFF8A1F), panel.askReset);
+        Widgets.Label(e, "Hint", actions.Transform, 680, 90, new Vector2(0, -70), ResetHint, 26, GateWidgets.Ink, Color.clear);
+
+        var confirm = e.CreateObject("Confirm", board.Transform);
+        confirm.AddComponent<RectTransform>().Stretch();
+        Widgets.Label(e, "Question", confirm.Transform, 680, 80, new Vector2(0, 60), ConfirmQuestion, 40, GateWidgets.Ink, Color.clear);
+        TextButton(e, "Yes", confirm.Transform, 260, 100, new Vector2(-150, -70), YesLabel, Color.FromHex(0xD8453A), panel.confirmReset);
+        TextButton(e, "No", confirm.Transform, 260, 100, new Vector2(150, -70), NoLabel, Color.FromHex(0x45B034), panel.cancelReset);
+        confirm.SetActive(false);
+
+        panel.message = Widgets.Label(e, "Message", board.Transform, 680, 60, new Vector2(0, -180), "", 32, Color.FromHex(0x2E8A26), Color.clear);
+        panel.actions = actions;
+        panel.confirm = confirm;
+        GateWidgets.RoundButton(e, "Close", board.Transform, 1, 1, 90, new Vector2(-18, -18), GateArt.CloseButton, panel.close);
+        root.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject TextButton(Engine e, string name, Transform parent, float width, float height, Vector2 offset, string text, Color color, Action click)
+    {
+        var button = GateWidgets.Panel(e, name, parent, width, height, offset, color);
+        button.GetComponent<Image>()!.CornerRadius = 0.3f;
+        button.AddComponent<Button>().OnClick.AddListener(click);
+        Widgets.Label(e, "Label", button.Transform, width - 20, height - 10, Vector2.Zero, text, 38, Color.white, new Color(0, 0, 0, 0.3f));
+        return button;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Gates;
+
+/// <summary>
+/// The swipe gate: asks for a swipe with two or three fingers at once in one of four directions, both drawn at
+/// random, fades in, and fades out once every finger has swiped the right way, on <see cref="exit"/>, or after
+/// <see cref="appTime"/> seconds without the right number of fingers down. The panel's image is the background,
+/// child 0 the instruction label, child 1 the exit image. When the fade-out ends the panel removes itself and, if
+/// the swipe was made, shows <see cref="successPanel"/>.
+/// </summary>
+public sealed class parentConfirmation : Component
+{
+    public const string Instruction = "Bu özelliğe erişebilmek için {0} parmağınızla {1} doğru swipe hareketi yapın";
+
+    public int direction;
+    public int fingerCount;
+    public string[] fingerInstructionText = ["iki", "üç"];
+    public string[] directionInstructionText = ["sağa", "sola", "yukarı", "aşağı"];
+    public Vector2[] directionVectors = [new(1, 0), new(-1, 0), new(0, 1), new(0, -1)];
+    public bool[] correctMoves = [];
+    public Vector2[] inputDirectionVectors = [];
+    public Vector2[] firstPressPos = [];
+    public Vector2[] secondPressPos = [];
+    public Vector3 currentSwipe;
+    public bool runApp;
+    public int treshold = 10;
+    public bool fadeIn;
+    public bool fadeOut;
+    public float fadeValue;
+    public Color bgColor;
+    public Color txtColor;
+    public Color exitColor;
+    public float waitingTime;
+    public float appTime = 10;
+
+    /// <summary>Shown when the gate has faded out after a successful swipe.</summary>
+    public GameObject? successPanel;
+    /// <summary>Every finger has made a correct swipe.</summary>
+    public bool isPassed;
+
+    protected override void Start() => init();
+
+    public void init()
+    {
+        direction = Engine.Random.Range(0, 4);
+        fingerCount = Engine.Random.Range(0, 2);
+        int n = fingerCount + 2;
+        inputDirectionVectors = new Vector2[n];
+        firstPressPos = new Vector2[n];
+        secondPressPos = new Vector2[n];
+        correctMoves = new bool[n];
+        var label = Label;
+        if (label is not null) label.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Instruction,
+            fingerInstructionText[fingerCount], directionInstructionText[direction]);
+        bgColor = Background?.Color ?? Color.white;
+        txtColor = label?.Color ?? Color.white;
+        exitColor = ExitImage?.Color ?? Color.white;
+        runApp = true;
+        fadeIn = true;
+        ApplyOpacity();
+    }
+
+    protected override void Update()
+    {
+        if (!runApp) return;
+        float dt = Time.DeltaTime;
+        waitingTime += dt;
+        if (waitingTime > appTime) fadeOut = true;
+        if (fadeIn && !fadeOut)
+        {
+            fadeValue = Lerp(fadeValue, 1, dt * 3);
+            ApplyOpacity();
+            if (fadeValue > 0.99f) fadeIn = false;
+        }
+        if (fadeOut)
+        {
+            fadeIn = false;
+            fadeValue = Lerp(fadeValue, 0, dt * 3);
+            ApplyOpacity();
+            if (fadeValue < 0.01f)
+            {
+                fadeOut = false;
+                runApp = false;
+                Stopped();
+                return;
+            }
+        }
+        int fingers = fingerCount + 2;
+        if (Input.TouchCount == fingers)
+        {
+            waitingTime = 0;
+            for (int i = 0; i < fingers; i++)
+            {
+                var touch = Input.GetTouch(i);
+                if (touch.phase == TouchPhase.Began) firstPressPos[i] = touch.position;
+                if (touch.phase == TouchPhase.Moved)
+                {
+                    secondPressPos[i] = touch.position;
+                    Swipe(firstPressPos[i], secondPressPos[i], i);
+                }
+            }
+        }
+        if (Array.TrueForAll(correctMoves, static c => c))
+        {
+            isPassed = true;
+            fadeOut = true;
+        }
+    }
+
+    public void Swipe(Vector2 first, Vector2 second, int i)
+    {
+        var d = second - first;
+        currentSwipe = new Vector3(d.X, d.Y, 0);
+        float x = d.X, y = d.Y, t = treshold;
+        if (y >= 0 && y >= x && x + y > 0 && MathF.Abs(y) > t) inputDirectionVectors[i] = new Vector2(0, 1);
+        if (y <= x && y <= 0 && x + y < 0 && MathF.Abs(y) > t) inputDirectionVectors[i] = new Vector2(0, -1);
+        if (x <= 0 && y >= x && x + y < 0 && MathF.Abs(x) > t) inputDirectionVectors[i] = new Vector2(-1, 0);
+        if (x >= 0 && y <= x && x + y > 0 && MathF.Abs(x) > t) inputDirectionVectors[i] = new Vector2(1, 0);
+        if (inputDirectionVectors[i] == directionVectors[direction]) correctMoves[i] = true;
+    }
+
+    public void exit() => fadeOut = true;
+
+    public void Successful() { }
+
+    private Image? Background => GetComponent<Image>();
+    private Text? Label => Transform.ChildOrNull(0)?.GameObject.GetComponent<Text>();
+    private Image? ExitImage => Transform.ChildOrNull(1)?.GameObject.GetComponent<Image>();
+
+    private static float Lerp(float from, float to, float fraction) => from + (to - from) * Math.Clamp(fraction, 0f, 1f);
+
+    private void ApplyOpacity()
+    {
+        if (Background is { } bg) bg.Color = bgColor with { a = fadeValue };
+        if (Label is { } label) label.Color = txtColor with { a = fadeValue };
+        if (ExitImage is { } exitImage) exitImage.Color = exitColor with { a = fadeValue };
+    }
+
+    // A transparent panel left in place would still catch taps meant for the menu under it.
+    private void Stopped()
+    {
+        if (isPassed) successPanel?.SetActive(true);
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+using LaneDefence.CatalogueServer;
+using Microsoft.Extensions.Hosting;
+
+// Usage: LaneDefence.CatalogueServer [--port N]   (default 5080, on 127.0.0.1 only)
+int port = 5080;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is > 0 and < 65536)
+    {
+        port = p;
+        i++;
+    }
+    else
+    {
+        Console.Error.WriteLine("Usage: LaneDefence.CatalogueServer [--port N]");
+        return 2;
+    }
+}
+var app = CatalogueServerApp.Create("http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture), quiet: false);
+await app.StartAsync();
+string address = CatalogueServerApp.Address(app);
+Console.WriteLine("Sample catalogue at " + address + "/more_games/more.php");
+Console.WriteLine("Start the game with: --catalogue-server " + address + " --probe-url " + address + "/");
+await app.WaitForShutdownAsync();
+return 0;
