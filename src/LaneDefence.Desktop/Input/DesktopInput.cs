@@ -13,8 +13,9 @@ internal sealed class DesktopInput
 {
     private const int MaxTouches = 10;
     private readonly TouchTracker touches = new();
-    private readonly int[] touchIds = new int[MaxTouches];
-    private readonly Vector2[] touchPositions = new Vector2[MaxTouches];
+    private readonly MouseFingers mouseFingers = new();
+    private readonly int[] touchIds = new int[MaxTouches + MouseFingers.MaxFingers];
+    private readonly Vector2[] touchPositions = new Vector2[MaxTouches + MouseFingers.MaxFingers];
     private readonly InputPlayer? script;
 
     public DesktopInput(InputScript? script) => this.script = script is null ? null : new InputPlayer(script);
@@ -34,13 +35,16 @@ internal sealed class DesktopInput
         if (wheel != 0) input.TurnWheel(wheel);
 
         int n = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
         // GLFW reports a held mouse button as one touch at the mouse; that is the pointer, not a finger.
-        if (n == 1 && Raylib.IsMouseButtonDown(MouseButton.Left) && Raylib.GetTouchPosition(0) == Raylib.GetMousePosition()) n = 0;
+        if (n == 1 && (Raylib.IsMouseButtonDown(MouseButton.Left) || right) && Raylib.GetTouchPosition(0) == Raylib.GetMousePosition()) n = 0;
         for (int i = 0; i < n; i++)
         {
             touchIds[i] = Raylib.GetTouchPointId(i);
             touchPositions[i] = box.WindowToView(Raylib.GetTouchPosition(i));
         }
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        n += mouseFingers.Points(right, shift, mouse, touchIds.AsSpan(n), touchPositions.AsSpan(n));
         var current = touches.Update(touchIds.AsSpan(0, n), touchPositions.AsSpan(0, n));
         if (current.Length > 0 || input.TouchCount > 0) input.SetTouches(current);
 

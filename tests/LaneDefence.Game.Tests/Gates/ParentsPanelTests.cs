@@ -1,0 +1,87 @@
+using LaneDefence.Game.Content.Gates;
+using LaneDefence.Game.Tests.Fixtures;
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Tests.Gates;
+
+public sealed class ParentsPanelTests
+{
+    private const string StepKey = "Tutorial/Step1";
+
+    private static GatesFixture WithProgress()
+    {
+        var f = new GatesFixture();
+        var s = f.Engine.Settings;
+        s.SetInt(SettingsKeys.Level, 9);
+        s.SetInt(SettingsKeys.Orvex1, 2);
+        s.SetInt(SettingsKeys.First, 1);
+        s.SetInt(StepKey, 0);
+        s.SetInt(SettingsKeys.UnitHp("Unit1"), 35);
+        s.SetFloat(SettingsKeys.UnitRate("Unit1"), 1.5f);
+        s.SetInt(SettingsKeys.Music, 0);
+        s.SetInt(SettingsKeys.Sound, 1);
+        s.SetInt("window.width", 900);
+        f.Parents.Panel.tutorialStepKeys.Add(StepKey);
+        f.Parents.Panel.GameObject.SetActive(true);
+        f.Driver.Step();
+        return f;
+    }
+
+    private static void Tap(GatesFixture f, string path)
+    {
+        var target = f.Parents.Panel.Transform.Find("Board")!;
+        foreach (var name in path.Split('/')) target = target.Find(name)!;
+        f.Driver.Tap(GatesFixture.CentreOf(target.GameObject));
+    }
+
+    [Fact]
+    public void Reset_asks_again_and_only_yes_clears_levels_tutorial_and_upgrades_keeping_music_sound_and_window()
+    {
+        var f = WithProgress();
+        var s = f.Engine.Settings;
+        Tap(f, "Actions/ResetButton");
+        Assert.True(f.Parents.Panel.confirm!.ActiveSelf);
+        Assert.Equal(9, s.GetInt(SettingsKeys.Level));
+
+        Tap(f, "Confirm/No");
+        Assert.False(f.Parents.Panel.confirm.ActiveSelf);
+        Assert.Equal(9, s.GetInt(SettingsKeys.Level));
+        Assert.Equal(35, s.GetInt(SettingsKeys.UnitHp("Unit1")));
+
+        Tap(f, "Actions/ResetButton");
+        Tap(f, "Confirm/Yes");
+        Assert.False(s.HasKey(SettingsKeys.Level));
+        Assert.False(s.HasKey(SettingsKeys.Orvex1));
+        Assert.False(s.HasKey(StepKey));
+        foreach (var unit in SettingsKeys.UnitDefaults)
+        {
+            Assert.Equal(unit.Hp, s.GetInt(SettingsKeys.UnitHp(unit.UnitName)));
+            Assert.Equal(unit.Rate, s.GetFloat(SettingsKeys.UnitRate(unit.UnitName)));
+        }
+        // The first run is done again by the reset itself, so the menu's first-run writer leaves music and sound alone.
+        Assert.Equal(1, s.GetInt(SettingsKeys.First));
+        Assert.Equal(0, s.GetInt(SettingsKeys.Music));
+        Assert.Equal(1, s.GetInt(SettingsKeys.Sound));
+        Assert.Equal(900, s.GetInt("window.width"));
+        Assert.Equal(Game.Gates.ParentsPanel.ResetDone, f.Parents.Panel.message!.text);
+    }
+
+    [Fact]
+    public void The_padlock_puts_a_fresh_gate_in_front_and_the_panel_closes_with_its_control()
+    {
+        var f = new GatesFixture();
+        f.Driver.Tap(GatesFixture.CentreOf(f.Parents.Padlock));
+        var gate = f.Engine.Find(ParentsCornerUi.GateName);
+        Assert.NotNull(gate);
+        // The gate covers the menu: a second tap on the padlock makes no second gate.
+        f.Driver.Tap(GatesFixture.CentreOf(f.Parents.Padlock));
+        Assert.Single(f.Engine.LiveObjects, o => o.Name == ParentsCornerUi.GateName && !o.IsDestroyed);
+
+        gate!.GetComponent<Game.Gates.parentConfirmation>()!.exit();
+        Assert.True(f.Driver.StepUntil(() => !gate.Exists(), 200));
+        Assert.False(f.Parents.Panel.GameObject.ActiveSelf);
+        f.Parents.Panel.GameObject.SetActive(true);
+        Tap(f, "Close");
+        Assert.False(f.Parents.Panel.GameObject.ActiveSelf);
+    }
+}
