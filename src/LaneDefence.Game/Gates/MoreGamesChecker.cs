@@ -94,6 +94,8 @@ public sealed class MoreGamesChecker : Component
         var fetch = Engine.Net.StartText(CatalogueAddress, Token);
         yield return fetch;
         obj = ReadReply(fetch.Result);
+        // A failed or unreadable reply ends the catalogue here: no entries, no icons.
+        if (obj is null) yield break;
         int count = CatalogueReply.RecordCount(obj);
         if (count > 0)
         {
@@ -116,6 +118,8 @@ public sealed class MoreGamesChecker : Component
                     var made = Engine.Instantiate(uiTemplate, uiPanel.Transform);
                     made.Name = i.ToString(CultureInfo.InvariantCulture);
                     uiObjects.Add(made);
+                    // In place at once, so a scroll view never sees it where the template left it.
+                    uiPanel.GetComponent<GridLayout>()?.Arrange();
                 }
                 var entry = uiObjects[uiObjectsIndex];
                 entry.GetComponent<Button>()?.OnClick.AddListener(OpenLink);

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 
 namespace LaneDefence.Platform;
@@ -23,7 +25,12 @@ public sealed class HttpFetcher : IDisposable
 
     /// <param name="timeout">Time allowed for a whole request, redirects and body included.</param>
     /// <param name="useSystemProxy">Whether to honour the system's proxy settings.</param>
-    public HttpFetcher(TimeSpan? timeout = null, bool useSystemProxy = true)
+    public HttpFetcher(TimeSpan? timeout = null, bool useSystemProxy = true) : this(timeout, useSystemProxy, null)
+    {
+    }
+
+    /// <summary>For tests against a local https server: its one self-signed certificate is trusted as well.</summary>
+    internal HttpFetcher(TimeSpan? timeout, bool useSystemProxy, X509Certificate2? alsoTrusted)
     {
         Timeout = timeout ?? DefaultTimeout;
         if (Timeout <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "The timeout must be positive.");
@@ -37,6 +44,12 @@ public sealed class HttpFetcher : IDisposable
             UseProxy = useSystemProxy,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         };
+        if (alsoTrusted is not null)
+        {
+            string thumbprint = alsoTrusted.Thumbprint;
+            handler.SslOptions.RemoteCertificateValidationCallback = (_, certificate, _, errors) =>
+                errors == SslPolicyErrors.None || (certificate is X509Certificate2 c && c.Thumbprint == thumbprint);
+        }
         // The whole-request timeout is ours (see Fetch); the client's own would not cover the body.
         client = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("LaneDefence", "1.0"));

@@ -15,6 +15,8 @@ public sealed class GridLayout : Component
     /// <summary>Gap between the top edge and the first row.</summary>
     public float Top { get; set; }
 
+    protected internal override void Start() => Arrange();
+
     protected internal override void Update() => Arrange();
 
     public void Arrange()
