@@ -108,7 +108,7 @@ internal sealed class GameHost
         {
             try
             {
-                script = InputScript.Parse(File.ReadAllText(options.InputScript));
+                script = InputScript.Load(options.InputScript);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {

@@ -15,6 +15,7 @@ public class InputScriptTests
         { "6 touch 2 moved 30 40", [new InputEvent(6, InputEventKind.Touch, new Vector2(30, 40), Key.None, 2, TouchPhase.Moved)] },
         { "8 wheel -1.5", [new InputEvent(8, InputEventKind.Wheel, default, amount: -1.5f)] },
         { "  7\tdown  1  2  \r", [new InputEvent(7, InputEventKind.PointerDown, new Vector2(1, 2))] },
+        { "8 down 3 4   # a comment after the event", [new InputEvent(8, InputEventKind.PointerDown, new Vector2(3, 4))] },
     };
 
     [Theory]
@@ -85,6 +86,17 @@ public class InputScriptTests
     [InlineData("1 wheel")]
     [InlineData("1 wheel NaN")]
     [InlineData("1 wheel Infinity")]
+    [InlineData("1 wheel 1 2")]
+    [InlineData("2147483647 click 1 2")]
+    [InlineData("+3 down 1 2")]
+    [InlineData("1 down NaN 2")]
+    [InlineData("1 down 1 Infinity")]
+    [InlineData("1 move -∞ 2")]
+    [InlineData("1 down 1e39 2")]
+    [InlineData("1 down 1 2 3")]
+    [InlineData("1 click 1 2 garbage")]
+    [InlineData("1 key Escape Enter")]
+    [InlineData("1 touch 0 began 1 2 x")]
     public void A_bad_line_is_reported_with_its_line_number(string bad)
     {
         var text = "0 down 1 1\n# comment\n\n" + bad + "\n9 up 1 1";
@@ -92,6 +104,74 @@ public class InputScriptTests
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text));
 
         Assert.Contains("line 4", ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_message_for_a_huge_bad_line_quotes_only_its_start()
+    {
+        string text = "0 down 1 1\n1 down " + new string('9', 5_000_000) + "x 2\n";
+
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text));
+
+        Assert.Contains("line 2", ex.Message, StringComparison.Ordinal);
+        Assert.InRange(ex.Message.Length, 20, 300);
+    }
+
+    [Fact]
+    public async Task A_long_script_written_backwards_parses_in_linear_time()
+    {
+        var text = new System.Text.StringBuilder();
+        for (int f = 300_000; f > 0; f--) text.Append(f).Append(" move 1 2\n");
+
+        // A quadratic insert took minutes here; the bound only stops a hang, it does not time the parse.
+        var parsing = Task.Run(() => InputScript.Parse(text.ToString()));
+        Assert.True(await Task.WhenAny(parsing, Task.Delay(TimeSpan.FromSeconds(30))) == parsing, "parsing did not finish");
+        var events = (await parsing).Events;
+
+        Assert.Equal(300_000, events.Count);
+        Assert.Equal(1, events[0].frame);
+        Assert.Equal(300_000, events[^1].frame);
+    }
+
+    [Fact]
+    public async Task A_script_file_that_is_not_usable_is_refused_with_a_reason_and_never_hangs()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "lanedefence-script-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var cases = new List<(string path, string reason)>
+            {
+                (Path.Combine(dir, "missing.txt"), "does not exist"),
+                (dir, "is a folder"),
+            };
+            string big = Path.Combine(dir, "big.txt");
+            using (var f = File.Create(big)) f.SetLength(InputScript.MaxFileBytes + 1);
+            cases.Add((big, "larger than"));
+            if (OperatingSystem.IsLinux())
+            {
+                cases.Add(("/dev/zero", "not an ordinary file"));
+                string fifo = Path.Combine(dir, "pipe");
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo])) mkfifo.WaitForExit();
+                cases.Add((fifo, "not an ordinary file"));
+            }
+
+            foreach (var (path, reason) in cases)
+            {
+                var loading = Task.Run(() => InputScript.Load(path));
+                Assert.True(await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(20))) == loading, path + " hung");
+                var ex = await Assert.ThrowsAsync<FormatException>(() => loading);
+                Assert.Contains(reason, ex.Message, StringComparison.Ordinal);
+            }
+
+            string good = Path.Combine(dir, "good.txt");
+            File.WriteAllText(good, "3 click 10 20\n");
+            Assert.Equal(2, InputScript.Load(good).Events.Count);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]
