@@ -3,7 +3,11 @@ using LaneDefence.Platform;
 
 namespace LaneDefence.Desktop.Rendering;
 
-/// <summary>Finds a TrueType font with Turkish letters: the one named on the command line, else fontconfig's bold sans, else usual paths.</summary>
+/// <summary>
+/// Finds a TrueType font with Turkish letters: the one named on the command line, else fontconfig's bold sans,
+/// else usual paths. Every candidate passes <see cref="FontFileCheck"/> first; one that fails is passed over with
+/// one warning saying why.
+/// </summary>
 public static class FontLocator
 {
     private static readonly string[] UsualPaths =
@@ -21,21 +25,31 @@ public static class FontLocator
         @"C:\Windows\Fonts\segoeuib.ttf",
     ];
 
-    /// <summary>The font file to use, or null when none was found. A named file that is missing is logged and passed over.</summary>
+    /// <summary>The font file to use, or null when none was found.</summary>
     public static string? Find(string? requested, GameLog log)
     {
         if (!string.IsNullOrEmpty(requested))
         {
-            if (File.Exists(requested)) return requested;
-            log.Warning($"The font file '{requested}' was not found; a system font is used instead.");
+            string? problem = FontFileCheck.Problem(requested);
+            if (problem is null) return requested;
+            log.Warning($"The font file '{requested}' {problem}; a system font is used instead.");
         }
-        var matched = AskFontconfig();
-        if (matched is not null) return matched;
-        foreach (var path in UsualPaths)
+        var tried = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var path in Candidates())
         {
-            if (File.Exists(path)) return path;
+            if (!tried.Add(path) || !File.Exists(path)) continue;
+            string? problem = FontFileCheck.Problem(path);
+            if (problem is null) return path;
+            log.Warning($"The system font '{path}' {problem}; the next one is tried.");
         }
         return null;
+    }
+
+    private static IEnumerable<string> Candidates()
+    {
+        var matched = AskFontconfig();
+        if (matched is not null) yield return matched;
+        foreach (var path in UsualPaths) yield return path;
     }
 
     private static string? AskFontconfig()

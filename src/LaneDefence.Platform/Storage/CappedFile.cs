@@ -7,7 +7,7 @@ namespace LaneDefence.Platform;
 /// file looks the same and is refused with them). Reading then stops at the cap, since a reported size
 /// can change while we read.
 /// </summary>
-internal static class CappedFile
+public static class CappedFile
 {
     /// <summary>Returns the file's bytes, or null with the reason in plain words (to follow "it ...").</summary>
     public static byte[]? TryRead(string path, int maxBytes, out string reason)
