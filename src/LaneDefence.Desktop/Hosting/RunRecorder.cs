@@ -22,6 +22,7 @@ internal sealed class RunRecorder
     private long drawingAllocated;
     private long beforeDrawing;
     private bool lastShotTaken;
+    private bool everyShotStopped;
 
     public RunRecorder(LaunchOptions options, GameLog log)
     {
@@ -44,9 +45,11 @@ internal sealed class RunRecorder
     {
         if (Frames >= SteadyFrom) drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
         Frames++;
-        if (options.ScreenshotEvery > 0 && options.ScreenshotDirectory is not null && Frames % options.ScreenshotEvery == 0)
+        if (options.ScreenshotEvery > 0 && options.ScreenshotDirectory is not null && !everyShotStopped && Frames % options.ScreenshotEvery == 0)
         {
-            TrySave(Path.Combine(options.ScreenshotDirectory, FrameFileName(Frames)));
+            // A folder that refuses one picture refuses the rest: say so once, not every frame.
+            if (!TrySave(Path.Combine(options.ScreenshotDirectory, FrameFileName(Frames)), "; no more frame screenshots are taken"))
+                everyShotStopped = true;
         }
         if (options.Frames == Frames) SaveLastShot();
     }
@@ -65,7 +68,7 @@ internal sealed class RunRecorder
     public void SaveLastShot()
     {
         if (options.Screenshot is null) return;
-        TrySave(options.Screenshot);
+        TrySave(options.Screenshot, "");
         lastShotTaken = true;
     }
 
@@ -84,16 +87,18 @@ internal sealed class RunRecorder
 
     internal static string FrameFileName(int frame) => "frame-" + frame.ToString("D6", CultureInfo.InvariantCulture) + ".png";
 
-    private void TrySave(string path)
+    private bool TrySave(string path, string consequence)
     {
         try
         {
             Screenshot.Save(path);
             log.Debug("Screenshot saved: ", path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The screenshot '{path}' could not be saved: {e.Message}");
+            log.Warning($"The screenshot '{path}' could not be saved: {e.Message}{consequence}.");
+            return false;
         }
     }
 }

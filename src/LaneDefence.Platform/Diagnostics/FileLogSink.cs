@@ -4,8 +4,9 @@ using System.Text;
 namespace LaneDefence.Platform;
 
 /// <summary>
-/// Appends log lines such as "2026-12-23T04:00:00.000Z [INFO] message" to a file. A file over 1 MB at open
-/// is moved to name.1 (replacing the older one), so the log never grows without bound across runs.
+/// Appends log lines such as "2026-12-23T04:00:00.000Z [INFO] message" to a file. A file over 1 MB, at open
+/// or while the game runs, is moved to name.1 (replacing the older one), so the log never grows without bound,
+/// however long one run lasts.
 /// Logging must never take the game down: if the disk fails the sink says so once on stderr and then
 /// drops lines. The last lines are also kept in memory for a crash report.
 /// </summary>
@@ -23,6 +24,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private int tailStart;
     private int tailCount;
     private StreamWriter? writer;
+    private long size;
     private bool failed;
 
     public FileLogSink() : this(Path.Combine(UserDirectories.StateDirectory, DefaultFileName)) { }
@@ -39,16 +41,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             string? dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var info = new FileInfo(FilePath);
-            if (info.Exists && info.Length > RotateBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
-            // Shared so a second copy of the game can log too, and so the file can be read while open.
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            Open();
         }
         catch (Exception e)
         {
             Fail(e);
         }
+    }
+
+    private void Open()
+    {
+        var info = new FileInfo(FilePath);
+        if (info.Exists && info.Length > RotateBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
+        // Shared so a second copy of the game can log too, and so the file can be read while open.
+        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        size = stream.Length;
+        writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }
 
     public string FilePath { get; }
@@ -89,7 +97,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 if (writer == null) return;
                 try
                 {
-                    writer.WriteLine(text);
+                    if (size > RotateBytes)
+                    {
+                        writer.Dispose();
+                        writer = null;
+                        Open();
+                    }
+                    writer!.WriteLine(text);
+                    size += Encoding.UTF8.GetByteCount(text) + 1;
                 }
                 catch (Exception e)
                 {

@@ -5,12 +5,18 @@ namespace LaneDefence.Platform;
 /// physics steps, trigger notices, clicks, tween callbacks, timed routines, destruction): the failure is logged once
 /// as an error naming the object and the step, and then either the game goes on (a player's game must not stop for
 /// one faulty object) or, with <see cref="Throw"/> set (tests), the exception leaves the frame.
+/// A failure that repeats (same step, component type, object name and exception type: a frame step that throws
+/// every frame) is written in full once and then counted, with a count line at the 10th, 100th, 1000th… time,
+/// so it cannot fill the disk at 60 lines a second.
 /// </summary>
 public sealed class FailurePolicy
 {
     // Marks an exception already logged, so one that passes through several guarded steps is logged once.
     private const string ReportedKey = "LaneDefence.Reported";
+    // Enough for every failing spot of a broken scene; past it, new kinds are logged but not counted.
+    private const int MaxCounted = 256;
     private readonly GameLog log;
+    private readonly Dictionary<(ComponentStep, Type?, string?, Type), long> seen = [];
 
     public FailurePolicy(GameLog log) => this.log = log;
 
@@ -36,7 +42,22 @@ public sealed class FailurePolicy
     private void Log(Exception exception, ComponentStep step, GameObject? obj, Component? source)
     {
         string who = source is null ? $"'{obj?.Name}'" : $"{source.GetType().Name} on '{obj?.Name}'";
+        var kind = (step, source?.GetType(), obj?.Name, exception.GetType());
+        if (seen.TryGetValue(kind, out long times))
+        {
+            seen[kind] = ++times;
+            if (IsPowerOfTen(times))
+                log.Error($"{who} failed in {StepName(step)} again ({exception.GetType().Name}): {times} times in all so far.");
+            return;
+        }
+        if (seen.Count < MaxCounted) seen[kind] = 1;
         log.Error($"{who} failed in {StepName(step)}: {exception}");
+    }
+
+    private static bool IsPowerOfTen(long n)
+    {
+        while (n >= 10 && n % 10 == 0) n /= 10;
+        return n == 1;
     }
 
     private static string StepName(ComponentStep step) => step switch

@@ -55,6 +55,23 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_log_passing_one_megabyte_during_a_run_moves_to_dot_1_and_goes_on_in_a_new_file()
+    {
+        string path = dir.File("game.log");
+        string filler = new('x', 1000);
+        using (var sink = new FileLogSink(path, new FixedClock(FourAm), TextWriter.Null))
+        {
+            for (int i = 0; i < 3500; i++) sink.Write(LogLevel.Error, i + " " + filler);
+            sink.Write(LogLevel.Info, "the newest line");
+        }
+
+        long limit = FileLogSink.RotateBytes + 2000;
+        Assert.InRange(new FileInfo(path).Length, 1, limit);
+        Assert.InRange(new FileInfo(path + ".1").Length, FileLogSink.RotateBytes, limit);
+        Assert.EndsWith("the newest line\n", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_log_that_cannot_be_opened_never_throws_and_notes_it_once()
     {
         File.WriteAllText(dir.File("file"), "x");

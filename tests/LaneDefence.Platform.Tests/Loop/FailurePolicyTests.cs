@@ -70,11 +70,12 @@ public class FailurePolicyTests
         provoke();
         w.Step(3);
 
-        // Frame and physics steps fail again every time they run; the others run once.
+        // Frame and physics steps fail again every time they run, but a repeat is counted, not logged again.
         var errors = Errors(w);
-        Assert.Equal(step is ComponentStep.Frame or ComponentStep.Physics ? faulty.runs : 1, errors.Length);
-        if (step is not (ComponentStep.Frame or ComponentStep.Physics)) Assert.Equal(1, faulty.runs);
-        Assert.All(errors, e => Assert.StartsWith(line + ": System.InvalidOperationException: planted fault", e, StringComparison.Ordinal));
+        Assert.Single(errors);
+        if (step is ComponentStep.Frame or ComponentStep.Physics) Assert.InRange(faulty.runs, 2, 9);
+        else Assert.Equal(1, faulty.runs);
+        Assert.StartsWith(line + ": System.InvalidOperationException: planted fault", errors[0], StringComparison.Ordinal);
     }
 
     [Theory]
@@ -87,6 +88,29 @@ public class FailurePolicyTests
 
         Assert.Equal("planted fault", thrown.Message);
         Assert.StartsWith(line, Assert.Single(Errors(w)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_step_that_fails_every_frame_is_logged_in_full_once_then_counted_at_each_power_of_ten()
+    {
+        var (w, faulty, provoke) = Setup(ComponentStep.Frame, throwing: false);
+        var otherObj = w.Create("Other");
+        otherObj.SetActive(false);
+        otherObj.AddComponent<Faulty>().failIn = ComponentStep.Frame;
+        otherObj.SetActive(true);
+
+        provoke();
+        w.Step(1200 - 3);
+
+        Assert.Equal(1200, faulty.runs);
+        var errors = Errors(w).Where(e => e.Contains("'Culprit'", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(4, errors.Length);
+        Assert.StartsWith("Faulty on 'Culprit' failed in a frame step: System.InvalidOperationException: planted fault", errors[0], StringComparison.Ordinal);
+        Assert.Equal(
+            ["10 times", "100 times", "1000 times"],
+            errors[1..].Select(e => e[(e.IndexOf("): ", StringComparison.Ordinal) + 3)..e.IndexOf(" in all", StringComparison.Ordinal)]));
+        // Another object failing the same way is its own failure, with its own first line.
+        Assert.StartsWith("Faulty on 'Other' failed in a frame step: System.InvalidOperationException", Errors(w).First(e => e.Contains("'Other'", StringComparison.Ordinal)), StringComparison.Ordinal);
     }
 
     [Fact]
