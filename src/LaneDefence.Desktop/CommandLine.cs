@@ -156,10 +156,27 @@ public static class CommandLine
         string name = option ?? args[i];
         if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
         {
-            error ??= $"{name} needs a value.";
+            error ??= $"{name} needs a value.\n{UsageLine(name)}";
+            return null;
+        }
+        // An empty name would reach file calls as "" and fail there with a stack trace instead of a plain message.
+        if (string.IsNullOrWhiteSpace(args[i + 1]))
+        {
+            error ??= $"{name} needs a value, not an empty one.\n{UsageLine(name)}";
             return null;
         }
         return args[++i];
+    }
+
+    /// <summary>The option's own line of <see cref="Usage"/>, to show beside a refusal of its value.</summary>
+    public static string UsageLine(string option)
+    {
+        foreach (var line in Usage.Split('\n'))
+        {
+            var trimmed = line.TrimStart();
+            if (trimmed.StartsWith(option + " ", StringComparison.Ordinal)) return "  " + trimmed.TrimEnd();
+        }
+        return "";
     }
 
     /// <summary>A whole number in [min, max]; <paramref name="what"/> says what it counts in the message.</summary>

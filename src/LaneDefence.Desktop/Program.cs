@@ -27,6 +27,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (LaunchChecks.Problem(options) is string problem)
+        {
+            Console.Error.WriteLine(problem);
+            return CommandLine.UsageExitCode;
+        }
         if (options.ExportAudioDirectory is string dir) return AudioExport.Run(dir);
         return GameHost.Run(options);
     }

@@ -67,6 +67,27 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--scene", "", "--verbose" }, "--scene")]
+    [InlineData(new[] { "--screenshot", "", "--verbose" }, "--screenshot")]
+    [InlineData(new[] { "--input", "", "--verbose" }, "--input")]
+    [InlineData(new[] { "--settings-dir", "", "--verbose" }, "--settings-dir")]
+    [InlineData(new[] { "--font", " ", "--verbose" }, "--font")]
+    [InlineData(new[] { "--log", "", "--verbose" }, "--log")]
+    [InlineData(new[] { "--export-audio", "\t", "--verbose" }, "--export-audio")]
+    [InlineData(new[] { "--window", "", "--verbose" }, "--window")]
+    [InlineData(new[] { "--frames", "", "--verbose" }, "--frames")]
+    [InlineData(new[] { "--screenshot-every", "5", "", "--verbose" }, "--screenshot-every")]
+    public void An_empty_value_is_refused_with_the_option_usage_line(string[] args, string option)
+    {
+        var o = CommandLine.Parse(args, out var error);
+
+        Assert.Null(o);
+        Assert.NotNull(error);
+        Assert.StartsWith(option + " needs a value", error, StringComparison.Ordinal);
+        Assert.Contains("\n  " + option + " ", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("0", null)]
     [InlineData("22", null)]
     [InlineData("99", null)]

@@ -49,29 +49,43 @@ internal sealed class GameHost
     {
         var log = new GameLog { MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info };
         log.AddSink(new ConsoleLogSink());
-        using var fileLog = options.LogFile is null ? new FileLogSink() : new FileLogSink(options.LogFile);
-        log.AddSink(fileLog);
-        string crashDirectory = options.LogFile is null
-            ? UserDirectories.StateDirectory
-            : Path.GetDirectoryName(Path.GetFullPath(options.LogFile)) ?? UserDirectories.StateDirectory;
+        FileLogSink? fileLog = null;
+        string crashDirectory = UserDirectories.StateDirectory;
 
+        // In place before anything else can fail, opening the log file included.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             var ex = e.ExceptionObject as Exception ?? new InvalidOperationException("An unknown error stopped the game.");
             log.Error("The game stopped because of an error: " + ex);
-            CrashReport.Write(ex, fileLog.RecentLines(), crashDirectory);
+            CrashReport.Write(ex, fileLog?.RecentLines() ?? [], crashDirectory);
         };
 
         try
         {
+            fileLog = options.LogFile is null ? new FileLogSink() : new FileLogSink(options.LogFile);
+            if (options.LogFile is not null)
+            {
+                crashDirectory = Path.GetDirectoryName(fileLog.FilePath) ?? crashDirectory;
+                // A log asked for by name that cannot be written is a wrong command line (the sink has said why).
+                if (!fileLog.IsWriting)
+                {
+                    Console.Error.WriteLine(CommandLine.UsageLine("--log"));
+                    return CommandLine.UsageExitCode;
+                }
+            }
+            log.AddSink(fileLog);
             return Start(options, log);
         }
         catch (Exception ex)
         {
             log.Error("The game stopped because of an error: " + ex);
-            var report = CrashReport.Write(ex, fileLog.RecentLines(), crashDirectory);
+            var report = CrashReport.Write(ex, fileLog?.RecentLines() ?? [], crashDirectory);
             if (report is not null) log.Error("A crash report was written to " + report);
             return 1;
+        }
+        finally
+        {
+            fileLog?.Dispose();
         }
     }
 
@@ -113,6 +127,7 @@ internal sealed class GameHost
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
                 Console.Error.WriteLine($"The input script '{options.InputScript}' cannot be used: {e.Message}");
+                Console.Error.WriteLine(CommandLine.UsageLine("--input"));
                 return CommandLine.UsageExitCode;
             }
         }

@@ -97,7 +97,7 @@ internal sealed class RunRecorder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The screenshot '{path}' could not be saved: {e.Message}{consequence}.");
+            log.Warning($"The screenshot '{path}' could not be saved: {e.Message.TrimEnd('.')}{consequence}.");
             return false;
         }
     }

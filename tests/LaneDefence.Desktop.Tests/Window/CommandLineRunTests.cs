@@ -24,6 +24,69 @@ public class CommandLineRunTests
         Assert.Empty(run.Pngs);
     }
 
+    /// <summary>{file} is an ordinary file, {dir} a folder, {script:TEXT} a script file holding TEXT.</summary>
+    public static TheoryData<string[], string> Hostile => new()
+    {
+        // args, text the refusal must hold
+        { ["--log", ""], "  --log FILE " },
+        { ["--settings-dir", ""], "  --settings-dir DIR " },
+        { ["--input", ""], "  --input FILE " },
+        { ["--screenshot", ""], "  --screenshot FILE " },
+        { ["--font", ""], "  --font FILE " },
+        { ["--screenshot-every", "5", ""], "  --screenshot-every N DIR " },
+        { ["--log", "{file}/game.log"], "  --log FILE " },
+        { ["--log", "{dir}"], "  --log FILE " },
+        { ["--settings-dir", "{file}"], "  --settings-dir DIR " },
+        { ["--screenshot", "{dir}"], "  --screenshot FILE " },
+        { ["--screenshot", "{file}/shot.png"], "  --screenshot FILE " },
+        { ["--screenshot-every", "5", "{file}"], "  --screenshot-every N DIR " },
+        { ["--export-audio", "{file}"], "  --export-audio DIR " },
+        { ["--input", "{dir}"], "is a folder" },
+        { ["--input", "/dev/zero"], "not an ordinary file" },
+        { ["--input", "{script:5 click 1 2\n2147483647 click 1 2}"], "line 2" },
+        { ["--input", "{script:1 down NaN 2}"], "line 1" },
+        { ["--input", "{script:1 move 1 2 garbage}"], "line 1" },
+        { ["--input", "{script:1 down 1 " + new string('7', 2_000_000) + "}"], "line 1" },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Hostile))]
+    public void A_value_that_cannot_be_used_is_refused_with_a_short_message_and_exit_2(string[] args, string text)
+    {
+        if (!OperatingSystem.IsLinux() && args.Contains("/dev/zero")) return;
+        string dir = Path.Combine(Path.GetTempPath(), $"lanedefence-hostile-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string file = Path.Combine(dir, "plain.txt");
+            File.WriteAllText(file, "not a folder");
+            var real = args.Select(a => a.StartsWith("{script:", StringComparison.Ordinal) ? Script(dir, a[8..^1]) : a
+                .Replace("{file}", file, StringComparison.Ordinal).Replace("{dir}", dir, StringComparison.Ordinal));
+
+            // Without the test's own --log and --settings-dir, which would stand in for the ones under test.
+            var run = WindowRun.Run([.. real, "--frames", "1", "--fixed-step"], new RunSetup { Standard = false });
+
+            Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}\nstderr:\n{Cut(run.StdErr)}");
+            Assert.Contains(text, run.StdErr, StringComparison.Ordinal);
+            // Usage text and a quoted start of the line at most, never the whole hostile value.
+            Assert.InRange(run.StdErr.Length, 1, 6000);
+            Assert.Empty(run.Pngs);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static string Script(string dir, string text)
+    {
+        string path = Path.Combine(dir, "script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static string Cut(string text) => text.Length <= 3000 ? text : text[..3000] + "…";
+
     [Fact]
     public void A_script_line_that_cannot_be_read_is_named()
     {
