@@ -1,6 +1,5 @@
 using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Levels;
-using LaneDefence.Game.Content.Menu;
 using LaneDefence.Game.Content.Shell;
 using LaneDefence.Platform;
 
@@ -16,7 +15,7 @@ public static class GameScenes
     public static readonly IReadOnlyList<GameScene> All =
     [
         new(SceneNames.Splash, SplashScene.BuildIndex, SplashScene.Build),
-        new(SceneNames.Menu, 1, ProvisionalMenuScene.Build),
+        new(SceneNames.Menu, MenuScene.BuildIndex, MenuScene.Build),
         new(SceneNames.Levels, LevelsScene.BuildIndex, LevelsScene.Build),
         new(SceneNames.Store, 3, StoreStandInScene.Build),
         new(SceneNames.Battle, 4, BattleScene.Build),

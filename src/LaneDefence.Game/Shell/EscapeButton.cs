@@ -13,16 +13,23 @@ public sealed class EscapeButton : Component
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
         var button = GetComponent<Button>();
-        if (button is null || !button.IsActiveAndEnabled || !button.Interactable) return;
-        var rect = UiLayout.GetRect(GetComponent<RectTransform>());
-        if (Engine.Ui.TopButtonAt(ScreenPoint(rect.center)) != button) return;
-        button.OnClick.Invoke();
+        if (button is not null && CouldBeClicked(Engine, button)) button.OnClick.Invoke();
     }
 
-    private Vector2 ScreenPoint(Vector2 canvasPoint)
+    /// <summary>Whether a click at the button's centre would reach it now: it is on and nothing lies over it.</summary>
+    public static bool CouldBeClicked(Engine engine, Button button)
     {
-        if (!UiLayout.IsWorldSpace(GameObject)) return canvasPoint;
-        var cam = Engine.MainCamera;
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(button);
+        if (!button.IsActiveAndEnabled || !button.Interactable) return false;
+        var rect = UiLayout.GetRect(button.GetComponent<RectTransform>());
+        return engine.Ui.TopButtonAt(ScreenPoint(engine, button.GameObject, rect.center)) == button;
+    }
+
+    private static Vector2 ScreenPoint(Engine engine, GameObject obj, Vector2 canvasPoint)
+    {
+        if (!UiLayout.IsWorldSpace(obj)) return canvasPoint;
+        var cam = engine.MainCamera;
         return cam is null ? canvasPoint : cam.WorldToScreenPoint(new Vector3(canvasPoint, 0));
     }
 }

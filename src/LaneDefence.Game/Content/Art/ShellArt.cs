@@ -4,7 +4,7 @@ namespace LaneDefence.Game.Content.Art;
 
 /// <summary>
 /// Pictures of the screens around the battle: the menu's sky and hills, the sun, the title sign, bushes, level tiles
-/// (locked and open, one colour per page), round icon buttons (sound, music, store, arrows, home, yes, no) and the
+/// (locked and open, one colour per page), round icon buttons (play, sound, music, store, arrows, home, yes, no) and the
 /// loading bar.
 /// </summary>
 public static class ShellArt
@@ -12,7 +12,7 @@ public static class ShellArt
     public const int Pages = 3;
 
     private static Sprite? backdrop, sun, sign, bush, lockedTile, badge, barBack, barFill, cloud;
-    private static Sprite? soundOn, soundOff, musicOn, musicOff, store, arrowUp, arrowDown, home, yes, no;
+    private static Sprite? play, soundOn, soundOff, musicOn, musicOff, store, arrowUp, arrowDown, home, yes, no;
     private static readonly Sprite?[] tiles = new Sprite?[Pages];
 
     /// <summary>The menu's sky, far hills and grass, 23.2 × 13 world units like the camera's view.</summary>
@@ -34,6 +34,8 @@ public static class ShellArt
     /// <summary>A small flower an open level wears in its corner.</summary>
     public static Sprite Badge => badge ??= new Sprite(DrawBadge(), 1f, 1f);
 
+    /// <summary>The menu's big play button: a white triangle on green.</summary>
+    public static Sprite PlayButton => play ??= new Sprite(DrawRound("shell.play", 0x9BEA5A, 0x3A9A2A, Triangle, true), 1f, 1f);
     public static Sprite SoundOn => soundOn ??= new Sprite(DrawRound("shell.sound.on", 0x8FD8FF, 0x2F7FD8, Speaker, true), 1f, 1f);
     public static Sprite SoundOff => soundOff ??= new Sprite(DrawRound("shell.sound.off", 0xE4E4E4, 0x8C8C96, Speaker, false), 1f, 1f);
     public static Sprite MusicOn => musicOn ??= new Sprite(DrawRound("shell.music.on", 0xFFB3E0, 0xD2479A, Note, true), 1f, 1f);
@@ -222,6 +224,8 @@ public static class ShellArt
             : Shapes.RoundedPolygon(0.1f, 64, 96, 100, 54, 80, 42, 64, 60, 48, 42, 28, 54);
         WhiteShape(d, p);
     }
+
+    private static void Triangle(VectorDrawing d) => WhiteShape(d, Shapes.RoundedPolygon(0.16f, 48, 32, 100, 62, 48, 92));
 
     private static void Tick(VectorDrawing d) =>
         WhiteShape(d, Shapes.RoundedPolygon(0.1f, 28, 62, 44, 48, 58, 64, 88, 30, 104, 44, 58, 94));
