@@ -38,6 +38,8 @@ public static class CommandLine
                                    the peak resident memory in MB
           --export-audio DIR       write every sound and music track as a WAV file into DIR
                                    (named after its player and index, e.g. SoundManager_3.wav) and quit
+          --replay-tutorial        every battle of this run is a first battle: the chooser picks the
+                                   tutorial's cards and the tutorial's steps are shown again
           --help                   show this text
         """;
 
@@ -120,6 +122,9 @@ public static class CommandLine
                     break;
                 case "--report-timing":
                     o.ReportTiming = true;
+                    break;
+                case "--replay-tutorial":
+                    o.ReplayTutorial = true;
                     break;
                 default:
                     error ??= $"Unknown option '{a}'.";

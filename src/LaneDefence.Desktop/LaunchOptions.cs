@@ -27,6 +27,8 @@ public sealed class LaunchOptions
     public bool ReportTiming { get; set; }
     /// <summary>Write every clip of the game as a WAV file into this folder and quit, without a window.</summary>
     public string? ExportAudioDirectory { get; set; }
+    /// <summary>Every battle of the run behaves as a first battle and shows the tutorial again.</summary>
+    public bool ReplayTutorial { get; set; }
     public bool ShowHelp { get; set; }
     /// <summary>scheme://host:port of the more-games catalogue server; null: no catalogue and no requests.</summary>
     public string? CatalogueServer { get; set; }

@@ -13,6 +13,7 @@ public class CommandLineTests
             "--scene", "BackUp", "--level", "5", "--frames", "120", "--screenshot", "out.png",
             "--screenshot-every", "30", "shots", "--window", "1000x800", "--input", "in.txt",
             "--settings-dir", "cfg", "--seed", "-7", "--verbose", "--font", "f.ttf", "--fixed-step", "--log", "l.txt",
+            "--replay-tutorial",
         ], out var error);
 
         Assert.Null(error);
@@ -31,6 +32,7 @@ public class CommandLineTests
         Assert.Equal("f.ttf", o.FontFile);
         Assert.True(o.FixedStep);
         Assert.Equal("l.txt", o.LogFile);
+        Assert.True(o.ReplayTutorial);
         Assert.False(o.ShowHelp);
     }
 
@@ -44,6 +46,7 @@ public class CommandLineTests
         Assert.Null(o.Frames);
         Assert.Null(o.WindowWidth);
         Assert.False(o.FixedStep);
+        Assert.False(o.ReplayTutorial);
     }
 
     [Theory]
@@ -107,7 +110,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_lists_every_option_the_parser_accepts()
     {
-        foreach (var option in new[] { "--scene", "--level", "--frames", "--screenshot", "--screenshot-every", "--window", "--input", "--settings-dir", "--seed", "--verbose", "--font", "--fixed-step", "--log", "--help" })
+        foreach (var option in new[] { "--scene", "--level", "--frames", "--screenshot", "--screenshot-every", "--window", "--input", "--settings-dir", "--seed", "--verbose", "--font", "--fixed-step", "--log", "--replay-tutorial", "--help" })
         {
             Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal);
         }

@@ -23,8 +23,7 @@ internal static class AllocationProbe
     public static List<EventCost> Run()
     {
         var world = new BattleWorld(CrowdedFight.Level, CrowdedFight.Cards);
-        world.Load();
-        world.Driver.Step();
+        world.LoadAndPick();
         var e = world.Engine;
         var results = new List<EventCost>();
 

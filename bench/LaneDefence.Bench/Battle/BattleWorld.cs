@@ -1,6 +1,7 @@
 using LaneDefence.Game;
 using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Levels;
+using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Meta;
 using LaneDefence.Platform;
 
@@ -18,6 +19,8 @@ internal sealed class BattleWorld
         var log = new GameLog { MinimumLevel = LogLevel.Info };
         log.AddSink(Log);
         Driver = new HeadlessDriver(new Engine(log, seed), FrameTime);
+        // A returning player: the chooser waits for picks, and no tutorial step stops the clock.
+        Engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
         GameScenes.Register(Engine);
         LevelPublisher.Publish(Engine, level);
         if (cards is not null)
@@ -32,6 +35,17 @@ internal sealed class BattleWorld
     public MemoryLogSink Log { get; }
 
     public void Load() => Driver.LoadScene(SceneNames.Battle);
+
+    /// <summary>Loads the battle and picks the offered cards in the chooser with the automatic player's pointer.</summary>
+    public void LoadAndPick()
+    {
+        Load();
+        var player = new ScriptedPlayer(Driver);
+        for (int i = 0; i < MaxChooserFrames && Engine.Time.TimeScale == 0; i++) player.Step();
+        if (Engine.Time.TimeScale == 0) throw new InvalidOperationException("The automatic player did not get past the chooser.");
+    }
+
+    private const int MaxChooserFrames = 60 * 60;
 
     /// <summary>Warnings and errors the world logged; a measurement with any is not trusted.</summary>
     public int Problems

@@ -37,8 +37,7 @@ internal sealed class CrowdedFight
     public CrowdedFight()
     {
         World = new BattleWorld(Level, Cards);
-        World.Load();
-        Driver.Step();
+        World.LoadAndPick();
         Controller = Engine.Find(ObjectNames.MainCamera)!.GetComponent<DragDropCannon>()!;
         Spawner = Engine.Find(ObjectNames.EnemySpawner)!.GetComponent<EnemySpawner>()!;
         AllEnemies = Engine.Find(ObjectNames.AllEnemies)!.Transform;

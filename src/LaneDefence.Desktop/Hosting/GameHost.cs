@@ -5,6 +5,7 @@ using LaneDefence.Desktop.Painting;
 using LaneDefence.Desktop.Rendering;
 using LaneDefence.Desktop.Showcase;
 using LaneDefence.Game.Content;
+using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Levels;
 using LaneDefence.Game.Content.Sound;
 using LaneDefence.Platform;
@@ -96,6 +97,7 @@ internal sealed class GameHost
         engine.Net.ProbeUrl = options.ProbeUrl ?? "";
         GameScenes.Register(engine);
         ShowcaseScene.Register(engine);
+        BattleScene.ReplayTutorial = options.ReplayTutorial;
         // --level N publishes the level as its level button will, before the first scene opens.
         if (options.Level is int level) LevelPublisher.Publish(engine, level);
     }

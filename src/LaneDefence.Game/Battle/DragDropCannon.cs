@@ -101,6 +101,8 @@ public sealed class DragDropCannon : Component
 
     private void TouchDown()
     {
+        // A touch on a panel over the field (the chooser, a tutorial step, pause, win or lose) belongs to the panel.
+        if (Engine.Ui.IsOverScreenUi(Input.PointerPosition)) return;
         if (scrollPanel is not null) scrollPanel.Enabled = true;
         if (PointerWorld() is not Vector3 point) return;
         hits.Clear();

@@ -1,10 +1,210 @@
+using System.Globalization;
+using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content.Tables;
+using LaneDefence.Game.Shell;
+using LaneDefence.Game.Tutorial;
+using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Meta;
 
-/// <summary>The character chooser; for now only the character map published with the level.</summary>
-public sealed class CharacterChooser
+/// <summary>
+/// The character chooser over the frozen battle. Its own children are the entries in card order; a tap on an
+/// allowed entry puts a pick on the table (at most seven), a tap on a pick takes it back, and play moves the
+/// matching cards into the battle's card panel in the order of the picks, fills the purse and starts the match.
+/// On the very first battle it fills the table itself with the two tutorial entries and hands over to the tutorial.
+/// </summary>
+public sealed class CharacterChooser : ScrollArrows
 {
-    /// <summary>1 = the chooser entry can be picked in this level, 0 = locked.</summary>
+    public const int MaxPicks = 7;
+    public const int FirstBattleCoins = 150;
+    public const int BattleCoins = 50;
+
+    /// <summary>Entry i can be picked in this level when entry i is 1; replaced when a level is published.</summary>
     public static int[] characterIndex = new int[ChooserEntries.All.Count];
+
+    public GameObject? characterChooserPanel;
+    public GameObject? spawnerPanel;
+    public GameObject? mainGameContentPanel;
+    public GameObject? contentPanel;
+    public GameObject? tutorialObject1;
+    public GameObject? tutorialObject2;
+
+    private const int CoverChild = 2;
+    private const int PriceTagChild = 3;
+
+    protected override void Awake()
+    {
+        var cards = spawnerPanel?.Transform;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var entry = Transform.GetChild(i);
+            var price = cards?.ChildOrNull(i)?.GameObject.GetComponent<Spawner>()?.price;
+            var label = entry.ChildOrNull(PriceTagChild)?.ChildOrNull(0)?.GameObject.GetComponent<Text>();
+            if (label is not null && price is int p) label.text = p.ToString(CultureInfo.InvariantCulture);
+            if (i < characterIndex.Length && characterIndex[i] == 1)
+            {
+                entry.ChildOrNull(CoverChild)?.GameObject.SetActive(false);
+                entry.ChildOrNull(PriceTagChild)?.GameObject.SetActive(true);
+            }
+            else
+            {
+                var button = entry.GameObject.GetComponent<Button>();
+                if (button is not null) button.Interactable = false;
+            }
+        }
+        Time.TimeScale = 0;
+    }
+
+    protected override void Start()
+    {
+        Log.Debug(string.Empty, Settings.GetInt(SettingsKeys.Orvex1));
+        var managerObject = Find(ObjectNames.TutorialManager);
+        var manager = managerObject?.GetComponent<TutorialManager>();
+        if (manager is not null && manager.isTesting)
+        {
+            Log.Debug("AWAKE TEST");
+        }
+        else if (Settings.HasKey(SettingsKeys.Orvex1))
+        {
+            managerObject?.SetActive(false);
+            return;
+        }
+        else
+        {
+            Settings.SetInt(SettingsKeys.Orvex1, 1);
+        }
+        addCharacterToTable(tutorialObject1);
+        addCharacterToTable(tutorialObject2);
+        startGame();
+    }
+
+    /// <summary>Puts a copy of the entry's pick template on the table, unless the table is full or holds it already.</summary>
+    public void addCharacterToTable(GameObject? character)
+    {
+        Log.Debug("TEST");
+        if (character is null || contentPanel is null) return;
+        if (Picks().Count >= MaxPicks) return;
+        EffectSounds.Play(Engine, SoundIds.Chooser);
+        if (FindPick(character.Name) is not null) return;
+
+        var copy = Instantiate(character);
+        var button = copy.GetComponent<Button>();
+        if (button is not null)
+        {
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(() => removeCharacterFromTable(copy));
+        }
+        copy.Transform.SetParent(contentPanel.Transform, worldPositionStays: false);
+        copy.Transform.LocalScale = System.Numerics.Vector3.One;
+        copy.Name = character.Name;
+        contentPanel.GetComponent<StackLayout>()?.Arrange();
+    }
+
+    public void removeCharacterFromTable(GameObject? character)
+    {
+        EffectSounds.Play(Engine, SoundIds.Chooser);
+        Destroy(character);
+        contentPanel?.GetComponent<StackLayout>()?.Arrange();
+    }
+
+    /// <summary>The play button; without a character on the table it does nothing at all.</summary>
+    public void startGame()
+    {
+        var picks = Picks();
+        bool anyCharacter = false;
+        foreach (var pick in picks) anyCharacter |= pick.GetComponent<Properties>()?.type == Properties.Character;
+        if (!anyCharacter) return;
+
+        MoveChosenCards(picks);
+        EffectSounds.Play(Engine, SoundIds.Button);
+
+        var controller = Find(ObjectNames.MainCamera)?.GetComponent<DragDropCannon>();
+        var manager = Find(ObjectNames.TutorialManager)?.GetComponent<TutorialManager>();
+        if (manager is not null)
+        {
+            int amount;
+            if (manager.isTesting)
+            {
+                LockSecondCard();
+                amount = FirstBattleCoins;
+            }
+            else if (Settings.GetInt(SettingsKeys.Orvex1) == 1)
+            {
+                LockSecondCard();
+                Settings.SetInt(SettingsKeys.Orvex1, 2);
+                amount = FirstBattleCoins;
+            }
+            else
+            {
+                Log.Debug("Set 50");
+                amount = BattleCoins;
+            }
+            SetCoins(controller, amount);
+            manager.ShowTutorial(0);
+            // The tutorial restarts time when its step is passed; a step it does not show must not leave the match frozen.
+            if (!manager.IsTutorialActive()) Time.TimeScale = 1;
+        }
+        else
+        {
+            Time.TimeScale = 1;
+            SetCoins(controller, BattleCoins);
+        }
+        characterChooserPanel?.SetActive(false);
+    }
+
+    /// <summary>The picks on the table in order, without those being taken away this frame.</summary>
+    public List<GameObject> Picks()
+    {
+        var list = new List<GameObject>();
+        if (contentPanel is null) return list;
+        var t = contentPanel.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var pick = t.GetChild(i).GameObject;
+            if (!pick.IsDestroyPending && !pick.IsDestroyed) list.Add(pick);
+        }
+        return list;
+    }
+
+    private GameObject? FindPick(string name)
+    {
+        foreach (var pick in Picks())
+        {
+            if (pick.Name == name) return pick;
+        }
+        return null;
+    }
+
+    private void MoveChosenCards(List<GameObject> picks)
+    {
+        if (spawnerPanel is null || mainGameContentPanel is null) return;
+        var stock = spawnerPanel.Transform;
+        foreach (var pick in picks)
+        {
+            var id = pick.GetComponent<Properties>()?.id;
+            for (int c = 0; c < stock.ChildCount;)
+            {
+                var card = stock.GetChild(c);
+                if (id is not null && card.GameObject.GetComponent<Spawner>()?.id == id) card.SetParent(mainGameContentPanel.Transform, worldPositionStays: false);
+                else c++;
+            }
+        }
+        mainGameContentPanel.GetComponent<StackLayout>()?.Arrange();
+    }
+
+    private void LockSecondCard()
+    {
+        var touch = mainGameContentPanel?.Transform.ChildOrNull(1)?.GameObject.GetComponent<BoxCollider2D>();
+        if (touch is not null) touch.Enabled = false;
+    }
+
+    private static void SetCoins(DragDropCannon? controller, int amount)
+    {
+        if (controller is null) return;
+        controller.targetCoin = amount;
+        controller.coin = amount;
+        controller.CheckPanel();
+    }
+
+    private ISettingsStore Settings => Engine.Settings;
 }

@@ -126,6 +126,26 @@ public sealed class UiSystem
         return top;
     }
 
+    /// <summary>
+    /// True when a widget of a screen-space canvas that takes the pointer (an enabled button, or a raycast-target
+    /// image: a panel, a dimmer) lies under the screen point, so a touch there belongs to the UI, not to the world.
+    /// </summary>
+    public bool IsOverScreenUi(Vector2 screenPoint)
+    {
+        var objs = engine.LiveObjects;
+        for (int i = 0; i < objs.Count; i++)
+        {
+            var o = objs[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var b = o.GetComponent<Button>();
+            var img = o.GetComponent<Image>();
+            bool target = (b is not null && b.Enabled) || (img is not null && img.Enabled && img.RaycastTarget);
+            if (!target || UiLayout.IsWorldSpace(o) || UiLayout.FindCanvas(o) is null) continue;
+            if (UiLayout.GetRect(o.GetComponent<RectTransform>()).Contains(screenPoint)) return true;
+        }
+        return false;
+    }
+
     private static long Rank(GameObject obj)
     {
         var canvas = UiLayout.FindCanvas(obj);

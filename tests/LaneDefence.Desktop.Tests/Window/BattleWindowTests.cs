@@ -10,7 +10,10 @@ using SkiaSharp;
 
 namespace LaneDefence.Desktop.Tests.Window;
 
-/// <summary>The battle scene in the real window: a card dragged into a slot, and a whole scripted match won.</summary>
+/// <summary>
+/// The battle scene in the real window: a card picked in the chooser and dragged into a slot, and the guided first
+/// battle played headless, replayed to its win, then a second run that waits in the chooser.
+/// </summary>
 public class BattleWindowTests
 {
     private const int Seed = 11;
@@ -18,19 +21,22 @@ public class BattleWindowTests
     [WindowFact]
     public void A_card_dragged_into_a_slot_shows_the_character_there_a_lower_purse_and_the_card_cooling()
     {
+        // A returning player: Tamo is picked in the chooser and play pressed, through the pointer, before the drag.
+        var (picking, _) = PlayHeadless(returning: true, picks: ["tamo"], untilPlaying: true);
         var card = View(new Vector3(BattleLayout.CardColumnX, BattleLayout.CardColumnTop - BattleLayout.CardStep / 2, 0));
         var slot = View(BattleLayout.SlotPosition(8));
-        string script = $"30 down {F(card.X)} {F(card.Y)}\n32 move {F(slot.X)} {F(slot.Y)}\n36 move {F(slot.X)} {F(slot.Y)}\n40 up {F(slot.X)} {F(slot.Y)}\n";
-        var before = RunBattle(90, null, "--verbose");
-        var after = RunBattle(90, script, "--verbose");
+        string drag = $"40 down {F(card.X)} {F(card.Y)}\n42 move {F(slot.X)} {F(slot.Y)}\n46 move {F(slot.X)} {F(slot.Y)}\n50 up {F(slot.X)} {F(slot.Y)}\n";
+        var before = RunBattle(100, picking, "--verbose", setup: Returning());
+        var after = RunBattle(100, picking + drag, "--verbose", setup: Returning());
         var a = after.RequireScreenshot();
         var b = before.RequireScreenshot();
 
         Assert.Contains(after.LogLines, l => l.EndsWith("BUY50", StringComparison.Ordinal));
         Assert.DoesNotContain(before.LogLines, l => l.Contains("BUY", StringComparison.Ordinal));
+        Assert.DoesNotContain(after.LogLines, l => l.EndsWith("TUT", StringComparison.Ordinal));
         // The character stands in the slot: its picture covers the empty tile there.
         Assert.True(Difference(a, b, Box(slot, 30)) > 40, "the slot should show the placed character");
-        // The purse went from 150 to 100: the counter's digits changed.
+        // The purse went from 50 to 0: the counter's digits changed.
         Assert.True(ChangedShare(a, b, Box(new Vector2(160, 682), 40, 18)) > 0.05, "the coin counter should show a different amount");
         // The card is cooling: its upper part is dimmed while the fill rises from the bottom.
         Assert.True(Luminance(a, Box(card + new Vector2(0, 20), 30, 8)) < Luminance(b, Box(card + new Vector2(0, 20), 30, 8)) - 25,
@@ -38,57 +44,84 @@ public class BattleWindowTests
     }
 
     [WindowFact]
-    public void A_scripted_win_of_level_1_repeats_in_the_window_and_shows_the_win_panel()
+    public void The_guided_first_battle_repeats_in_the_window_to_the_win_panel_and_the_next_run_waits_in_the_chooser()
     {
-        var (script, frames) = PlayHeadless();
+        var (script, frames) = PlayHeadless(returning: false, picks: null, untilPlaying: false);
         // Music and sound on, as the menu's first run leaves them, so the match's sounds go to the audio backend.
-        string settings = Path.Combine(Path.GetTempPath(), "lanedefence-settings-" + Guid.NewGuid().ToString("N"));
+        string settings = Path.Combine(Path.GetTempPath(), $"lanedefence-settings-{Guid.NewGuid():N}");
         using (var store = new FileSettingsStore(settings, new GameLog()))
         {
             store.SetInt(SettingsKeys.Music, 1);
             store.SetInt(SettingsKeys.Sound, 1);
         }
-        RunResult run;
         try
         {
-            run = RunBattle(frames + 20, script, "--verbose", window: "640x360", settings: settings);
+            var run = RunBattle(frames + 20, script, "--verbose", window: "640x360", setup: new RunSetup { SettingsDirectory = settings });
+            var shot = run.RequireScreenshot();
+            Assert.Contains(run.LogLines, l => l.EndsWith("WinEvents", StringComparison.Ordinal));
+            Assert.DoesNotContain(run.LogLines, l => l.EndsWith("LoseEvents", StringComparison.Ordinal));
+            // Steps 0 to 3 were each shown once.
+            Assert.Equal(4, run.LogLines.Count(l => l.EndsWith("TUT", StringComparison.Ordinal)));
+            // The backend was asked for the music, a card set down, shots landing and the win, each at least once.
+            foreach (var clip in new[] { "music-march", "placed", "hit", "win" })
+            {
+                Assert.Contains(run.LogLines, l => l.Contains("Plays: " + clip, StringComparison.Ordinal));
+            }
+
+            // The win panel is up: the field behind it is dimmed and the panel's light face fills the middle.
+            float scale = shot.Width / 1280f;
+            var fieldCorner = Scaled(Box(new Vector2(1200, 300), 30), scale);
+            var panelFace = Scaled(Box(new Vector2(430, 420), 20, 10), scale);
+            Assert.True(Luminance(shot, fieldCorner) < 120, "the field should be dimmed behind the panel");
+            Assert.True(Luminance(shot, panelFace) > 170, "the panel should be shown in the middle");
+
+            // The same settings again: no tutorial, the chooser waits for the player.
+            var second = RunBattle(60, null, "--verbose", setup: new RunSetup { SettingsDirectory = settings });
+            Assert.DoesNotContain(second.LogLines, l => l.EndsWith("TUT", StringComparison.Ordinal));
+            var chooser = second.RequireScreenshot();
+            // The veil darkens the field, and Tamo's entry (top left of the list) is bright and unlocked.
+            Assert.True(Luminance(chooser, Box(new Vector2(1200, 300), 20)) < 90, "the chooser's veil should cover the field");
+            Assert.True(Luminance(chooser, Box(new Vector2(123, 555), 20)) > 120, "Tamo's entry should be shown unlocked");
         }
         finally
         {
-            Directory.Delete(settings, true);
+            if (Directory.Exists(settings)) Directory.Delete(settings, recursive: true);
         }
-        var shot = run.RequireScreenshot();
-        Assert.Contains(run.LogLines, l => l.EndsWith("WinEvents", StringComparison.Ordinal));
-        Assert.DoesNotContain(run.LogLines, l => l.EndsWith("LoseEvents", StringComparison.Ordinal));
-        // The backend was asked for the music, a card set down, shots landing and the win, each at least once.
-        foreach (var clip in new[] { "music-march", "placed", "hit", "win" })
-        {
-            Assert.Contains(run.LogLines, l => l.Contains("Plays: " + clip, StringComparison.Ordinal));
-        }
-
-        // The win panel is up: the field behind it is dimmed and the panel's light face fills the middle.
-        float scale = shot.Width / 1280f;
-        var fieldCorner = Scaled(Box(new Vector2(1200, 300), 30), scale);
-        var panelFace = Scaled(Box(new Vector2(430, 420), 20, 10), scale);
-        Assert.True(Luminance(shot, fieldCorner) < 120, "the field should be dimmed behind the panel");
-        Assert.True(Luminance(shot, panelFace) > 170, "the panel should be shown in the middle");
     }
 
-    /// <summary>Plays level 1 headless with the automatic player; returns its pointer script and the frames to the win.</summary>
-    private static (string script, int frames) PlayHeadless()
+    /// <summary>
+    /// Plays level 1 headless with the automatic player, a first battle or a returning player's; returns its pointer
+    /// script and the frames to the win (or, with <paramref name="untilPlaying"/>, to the end of the chooser).
+    /// </summary>
+    private static (string script, int frames) PlayHeadless(bool returning, IReadOnlyList<string>? picks, bool untilPlaying)
     {
         var engine = new Engine(new GameLog(), Seed);
+        if (returning) engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
         GameScenes.Register(engine);
         LevelPublisher.Publish(engine, 1);
         var driver = new HeadlessDriver(engine);
         driver.LoadScene(SceneNames.Battle);
-        var player = new ScriptedPlayer(driver);
+        var player = new ScriptedPlayer(driver) { Picks = picks };
+        if (untilPlaying)
+        {
+            for (int i = 0; i < 600 && engine.Time.TimeScale == 0; i++) player.Step();
+            Assert.Equal(1, engine.Time.TimeScale);
+            return (player.Script, driver.FrameNumber);
+        }
         player.PlayUntilOver(60 * 60 * 10);
         Assert.True(player.Won, "the automatic player should win level 1 headless");
         return (player.Script, driver.FrameNumber);
     }
 
-    private static RunResult RunBattle(int frames, string? script, string extra, string window = "1280x720", string? settings = null)
+    /// <summary>A settings folder of a player whose first battle is behind them.</summary>
+    private static RunSetup Returning()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"lanedefence-settings-{Guid.NewGuid():N}");
+        using (var store = new FileSettingsStore(dir, new GameLog())) store.SetInt(SettingsKeys.Orvex1, 2);
+        return new RunSetup { SettingsDirectory = dir };
+    }
+
+    private static RunResult RunBattle(int frames, string? script, string extra, string window = "1280x720", RunSetup? setup = null)
     {
         var args = new List<string> { "--scene", SceneNames.Battle, "--level", "1", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", window, extra };
         string? file = null;
@@ -101,7 +134,7 @@ public class BattleWindowTests
         }
         try
         {
-            return WindowRun.Run(args, new RunSetup { SettingsDirectory = settings });
+            return WindowRun.Run(args, setup);
         }
         finally
         {

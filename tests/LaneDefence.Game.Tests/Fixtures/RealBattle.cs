@@ -1,19 +1,25 @@
 using LaneDefence.Game.Content;
+using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Levels;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Tests.Fixtures;
 
-/// <summary>The real battle scene "BackUp" of a published level, in a headless world.</summary>
+/// <summary>
+/// The real battle scene "BackUp" of a published level, in a headless world: the first battle of a fresh install,
+/// or with <paramref name="returning"/> a later one, whose chooser waits for the player's picks.
+/// </summary>
 internal sealed class RealBattle
 {
-    public RealBattle(int level, int seed = 11, Action? beforeLoad = null)
+    public RealBattle(int level, int seed = 11, Action? beforeLoad = null, bool returning = false, ISettingsStore? settings = null)
     {
         BattleFixture.ResetStatics();
         Log = new MemoryLogSink(50_000);
         var log = new GameLog { MinimumLevel = LogLevel.Info };
         log.AddSink(Log);
         Driver = new HeadlessDriver(new Engine(log, seed) { ThrowOnComponentErrors = true });
+        if (settings is not null) Engine.Settings = settings;
+        if (returning) Engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
         GameScenes.Register(Engine);
         LevelPublisher.Publish(Engine, level);
         beforeLoad?.Invoke();
@@ -23,6 +29,9 @@ internal sealed class RealBattle
     public HeadlessDriver Driver { get; }
     public Engine Engine => Driver.Engine;
     public MemoryLogSink Log { get; }
+
+    /// <summary>The chooser's panel while it is open.</summary>
+    public GameObject? ChooserPanel => Engine.Find(BattleChooser.PanelName);
 
     public IEnumerable<string> Problems => Log.Lines.Where(l => l.level >= LogLevel.Warning).Select(l => l.message);
 }

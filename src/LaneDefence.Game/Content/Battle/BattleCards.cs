@@ -16,7 +16,8 @@ public static class BattleCards
     public const string StockName = "CardStock";
     public const string PanelName = "CardPanel";
 
-    public static void Build(Engine e, DragDropCannon controller)
+    /// <summary>Builds the column and its cards; returns the stock the chooser takes the chosen cards from.</summary>
+    public static GameObject Build(Engine e, DragDropCannon controller)
     {
         float columnHeight = BattleLayout.CardColumnTop - BattleLayout.CardColumnBottom;
         var column = e.CreateObject("CardColumn");
@@ -36,21 +37,16 @@ public static class BattleCards
         scroll.Vertical = true;
         scroll.DecelerationRate = 0.1f;
 
+        // The chosen cards stand top to bottom in the order they were picked.
+        var stack = panel.AddComponent<StackLayout>();
+        stack.Step = new Vector3(0, -BattleLayout.CardStep, 0);
         controller.panel = panel;
         controller.scrollPanel = scroll;
 
         var stock = e.CreateObject(StockName, column.Transform);
         stock.SetActive(false);
         foreach (var entry in ChooserEntries.All) BuildCard(e, entry, stock.Transform);
-    }
-
-    /// <summary>Lays the panel's cards out top to bottom.</summary>
-    public static void Arrange(GameObject panel)
-    {
-        for (int i = 0; i < panel.Transform.ChildCount; i++)
-        {
-            panel.Transform.GetChild(i).LocalPosition = new Vector3(0, -BattleLayout.CardStep * i, 0);
-        }
+        return stock;
     }
 
     private static void BuildCard(Engine e, ChooserEntry entry, Transform parent)

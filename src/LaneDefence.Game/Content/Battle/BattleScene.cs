@@ -1,6 +1,7 @@
 using LaneDefence.Game.Content.Art;
 using System.Numerics;
 using LaneDefence.Game.Battle;
+using LaneDefence.Game.Content.Levels;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Levels;
 using LaneDefence.Platform;
@@ -10,8 +11,13 @@ namespace LaneDefence.Game.Content.Battle;
 /// <summary>Builds the battle scene "BackUp": camera and controller, backgrounds, lanes, slot grid, cards, guards, spawners and panels.</summary>
 public static class BattleScene
 {
+    /// <summary>Every battle of this run behaves as a first battle and shows the tutorial again (--replay-tutorial).</summary>
+    public static bool ReplayTutorial { get; set; }
+
     public static void Build(Engine e)
     {
+        // A battle opened without a level button (a test, --scene alone) plays level 1.
+        if (EnemySpawner.thisLevel < 1 || EnemySpawner.enemyCounts is null) LevelPublisher.Publish(e, 1);
         var cameraObj = e.CreateObject(ObjectNames.MainCamera);
         cameraObj.Tag = "MainCamera";
         cameraObj.Transform.Position = new Vector3(0, 0, BattleLayout.CameraZ);
@@ -36,11 +42,10 @@ public static class BattleScene
         coins.Transform.Position = BattleLayout.CoinsPlace;
 
         BuildStarSpawner(e);
-        BattleCards.Build(e, controller);
+        var stock = BattleCards.Build(e, controller);
         BattleHud.Build(e, controller);
-
-        // Until the character chooser exists, the scene's own start-up fills the card panel and the purse.
-        cameraObj.AddComponent<ProvisionalBattleStart>();
+        BattleTutorial.Build(e, stock, ReplayTutorial);
+        BattleChooser.Build(e, stock, controller.panel!);
         cameraObj.AddComponent<PauseKey>();
     }
 

@@ -1,14 +1,17 @@
 using System.Numerics;
 using LaneDefence.Game.Battle;
+using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Levels;
+using LaneDefence.Game.Meta;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Content.Play;
 
 /// <summary>
-/// A simple automatic player for the battle, for tests, benchmarks and demo runs: it taps falling stars, buys the
-/// ready cards it can afford and drops them where they help, using only the pointer. Every pointer event it makes
-/// is written down as an input script, so the same match can be replayed in the window.
+/// A simple automatic player for the battle, for tests, benchmarks and demo runs: it picks its cards in the
+/// chooser, follows the tutorial's steps, taps falling stars, buys the ready cards it can afford and drops them where
+/// they help, using only the pointer. Every pointer event it makes is written down as an input script, so the same
+/// match can be replayed in the window.
 /// </summary>
 public sealed class ScriptedPlayer
 {
@@ -19,7 +22,42 @@ public sealed class ScriptedPlayer
     private readonly Dictionary<string, int> uses = new(StringComparer.Ordinal);
     private int nextDecision;
 
-    public ScriptedPlayer(HeadlessDriver driver) => this.driver = driver;
+    private readonly ChooserHand chooser;
+    private readonly TutorialHand tutorial;
+
+    public ScriptedPlayer(HeadlessDriver driver)
+    {
+        this.driver = driver;
+        chooser = new ChooserHand(driver);
+        tutorial = new TutorialHand(driver);
+    }
+
+    /// <summary>
+    /// Card ids the player picks in the chooser, in this order (at most seven count; ids the level does not allow are
+    /// passed over). Null picks <see cref="DefaultPicks"/> of what the level allows. The first battle of a fresh
+    /// install picks for itself.
+    /// </summary>
+    public IReadOnlyList<string>? Picks
+    {
+        get => chooser.Picks;
+        set => chooser.Picks = value;
+    }
+
+    /// <summary>The chooser entries the published level allows, in card order.</summary>
+    public static IReadOnlyList<ChooserEntry> AllowedEntries()
+    {
+        var allowed = new List<ChooserEntry>();
+        var map = CharacterChooser.characterIndex;
+        foreach (var entry in ChooserEntries.All)
+        {
+            if (entry.entry < map.Length && map[entry.entry] == 1) allowed.Add(entry);
+        }
+        return allowed;
+    }
+
+    /// <summary>The first seven allowed entries in card order.</summary>
+    public static IReadOnlyList<string> DefaultPicks(IReadOnlyList<ChooserEntry> allowed) =>
+        allowed.Take(CharacterChooser.MaxPicks).Select(e => e.id).ToList();
 
     /// <summary>Card ids the player has dropped at least once.</summary>
     public IReadOnlyCollection<string> UsedCards => used;
@@ -84,6 +122,12 @@ public sealed class ScriptedPlayer
 
     private void Decide(int frame)
     {
+        if (chooser.TryAct(frame, Plan)) return;
+        if (tutorial.TryAct(frame, Plan, PlaceCards, out string? told))
+        {
+            if (told is not null) CountUse(told);
+            return;
+        }
         if (TryTapStar(frame)) return;
         if (!PlaceCards) return;
         var controller = Controller;
@@ -97,7 +141,7 @@ public sealed class ScriptedPlayer
             var card = panel.GetChild(i).GameObject;
             var spawner = card.GetComponent<Spawner>();
             if (spawner is null || !spawner.isActive || !spawner.isUsable || spawner.Item is null) continue;
-            if (!IsVisible(card)) continue;
+            if (!IsVisible(card) || card.GetComponent<BoxCollider2D>() is { Enabled: false }) continue;
             var item = spawner.Item.GameObject;
             // Piggy banks first while there are few of them; power items only with coins to spare.
             bool moneyBox = item.GetComponent<MoneyBoxController>() is not null;
@@ -115,14 +159,16 @@ public sealed class ScriptedPlayer
             bestTarget = world;
         }
         if (best is null) return;
-        var from = driver.ScreenOf(best.Transform.Position);
-        var to = driver.ScreenOf(bestTarget);
-        pending.Enqueue((frame, InputEventKind.PointerDown, from));
-        pending.Enqueue((frame + 1, InputEventKind.PointerMove, to));
-        pending.Enqueue((frame + 3, InputEventKind.PointerMove, to));
-        pending.Enqueue((frame + 5, InputEventKind.PointerUp, to));
-        used.Add(best.id);
-        uses[best.id] = Uses(best.id) + 1;
+        ((PointerPlan)Plan).Drag(frame, driver.ScreenOf(best.Transform.Position), driver.ScreenOf(bestTarget));
+        CountUse(best.id);
+    }
+
+    private void Plan(int frame, InputEventKind kind, Vector2 at) => pending.Enqueue((frame, kind, at));
+
+    private void CountUse(string id)
+    {
+        used.Add(id);
+        uses[id] = Uses(id) + 1;
     }
 
     private int Uses(string id) => uses.TryGetValue(id, out int n) ? n : 0;
@@ -143,8 +189,8 @@ public sealed class ScriptedPlayer
             if (p.Y > 5.5f || p.Y < -5.0f) continue;
             // Aim a little below: the star keeps falling while the press lands.
             var at = driver.ScreenOf(p - new Vector3(0, 0.1f, 0));
-            pending.Enqueue((frame, InputEventKind.PointerDown, at));
-            pending.Enqueue((frame + 1, InputEventKind.PointerUp, at));
+            if (driver.Engine.Ui.IsOverScreenUi(at)) continue;
+            ((PointerPlan)Plan).Tap(frame, at);
             return true;
         }
         return false;

@@ -33,14 +33,15 @@ public sealed class MatchTests
     [Fact]
     public void EveryItemIsUsedInAMatchWithoutAnError()
     {
-        // The stand-in start takes the first seven allowed entries: a thrower and all six items.
-        var battle = new RealBattle(level: 16, beforeLoad: () =>
+        // The player picks the seven allowed entries in the chooser: a thrower and all six items.
+        var battle = new RealBattle(level: 16, returning: true, beforeLoad: () =>
         {
             Array.Clear(CharacterChooser.characterIndex);
             foreach (int entry in new[] { 0, 10, 11, 12, 13, 14, 15 }) CharacterChooser.characterIndex[entry] = 1;
         });
         var player = new ScriptedPlayer(battle.Driver);
-        player.Step();
+        for (int i = 0; i < 3000 && battle.ChooserPanel is not null; i++) player.Step();
+        Assert.Null(battle.ChooserPanel);
         // A full purse, so every card gets its turn before the monsters break through.
         var controller = battle.Engine.Find("Main Camera")!.GetComponent<DragDropCannon>()!;
         controller.targetCoin = 3000;

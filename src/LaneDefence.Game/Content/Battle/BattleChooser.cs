@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Numerics;
+using LaneDefence.Game.Content.Art;
+using LaneDefence.Game.Content.Tables;
+using LaneDefence.Game.Meta;
+using LaneDefence.Game.Shell;
+using LaneDefence.Platform;
+using static LaneDefence.Game.Content.Ui.Widgets;
+
+namespace LaneDefence.Game.Content.Battle;
+
+/// <summary>
+/// The character chooser over the frozen battle: sixteen entries in card order in a scroll view with hold-to-scroll
+/// arrows, the table of up to seven picks, and the play button. An entry the level does not allow stays under its
+/// lock; a picked entry shows a tick; every pick shows its price and a cross that says a tap takes it back.
+/// </summary>
+public static class BattleChooser
+{
+    public const string PanelName = "CharacterChooserPanel";
+    public const string ListName = "EntryList";
+    public const string ChooserName = "Chooser";
+    public const string TableName = "Picks";
+    public const string PlayButtonName = "PlayButton";
+    public const string ArrowUpName = "ArrowUp";
+    public const string ArrowDownName = "ArrowDown";
+
+    public static readonly Vector2 EntrySize = new(150, 133);
+    public static readonly Vector2 PickSize = new(116, 103);
+    private const float ColumnStep = 172, RowStep = 150, PickStep = 130;
+    private static readonly Vector2 ListCentre = new(-30, 95);
+    private static readonly Vector2 ListSize = new(1090, 340);
+
+    public static CharacterChooser Build(Engine e, GameObject cardStock, GameObject cardPanel)
+    {
+        var root = e.CreateObject(PanelName);
+        root.AddComponent<Canvas>().SortingOrder = 40;
+        root.AddComponent<RectTransform>().Stretch();
+        // The veil takes every touch, so nothing on the frozen field underneath can be started.
+        root.AddComponent<Image>().Color = new Color(0.08f, 0.14f, 0.10f, 0.84f);
+
+        Label(e, "Title", Widget(e, "TitleBar", root.Transform, 0.5f, 1, 10, 10, new Vector2(0, -46)).Transform, 760, 70, Vector2.Zero,
+            "Takımını seç!", 52, Color.white, Color.FromHex(0x2A4A1A));
+
+        var frame = Widget(e, "EntryFrame", root.Transform, 0.5f, 0.5f, ListSize.X + 24, ListSize.Y + 24, ListCentre).AddComponent<Image>();
+        frame.Color = new Color(1f, 0.95f, 0.85f, 0.14f);
+        frame.CornerRadius = 0.08f;
+        frame.RaycastTarget = false;
+
+        var list = Widget(e, ListName, root.Transform, 0.5f, 0.5f, ListSize.X, ListSize.Y, ListCentre);
+        var scroll = list.AddComponent<ScrollRect>();
+        scroll.Vertical = true;
+        scroll.DecelerationRate = 0.05f;
+        var content = Widget(e, ChooserName, list.Transform, 0.5f, 1, ListSize.X, 10, new Vector2(0, -5));
+        scroll.Content = content.Transform;
+
+        var (table, emptyHint) = BuildTable(e, root.Transform);
+        var chooser = content.AddComponent<CharacterChooser>();
+        chooser.characterChooserPanel = root;
+        chooser.spawnerPanel = cardStock;
+        chooser.mainGameContentPanel = cardPanel;
+        chooser.contentPanel = table;
+        chooser.scrollRect = scroll;
+
+        var entries = ChooserEntries.All;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var pick = BuildPickTemplate(e, entries[i]);
+            BuildEntry(e, content.Transform, entries[i], i, pick, chooser, table);
+            if (entries[i].id == CardIds.Tamo) chooser.tutorialObject1 = pick;
+            if (entries[i].id == CardIds.Kumbara) chooser.tutorialObject2 = pick;
+        }
+
+        Arrow(e, root.Transform, ArrowUpName, ChooserArt.ArrowUp, ListCentre + new Vector2(ListSize.X / 2 + 50, 95), chooser.scrollUpEnter, chooser.scrollUpExit);
+        Arrow(e, root.Transform, ArrowDownName, ChooserArt.ArrowDown, ListCentre + new Vector2(ListSize.X / 2 + 50, -95), chooser.scrollDownEnter, chooser.scrollDownExit);
+
+        var play = Widget(e, PlayButtonName, root.Transform, 1, 0, 210, 100, new Vector2(-128, 112));
+        var playImage = play.AddComponent<Image>();
+        playImage.Sprite = UiArt.ButtonGreen;
+        play.AddComponent<Button>().OnClick.AddListener(chooser.startGame);
+        Widget(e, "Icon", play.Transform, 0, 0.5f, 60, 60, new Vector2(48, 4)).AddComponent<Image>().Sprite = UiArt.PlayIcon;
+        Label(e, "Label", play.Transform, 120, 70, new Vector2(30, 4), "Oyna", 42, Color.white, new Color(0, 0, 0, 0.35f));
+
+        var hints = root.AddComponent<ChooserHints>();
+        hints.table = table;
+        hints.playButton = playImage;
+        hints.emptyHint = emptyHint;
+        return chooser;
+    }
+
+    private static (GameObject picks, GameObject hint) BuildTable(Engine e, Transform parent)
+    {
+        var back = Widget(e, "Table", parent, 0.5f, 0, 7 * PickStep + 50, 160, new Vector2(-80, 112));
+        var image = back.AddComponent<Image>();
+        image.Color = new Color(0.42f, 0.27f, 0.14f, 0.92f);
+        image.CornerRadius = 0.2f;
+        image.RaycastTarget = false;
+        for (int k = 0; k < CharacterChooser.MaxPicks; k++)
+        {
+            var place = Widget(e, "Place" + k.ToString(CultureInfo.InvariantCulture), back.Transform, 0.5f, 0.5f, PickSize.X, PickSize.Y, new Vector2(PickX(k), 0)).AddComponent<Image>();
+            place.Sprite = ChooserArt.TableSlot;
+            place.RaycastTarget = false;
+        }
+        var hint = Label(e, "EmptyHint", back.Transform, 860, 60, Vector2.Zero, "Kartlara dokun, takımına ekle!", 34, Color.white, Color.FromHex(0x3A2410));
+        var picks = Widget(e, TableName, back.Transform, 0.5f, 0.5f, 7 * PickStep, PickSize.Y, Vector2.Zero);
+        var row = picks.AddComponent<StackLayout>();
+        row.First = new Vector3(PickX(0), 0, 0);
+        row.Step = new Vector3(PickStep, 0, 0);
+        return (picks, hint.GameObject);
+    }
+
+    private static float PickX(int k) => (k - (CharacterChooser.MaxPicks - 1) / 2f) * PickStep;
+
+    /// <summary>Entry children: 0 name, 1 tick, 2 lock cover, 3 price tag (its child 0 the price).</summary>
+    private static void BuildEntry(Engine e, Transform content, ChooserEntry entry, int i, GameObject pick, CharacterChooser chooser, GameObject table)
+    {
+        int col = i % 6, row = i / 6;
+        var obj = Widget(e, "Entry_" + entry.id, content, 0.5f, 0.5f, EntrySize.X, EntrySize.Y,
+            new Vector2((col - 2.5f) * ColumnStep, -EntrySize.Y / 2 - 6 - row * RowStep));
+        obj.AddComponent<Image>().Sprite = CardArt.Card(entry.entry);
+        obj.AddComponent<Button>().OnClick.AddListener(() => chooser.addCharacterToTable(pick));
+
+        var name = Widget(e, "Name", obj.Transform, 0.5f, 0.5f, 132, 28, new Vector2(-4, 47));
+        var ribbon = name.AddComponent<Image>();
+        ribbon.Color = new Color(1f, 0.98f, 0.92f, 0.92f);
+        ribbon.CornerRadius = 0.5f;
+        ribbon.RaycastTarget = false;
+        Label(e, "Text", name.Transform, 132, 28, Vector2.Zero, entry.name, entry.name.Length > 11 ? 16 : 19, Color.FromHex(0x5A3300), Color.clear);
+        var tick = Widget(e, "Tick", obj.Transform, 0.5f, 0.5f, 48, 48, new Vector2(62, 54));
+        tick.AddComponent<Image>().Sprite = ChooserArt.Tick;
+        tick.SetActive(false);
+        Widget(e, "Cover", obj.Transform, 0.5f, 0.5f, EntrySize.X, EntrySize.Y, Vector2.Zero).AddComponent<Image>().Sprite = ChooserArt.LockCover;
+        var tag = Widget(e, "PriceTag", obj.Transform, 0.5f, 0.5f, 80, 40, new Vector2(32, -48));
+        tag.AddComponent<Image>().Sprite = CardArt.PriceTag;
+        Label(e, "Price", tag.Transform, 56, 34, new Vector2(9, 0), "", 24, Color.FromHex(0x4A2B0F), Color.clear);
+        tag.SetActive(false);
+
+        var mark = obj.AddComponent<PickMark>();
+        mark.pick = pick;
+        mark.table = table;
+        mark.mark = tick;
+    }
+
+    private static GameObject BuildPickTemplate(Engine e, ChooserEntry entry)
+    {
+        var pick = TemplateWidget(e, "Pick_" + entry.id, null, PickSize, Vector2.Zero);
+        pick.AddComponent<Image>().Sprite = CardArt.Card(entry.entry);
+        pick.AddComponent<Button>();
+        var properties = pick.AddComponent<Properties>();
+        properties.id = entry.id;
+        properties.type = entry.IsCharacter ? Properties.Character : "item";
+
+        var tag = TemplateWidget(e, "PriceTag", pick.Transform, new Vector2(64, 32), new Vector2(25, -38));
+        tag.AddComponent<Image>().Sprite = CardArt.PriceTag;
+        var price = TemplateWidget(e, "Price", tag.Transform, new Vector2(44, 28), new Vector2(7, 0)).AddComponent<Text>();
+        price.text = entry.price.ToString(CultureInfo.InvariantCulture);
+        price.FontSize = 20;
+        price.Color = Color.FromHex(0x4A2B0F);
+        TemplateWidget(e, "Cross", pick.Transform, new Vector2(36, 36), new Vector2(48, 42)).AddComponent<Image>().Sprite = ChooserArt.Cross;
+        return pick;
+    }
+
+    private static GameObject TemplateWidget(Engine e, string name, Transform? parent, Vector2 size, Vector2 offset)
+    {
+        var obj = e.CreateTemplate(name, parent);
+        obj.AddComponent<RectTransform>().At(0.5f, 0.5f, size.X, size.Y);
+        obj.Transform.LocalPosition = new Vector3(offset, 0);
+        return obj;
+    }
+
+    private static void Arrow(Engine e, Transform parent, string name, Sprite sprite, Vector2 at, Action enter, Action exit)
+    {
+        var arrow = Widget(e, name, parent, 0.5f, 0.5f, 84, 84, at);
+        arrow.AddComponent<Image>().Sprite = sprite;
+        // The button gives the press its feedback; the hold follows the press while the pointer stays on the arrow.
+        arrow.AddComponent<Button>();
+        var hold = arrow.AddComponent<PointerHold>();
+        hold.OnEnter.AddListener(enter);
+        hold.OnExit.AddListener(exit);
+    }
+}

@@ -1,0 +1,9 @@
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Tutorial;
+
+/// <summary>Marks the tutorial's pointing hand; <see cref="effector"/> is its fingertip.</summary>
+public sealed class Finger : Component
+{
+    public Transform? effector;
+}
