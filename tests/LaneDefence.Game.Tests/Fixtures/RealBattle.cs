@@ -7,11 +7,14 @@ namespace LaneDefence.Game.Tests.Fixtures;
 
 /// <summary>
 /// The real battle scene "BackUp" of a published level, in a headless world: the first battle of a fresh install,
-/// or with <paramref name="returning"/> a later one, whose chooser waits for the player's picks.
+/// or with <paramref name="returning"/> a later one, whose chooser waits for the player's picks. With
+/// <paramref name="fromLevels"/> the battle opens from the level select screen, so the audio root has already run
+/// physics steps and its players follow the "Sound" switch while the chooser holds the field frozen.
 /// </summary>
 internal sealed class RealBattle
 {
-    public RealBattle(int level, int seed = 11, Action? beforeLoad = null, bool returning = false, ISettingsStore? settings = null)
+    public RealBattle(int level, int seed = 11, Action? beforeLoad = null, bool returning = false, ISettingsStore? settings = null,
+        bool fromLevels = false)
     {
         BattleFixture.ResetStatics();
         Log = new MemoryLogSink(50_000);
@@ -23,6 +26,11 @@ internal sealed class RealBattle
         GameScenes.Register(Engine);
         LevelPublisher.Publish(Engine, level);
         beforeLoad?.Invoke();
+        if (fromLevels)
+        {
+            Driver.LoadScene(SceneNames.Levels);
+            Driver.Step(3);
+        }
         Driver.LoadScene(SceneNames.Battle);
     }
 

@@ -11,10 +11,10 @@ public sealed class ChooserTests
 {
     private static (RealBattle battle, ChooserView view) Open(int level = 21)
     {
-        // Sound on, as the menu leaves it; the effect players see the switch before the field freezes.
+        // Sound on, as the menu leaves it; coming from the level select, the effect players already follow the switch.
         var settings = new MemorySettingsStore();
         settings.SetInt(SettingsKeys.Sound, 1);
-        var battle = new RealBattle(level, returning: true, settings: settings);
+        var battle = new RealBattle(level, returning: true, settings: settings, fromLevels: true);
         return (battle, new ChooserView(battle));
     }
 
@@ -64,12 +64,13 @@ public sealed class ChooserTests
         var (battle, view) = Open();
         foreach (int i in entries) view.TapEntry(i);
         int effects = battle.Engine.Audio.History.Count;
+        float before = battle.Engine.Time.Time;
         view.TapPlay();
         battle.Driver.Step(30);
 
         Assert.True(view.IsOpen);
         Assert.Equal(0, battle.Engine.Time.TimeScale);
-        Assert.Equal(0, battle.Engine.Time.Time);
+        Assert.Equal(before, battle.Engine.Time.Time);
         Assert.Empty(view.PanelIds());
         Assert.Equal(effects, battle.Engine.Audio.History.Count);
     }
