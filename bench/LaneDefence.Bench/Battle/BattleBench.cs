@@ -47,6 +47,7 @@ internal static class BattleBench
         fight.StopStars();
         fight.Driver.Step(SettleAfterStars);
         windows.Add(Window("fight, no shots, no stars", fight, options.frames, ref problems));
+        var drawing = RenderListCost.Measure(fight.Driver.Engine, options.frames);
         var costs = AllocationProbe.Run();
 
         Console.WriteLine($"  {"run",-28} {"mean ms",8} {"median",8} {"p99",8} {"max",8} {"bytes/frame",12} {"alloc frames",13} {"gen0/1/2",9}");
@@ -66,6 +67,9 @@ internal static class BattleBench
             Console.WriteLine($"  {"",-28} made: {list}; stuns {c.stuns}");
             Console.WriteLine($"  {"",-28} census run {c.BytesPerFrame:F1} bytes/frame, of which the counted events explain {w.ExplainedBytesPerFrame(costs):F1}");
         }
+        Console.WriteLine();
+
+        Console.WriteLine($"  render list of the same field (what the window draws, in order, with world matrices): {drawing.worldItems} world items, {drawing.screenItems} screen canvases; {drawing.microseconds:F1} µs and {drawing.bytes:F1} bytes a build");
         Console.WriteLine();
 
         Console.WriteLine("  bytes per event, each measured alone:");

@@ -21,7 +21,10 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
     public float Width => ViewWidth * Scale;
     public float Height => ViewHeight * Scale;
 
-    public Vector2 ViewToWindow(Vector2 view) => new(OffsetX + view.X * Scale, OffsetY + (ViewHeight - view.Y) * Scale);
+    /// <summary>Game-view pixels (y up) to window pixels (y down); drawing and <see cref="ViewToWindow"/> use it.</summary>
+    public Matrix3x2 ViewToWindowMatrix => new(Scale, 0, 0, -Scale, OffsetX, OffsetY + ViewHeight * Scale);
+
+    public Vector2 ViewToWindow(Vector2 view) => Vector2.Transform(view, ViewToWindowMatrix);
 
     public Vector2 WindowToView(Vector2 window) => new((window.X - OffsetX) / Scale, ViewHeight - (window.Y - OffsetY) / Scale);
 

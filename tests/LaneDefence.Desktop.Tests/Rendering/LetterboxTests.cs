@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneDefence.Desktop.Rendering;
+using LaneDefence.Platform;
 
 namespace LaneDefence.Desktop.Tests.Rendering;
 
@@ -43,6 +44,34 @@ public class LetterboxTests
             Assert.Equal(p.X, back.X, 3);
             Assert.Equal(p.Y, back.Y, 3);
         }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    [InlineData(1600, 600)]
+    public void A_world_point_is_drawn_where_the_pointer_picks_that_same_world_point(int w, int h)
+    {
+        var engine = new Engine(new GameLog());
+        var camObj = engine.CreateObject("Main Camera");
+        camObj.Transform.Position = new Vector3(1.5f, -0.75f, -10);
+        var cam = camObj.AddComponent<Camera>();
+        cam.OrthographicSize = 6.5f;
+        var box = Letterbox.Fit(w, h, 1280, 720);
+        // What the scene renderer draws through.
+        var worldToWindow = cam.WorldToView * box.ViewToWindowMatrix;
+
+        foreach (var p in new[] { new Vector2(0, 0), new Vector2(-10.5f, 4.14f), new Vector2(12.4f, -4.5f) })
+        {
+            var window = Vector2.Transform(p, worldToWindow);
+            var picked = cam.ScreenToWorldPoint(new Vector3(box.WindowToView(window), 10));
+            Assert.Equal(p.X, picked.X, 3);
+            Assert.Equal(p.Y, picked.Y, 3);
+        }
+        // The camera's centre is the middle of the drawn view.
+        var centre = Vector2.Transform(new Vector2(1.5f, -0.75f), worldToWindow);
+        Assert.Equal(box.OffsetX + box.Width / 2, centre.X, 2);
+        Assert.Equal(box.OffsetY + box.Height / 2, centre.Y, 2);
     }
 
     [Fact]
