@@ -30,11 +30,17 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>Screen pixels (origin bottom left) to world; <paramref name="screen"/>.Z is the depth in front of the camera.</summary>
+    /// <summary>
+    /// Screen pixels (origin bottom left) to world, the inverse of <see cref="WorldToView"/>; <paramref name="screen"/>.Z
+    /// is the depth in front of the camera. Worked from the view's centre, so a world point taken to the screen and
+    /// back comes home to within a rounding step.
+    /// </summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        var m = WorldToView;
-        return new Vector3((screen.X - m.M31) / m.M11, (screen.Y - m.M32) / m.M22, Transform.Position.Z + screen.Z);
+        var s = Engine.Screen;
+        var c = Transform.Position;
+        float k = PixelsPerUnit;
+        return new Vector3(c.X + (screen.X - s.Width / 2f) / k, c.Y + (screen.Y - s.Height / 2f) / k, c.Z + screen.Z);
     }
 
     /// <summary>World to screen pixels (origin bottom left).</summary>

@@ -77,7 +77,7 @@ public sealed class RenderList
         float rot = t.LocalRotation;
         float px = pos.X, py = pos.Y, sx = scale.X, sy = scale.Y;
         var anim = t.GameObject.GetComponent<Animator>();
-        if (anim is not null && anim.Enabled)
+        if (anim is not null && anim.Enabled && !anim.IsDestroyed)
         {
             px += anim.PoseX;
             py += anim.PoseY;
