@@ -32,17 +32,25 @@ public sealed class Camera : Component
 
     /// <summary>
     /// Screen pixels (origin bottom left) to world, the inverse of <see cref="WorldToView"/>; <paramref name="screen"/>.Z
-    /// is the depth in front of the camera. Worked from the view's centre, so a world point taken to the screen and
-    /// back comes home to within a rounding step.
+    /// is the depth in front of the camera. Written as fractions of the view about its centre, the mirror of
+    /// <see cref="WorldToScreenPoint"/> step by step, so a world point taken to the screen and back comes home exactly.
     /// </summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var s = Engine.Screen;
         var c = Transform.Position;
-        float k = PixelsPerUnit;
-        return new Vector3(c.X + (screen.X - s.Width / 2f) / k, c.Y + (screen.Y - s.Height / 2f) / k, c.Z + screen.Z);
+        float x = c.X + (screen.X / s.Width - 0.5f) * 2f * HalfWidth;
+        float y = c.Y + (screen.Y / s.Height - 0.5f) * 2f * OrthographicSize;
+        return new Vector3(x, y, c.Z + screen.Z);
     }
 
-    /// <summary>World to screen pixels (origin bottom left).</summary>
-    public Vector2 WorldToScreenPoint(Vector3 world) => Vector2.Transform(new Vector2(world.X, world.Y), WorldToView);
+    /// <summary>World to screen pixels (origin bottom left), the same mapping as <see cref="WorldToView"/>.</summary>
+    public Vector2 WorldToScreenPoint(Vector3 world)
+    {
+        var s = Engine.Screen;
+        var c = Transform.Position;
+        float x = ((world.X - c.X) / (2f * HalfWidth) + 0.5f) * s.Width;
+        float y = ((world.Y - c.Y) / (2f * OrthographicSize) + 0.5f) * s.Height;
+        return new Vector2(x, y);
+    }
 }

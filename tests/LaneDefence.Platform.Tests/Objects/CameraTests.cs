@@ -32,6 +32,10 @@ public class CameraTests
         Assert.Equal(0f, world.Z, 4);
         Assert.Equal(sx, back.X, 2);
         Assert.Equal(sy, back.Y, 2);
+        // Drawing goes through the matrix; it must agree with the pointer's mapping.
+        var drawn = Vector2.Transform(new Vector2(world.X, world.Y), cam.WorldToView);
+        Assert.Equal(sx, drawn.X, 2);
+        Assert.Equal(sy, drawn.Y, 2);
     }
 
     [Fact]
