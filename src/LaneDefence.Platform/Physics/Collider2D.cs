@@ -12,6 +12,9 @@ public abstract class Collider2D : Component
     [NotCopied] private Vector3 worldScale;
     /// <summary>Index in the physics world's shape list; -1 when not registered.</summary>
     [NotCopied] internal int slot = -1;
+    /// <summary>Where the physics world's grid has the shape filed.</summary>
+    [NotCopied] internal GridState gridState;
+    [NotCopied] internal CellRect gridRect;
 
     public bool IsTrigger { get; set; }
     internal int PhysicsIndex { get; set; } = -1;

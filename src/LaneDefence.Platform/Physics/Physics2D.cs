@@ -19,13 +19,10 @@ public sealed class Physics2D
     private HashSet<long> contacts = [];
     private HashSet<long> nextContacts = [];
     private readonly List<(Collider2D a, Collider2D b, ContactEvent kind)> events = [];
-    private readonly List<int> triggerSlots = [];
-    // The queryable shapes of each layer in list order, gathered at each physics step. A shape that meets only a
-    // few of the layers present is paired by merging their lists; one that meets many walks all the later shapes.
-    private readonly List<int>?[] byLayer = new List<int>?[32];
-    private const int MaxMergedLayers = 3;
-    private readonly List<int>?[] mergeLists = new List<int>?[MaxMergedLayers];
-    private readonly int[] mergeAt = new int[MaxMergedLayers];
+    // Every queryable shape filed by the cells its bounds touch; pairing and queries look only near themselves.
+    private readonly ShapeGrid grid = new();
+    // One shape's pairing candidates as slots, sorted before pairing so the pairs come in list order.
+    private readonly List<int> candidates = [];
     // Parallel to colliders: each shape's world geometry, worked out again only after it changed.
     private ShapeSlot[] slots = new ShapeSlot[64];
     // Parallel too: the layer bit of a queryable shape, 0 for one queries cannot see, so a pass over every shape
@@ -67,6 +64,7 @@ public sealed class Physics2D
         Array.Copy(visibleBits, at + 1, visibleBits, at, colliders.Count - at);
         slots[colliders.Count] = default;
         visibleBits[colliders.Count] = 0;
+        grid.Remove(c);
         changedShifted = true;
         for (int i = at; i < colliders.Count; i++) colliders[i].slot = i;
         c.slot = -1;
@@ -113,6 +111,8 @@ public sealed class Physics2D
         c.FillSlot(ref s);
         s.dirty = false;
         visibleBits[i] = s.queryable ? s.layerBit : 0;
+        if (s.queryable) grid.Place(c, SlotBounds(ref s));
+        else grid.Remove(c);
     }
 
     internal void RemoveStaleContacts() => bodiesDirty = true;
@@ -132,42 +132,44 @@ public sealed class Physics2D
         var layers = engine.Layers;
         int n = colliders.Count;
         // Only pairs with a trigger can meet: a plain shape is paired with the triggers after it, a trigger with
-        // every shape after it, which keeps the pairs in the order a full pass over all pairs would find them.
+        // every shape after it, in list order, as a full pass over all pairs would find them. The grid gives the
+        // later shapes near each one; a wide shape walks all the later shapes.
         RefreshChanged();
-        triggerSlots.Clear();
-        for (int l = 0; l < byLayer.Length; l++) byLayer[l]?.Clear();
-        int present = 0;
         for (int i = 0; i < n; i++)
         {
-            int bits = visibleBits[i];
-            if (bits == 0) continue;
-            if (colliders[i].IsTrigger) triggerSlots.Add(i);
-            (byLayer[BitOperations.TrailingZeroCount(bits)] ??= []).Add(i);
-            present |= bits;
-        }
-        int nextTrigger = 0;
-        for (int i = 0; i < n; i++)
-        {
-            while (nextTrigger < triggerSlots.Count && triggerSlots[nextTrigger] <= i) nextTrigger++;
             if (visibleBits[i] == 0) continue;
             var a = colliders[i];
             bool all = a.IsTrigger;
-            int candidates = all ? n - i - 1 : triggerSlots.Count - nextTrigger;
-            if (candidates == 0) continue;
-            int la = a.GameObject.Layer;
-            // The layers this shape meets among those present, as bits, so that a candidate it cannot meet costs one test.
-            int meets = (int)layers.MeetMask(la) & present;
+            int meets = (int)layers.MeetMask(a.GameObject.Layer);
             if (meets == 0) continue;
             var ab = SlotBounds(ref slots[i]);
-            if (BitOperations.PopCount((uint)meets) <= MaxMergedLayers)
+            if (a.gridState == GridState.Wide)
             {
-                PairWithLayers(a, ab, i, all, meets);
+                for (int j = i + 1; j < n; j++)
+                {
+                    if ((visibleBits[j] & meets) != 0 && (all || colliders[j].IsTrigger)) TryPair(a, ab, j);
+                }
                 continue;
             }
-            for (int k = 0; k < candidates; k++)
+            candidates.Clear();
+            var r = a.gridRect;
+            for (int x = r.x0; x <= r.x1; x++)
             {
-                int j = all ? i + 1 + k : triggerSlots[nextTrigger + k];
-                if ((visibleBits[j] & meets) != 0) TryPair(a, ab, j);
+                for (int y = r.y0; y <= r.y1; y++)
+                {
+                    if (grid.At(x, y) is { } cell) Gather(cell, a.PhysicsIndex, meets, all);
+                }
+            }
+            Gather(grid.Wide, a.PhysicsIndex, meets, all);
+            if (candidates.Count == 0) continue;
+            var sorted = CollectionsMarshal.AsSpan(candidates);
+            sorted.Sort();
+            int last = -1;
+            foreach (int j in sorted)
+            {
+                if (j == last) continue;
+                last = j;
+                TryPair(a, ab, j);
             }
         }
         foreach (long key in contacts)
@@ -213,39 +215,14 @@ public sealed class Physics2D
         }
     }
 
-    /// <summary>
-    /// Pairs shape <paramref name="i"/> with the shapes after it on the few layers it meets, merging those layers'
-    /// lists so that the pairs come in list order, as the full pass over the later shapes would take them.
-    /// </summary>
-    private void PairWithLayers(Collider2D a, Bounds2D ab, int i, bool all, int meets)
+    /// <summary>Adds the shapes of a grid list registered after the given one that it may meet.</summary>
+    private void Gather(List<Collider2D> list, int after, int meets, bool all)
     {
-        int lists = 0;
-        for (int m = meets; m != 0; m &= m - 1)
+        for (int k = ShapeGrid.FirstAfter(list, after); k < list.Count; k++)
         {
-            var onLayer = byLayer[BitOperations.TrailingZeroCount(m)]!;
-            int start = CollectionsMarshal.AsSpan(onLayer).BinarySearch(i + 1);
-            if (start < 0) start = ~start;
-            if (start == onLayer.Count) continue;
-            mergeLists[lists] = onLayer;
-            mergeAt[lists] = start;
-            lists++;
-        }
-        while (lists > 0)
-        {
-            int next = 0;
-            for (int q = 1; q < lists; q++)
-            {
-                if (mergeLists[q]![mergeAt[q]] < mergeLists[next]![mergeAt[next]]) next = q;
-            }
-            var list = mergeLists[next]!;
-            int j = list[mergeAt[next]++];
-            if (mergeAt[next] == list.Count)
-            {
-                lists--;
-                mergeLists[next] = mergeLists[lists];
-                mergeAt[next] = mergeAt[lists];
-            }
-            if (all || colliders[j].IsTrigger) TryPair(a, ab, j);
+            var c = list[k];
+            int j = c.slot;
+            if ((visibleBits[j] & meets) != 0 && (all || c.IsTrigger)) candidates.Add(j);
         }
     }
 
@@ -282,78 +259,169 @@ public sealed class Physics2D
     /// <summary>Every shape containing the point, in registration order, appended to <paramref name="results"/>.</summary>
     public int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = ~0)
     {
-        int found = 0;
         RefreshChanged();
-        for (int i = 0; i < colliders.Count; i++)
+        var wide = grid.Wide;
+        var cell = ShapeGrid.CellsOf(new Bounds2D(point, point), out var r) ? grid.At(r.x0, r.y0) : null;
+        int cellCount = cell?.Count ?? 0;
+        int found = 0;
+        // The point's cell and the wide list, merged in registration order.
+        for (int ci = 0, wi = 0; ci < cellCount || wi < wide.Count;)
         {
-            if ((visibleBits[i] & layerMask) == 0) continue;
-            ref var s = ref slots[i];
-            var c = s.collider;
-            bool inside = s.kind switch
-            {
-                ShapeKind.Circle => Vector2.DistanceSquared(point, s.a) <= s.radius * s.radius,
-                ShapeKind.Box => point.X >= s.a.X && point.X <= s.b.X && point.Y >= s.a.Y && point.Y <= s.b.Y,
-                _ => c.ContainsPoint(point),
-            };
-            if (!inside) continue;
+            Collider2D c;
+            if (wi == wide.Count || (ci < cellCount && cell![ci].PhysicsIndex < wide[wi].PhysicsIndex)) c = cell![ci++];
+            else c = wide[wi++];
+            int i = c.slot;
+            if ((visibleBits[i] & layerMask) == 0 || !Contains(ref slots[i], point)) continue;
             results.Add(c);
             found++;
         }
         return found;
     }
 
+    private static bool Contains(ref ShapeSlot s, Vector2 point) => s.kind switch
+    {
+        ShapeKind.Circle => Vector2.DistanceSquared(point, s.a) <= s.radius * s.radius,
+        ShapeKind.Box => point.X >= s.a.X && point.X <= s.b.X && point.Y >= s.a.Y && point.Y <= s.b.Y,
+        _ => s.collider.ContainsPoint(point),
+    };
+
     /// <summary>The first shape on the mask overlapping the circle, in registration order; null when none.</summary>
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = ~0)
     {
         RefreshChanged();
-        for (int i = 0; i < colliders.Count; i++)
+        var reach = new Vector2(radius);
+        if (!(radius >= 0) || !ShapeGrid.CellsOf(new Bounds2D(center - reach, center + reach), out var r) || r.Count > colliders.Count)
         {
-            if ((visibleBits[i] & layerMask) == 0) continue;
-            ref var s = ref slots[i];
-            bool hit;
-            if (s.kind == ShapeKind.Circle)
+            return OverlapCircleAll(center, radius, layerMask);
+        }
+        // The earliest hit of each list; a list stops at the first shape later than the best so far.
+        Collider2D? best = FirstOverlap(grid.Wide, int.MaxValue, center, radius, layerMask);
+        for (int x = r.x0; x <= r.x1; x++)
+        {
+            for (int y = r.y0; y <= r.y1; y++)
             {
-                float r = s.radius + radius;
-                hit = Vector2.DistanceSquared(center, s.a) < r * r;
+                if (grid.At(x, y) is not { } cell) continue;
+                best = FirstOverlap(cell, best?.PhysicsIndex ?? int.MaxValue, center, radius, layerMask) ?? best;
             }
-            else if (s.kind == ShapeKind.Box)
-            {
-                hit = Vector2.DistanceSquared(Vector2.Clamp(center, s.a, s.b), center) < radius * radius;
-            }
-            else
-            {
-                hit = s.collider.OverlapsCircle(center, radius);
-            }
-            if (hit) return colliders[i];
+        }
+        return best;
+    }
+
+    private Collider2D? FirstOverlap(List<Collider2D> list, int before, Vector2 center, float radius, int layerMask)
+    {
+        for (int k = 0; k < list.Count; k++)
+        {
+            var c = list[k];
+            if (c.PhysicsIndex >= before) return null;
+            int i = c.slot;
+            if ((visibleBits[i] & layerMask) != 0 && OverlapsCircle(ref slots[i], center, radius)) return c;
         }
         return null;
     }
 
-    /// <summary>The nearest shape on the mask that a ray meets within <paramref name="distance"/>.</summary>
+    /// <summary>The plain pass over every shape, for circles too big or too far out for the grid.</summary>
+    private Collider2D? OverlapCircleAll(Vector2 center, float radius, int layerMask)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if ((visibleBits[i] & layerMask) != 0 && OverlapsCircle(ref slots[i], center, radius)) return colliders[i];
+        }
+        return null;
+    }
+
+    private static bool OverlapsCircle(ref ShapeSlot s, Vector2 center, float radius)
+    {
+        if (s.kind == ShapeKind.Circle)
+        {
+            float r = s.radius + radius;
+            return Vector2.DistanceSquared(center, s.a) < r * r;
+        }
+        if (s.kind == ShapeKind.Box) return Vector2.DistanceSquared(Vector2.Clamp(center, s.a, s.b), center) < radius * radius;
+        return s.collider.OverlapsCircle(center, radius);
+    }
+
+    /// <summary>How far past a cell's edge a ray still looks for ties, against rounding.</summary>
+    private const float RaySlack = 1e-3f;
+
+    /// <summary>The nearest shape on the mask that a ray meets within <paramref name="distance"/>; of equally near ones, the first registered.</summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = ~0)
     {
         if (direction == Vector2.Zero) return default;
         direction = Vector2.Normalize(direction);
+        RefreshChanged();
+        var end = origin + direction * distance;
+        var slack = new Vector2(RaySlack);
+        if (!(distance >= 0) || !ShapeGrid.CellsOf(new Bounds2D(Vector2.Min(origin, end) - slack, Vector2.Max(origin, end) + slack), out var r) || r.Count > colliders.Count)
+        {
+            return RaycastAll(origin, direction, distance, layerMask);
+        }
+        var ray = new RayWalk(origin, direction, distance, layerMask);
+        ray.Test(this, grid.Wide);
+        // Cells column by column (row by row for a steep ray) away from the origin, until one starts past the best hit.
+        bool alongX = MathF.Abs(direction.X) >= MathF.Abs(direction.Y);
+        float o = alongX ? origin.X : origin.Y;
+        float d = alongX ? direction.X : direction.Y;
+        int first = alongX ? r.x0 : r.y0, last = alongX ? r.x1 : r.y1;
+        int across0 = alongX ? r.y0 : r.x0, across1 = alongX ? r.y1 : r.x1;
+        if (d < 0) (first, last) = (last, first);
+        int step = d < 0 ? -1 : 1;
+        for (int p = first; ; p += step)
+        {
+            float entry = MathF.Max(0, ((d > 0 ? p : p + 1) * ShapeGrid.CellSize - o) / d);
+            if (ray.best is not null && entry > ray.bestT + RaySlack) break;
+            for (int q = across0; q <= across1; q++)
+            {
+                if ((alongX ? grid.At(p, q) : grid.At(q, p)) is { } cell) ray.Test(this, cell);
+            }
+            if (p == last) break;
+        }
+        return ray.best is null ? default : new RaycastHit2D(ray.best, origin + direction * ray.bestT, ray.bestT);
+    }
+
+    /// <summary>A ray's search state: the nearest hit so far, ties going to the first registered shape.</summary>
+    private struct RayWalk(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        public Collider2D? best;
+        public float bestT = float.MaxValue;
+
+        public void Test(Physics2D world, List<Collider2D> list)
+        {
+            for (int k = 0; k < list.Count; k++)
+            {
+                var c = list[k];
+                int i = c.slot;
+                if ((world.visibleBits[i] & layerMask) == 0) continue;
+                if (RayDistance(ref world.slots[i], origin, direction, distance) is not float t || t > distance) continue;
+                if (t < bestT || (t == bestT && c.PhysicsIndex < best!.PhysicsIndex))
+                {
+                    bestT = t;
+                    best = c;
+                }
+            }
+        }
+    }
+
+    /// <summary>The plain pass over every shape, for rays too long or too far out for the grid.</summary>
+    private RaycastHit2D RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
         Collider2D? best = null;
         float bestT = float.MaxValue;
-        RefreshChanged();
         for (int i = 0; i < colliders.Count; i++)
         {
             if ((visibleBits[i] & layerMask) == 0) continue;
-            ref var s = ref slots[i];
-            var c = s.collider;
-            var t = s.kind switch
+            if (RayDistance(ref slots[i], origin, direction, distance) is float t && t <= distance && t < bestT)
             {
-                ShapeKind.Box => BoxCollider2D.RayDistance(new Bounds2D(s.a, s.b), origin, direction, distance),
-                ShapeKind.Circle => CircleCollider2D.RayDistance(s.a, s.radius, origin, direction, distance),
-                _ => c.RayDistance(origin, direction, distance),
-            };
-            if (t is float d && d <= distance && d < bestT)
-            {
-                bestT = d;
-                best = c;
+                bestT = t;
+                best = colliders[i];
             }
         }
         return best is null ? default : new RaycastHit2D(best, origin + direction * bestT, bestT);
     }
+
+    private static float? RayDistance(ref ShapeSlot s, Vector2 origin, Vector2 direction, float distance) => s.kind switch
+    {
+        ShapeKind.Box => BoxCollider2D.RayDistance(new Bounds2D(s.a, s.b), origin, direction, distance),
+        ShapeKind.Circle => CircleCollider2D.RayDistance(s.a, s.radius, origin, direction, distance),
+        _ => s.collider.RayDistance(origin, direction, distance),
+    };
 }

@@ -1,0 +1,141 @@
+namespace LaneDefence.Platform;
+
+/// <summary>
+/// The queryable shapes bucketed by square cells of the plane: each cell lists, in registration order, the
+/// shapes whose bounds touch it, so a query or a pairing looks only at the shapes near it. A shape whose bounds
+/// cover too many cells (or lie beyond the grid's reach) is kept on one wide list that every search also reads.
+/// </summary>
+internal sealed class ShapeGrid
+{
+    /// <summary>Cell side in world units: about two enemies or one lane, so a shape touches one to four cells.</summary>
+    public const float CellSize = 2f;
+    private const float InverseCell = 1f / CellSize;
+    /// <summary>More cells than this and a shape goes on the wide list.</summary>
+    private const int MaxCellsPerShape = 64;
+    /// <summary>World coordinates stay within this on both axes; a shape reaching beyond is wide.</summary>
+    private const float Reach = 1 << 20;
+
+    private readonly Dictionary<long, List<Collider2D>> cells = [];
+    // Emptied cell lists, handed out again, so shapes moving over the field do not make new lists.
+    private readonly Stack<List<Collider2D>> spare = [];
+
+    /// <summary>Shapes too big for cells, in registration order.</summary>
+    public List<Collider2D> Wide { get; } = [];
+
+    /// <summary>The cells a rectangle touches; false when it is too big or too far out to bucket.</summary>
+    public static bool CellsOf(Bounds2D b, out CellRect rect)
+    {
+        rect = default;
+        // Written so that NaN fails too.
+        if (!(b.min.X > -Reach && b.min.Y > -Reach && b.max.X < Reach && b.max.Y < Reach)) return false;
+        rect = new CellRect(Cell(b.min.X), Cell(b.min.Y), Cell(b.max.X), Cell(b.max.Y));
+        return true;
+    }
+
+    public static int Cell(float v) => (int)MathF.Floor(v * InverseCell);
+
+    public static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    /// <summary>The list of a cell, or null when no shape touches it.</summary>
+    public List<Collider2D>? At(int x, int y) => cells.GetValueOrDefault(Key(x, y));
+
+    /// <summary>Files the shape under the cells of its new bounds, unless they are the cells it is filed under.</summary>
+    public void Place(Collider2D c, Bounds2D bounds)
+    {
+        bool fits = CellsOf(bounds, out var rect) && rect.Count <= MaxCellsPerShape;
+        if (fits && c.gridState == GridState.Cells && c.gridRect == rect) return;
+        if (!fits && c.gridState == GridState.Wide) return;
+        Remove(c);
+        if (fits)
+        {
+            for (int x = rect.x0; x <= rect.x1; x++)
+            {
+                for (int y = rect.y0; y <= rect.y1; y++) Insert(CellList(Key(x, y)), c);
+            }
+            c.gridRect = rect;
+            c.gridState = GridState.Cells;
+        }
+        else
+        {
+            Insert(Wide, c);
+            c.gridState = GridState.Wide;
+        }
+    }
+
+    public void Remove(Collider2D c)
+    {
+        switch (c.gridState)
+        {
+            case GridState.Cells:
+                var r = c.gridRect;
+                for (int x = r.x0; x <= r.x1; x++)
+                {
+                    for (int y = r.y0; y <= r.y1; y++)
+                    {
+                        long key = Key(x, y);
+                        var list = cells[key];
+                        list.RemoveAt(IndexOf(list, c));
+                        if (list.Count == 0)
+                        {
+                            cells.Remove(key);
+                            spare.Push(list);
+                        }
+                    }
+                }
+                break;
+            case GridState.Wide:
+                Wide.RemoveAt(IndexOf(Wide, c));
+                break;
+        }
+        c.gridState = GridState.None;
+    }
+
+    private List<Collider2D> CellList(long key)
+    {
+        if (cells.TryGetValue(key, out var list)) return list;
+        list = spare.Count > 0 ? spare.Pop() : [];
+        cells.Add(key, list);
+        return list;
+    }
+
+    /// <summary>Where the first shape registered after <paramref name="physicsIndex"/> stands in a list.</summary>
+    public static int FirstAfter(List<Collider2D> list, int physicsIndex)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (list[mid].PhysicsIndex <= physicsIndex) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    private static void Insert(List<Collider2D> list, Collider2D c)
+    {
+        // Shapes mostly move into cells among older ones, but a new shape always goes last.
+        int at = list.Count > 0 && list[^1].PhysicsIndex < c.PhysicsIndex ? list.Count : FirstAfter(list, c.PhysicsIndex);
+        list.Insert(at, c);
+    }
+
+    private static int IndexOf(List<Collider2D> list, Collider2D c)
+    {
+        int at = FirstAfter(list, c.PhysicsIndex) - 1;
+        if (at < 0 || list[at] != c) throw new InvalidOperationException("A shape was missing from the cells it was filed under.");
+        return at;
+    }
+}
+
+/// <summary>Whether a shape is filed in the grid, and where.</summary>
+internal enum GridState : byte
+{
+    None,
+    Cells,
+    Wide,
+}
+
+/// <summary>An inclusive rectangle of cell numbers.</summary>
+internal readonly record struct CellRect(int x0, int y0, int x1, int y1)
+{
+    public long Count => ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
+}
