@@ -1,6 +1,7 @@
 using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Levels;
 using LaneDefence.Game.Content.Shell;
+using LaneDefence.Game.Content.Store;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Content;
@@ -17,7 +18,7 @@ public static class GameScenes
         new(SceneNames.Splash, SplashScene.BuildIndex, SplashScene.Build),
         new(SceneNames.Menu, MenuScene.BuildIndex, MenuScene.Build),
         new(SceneNames.Levels, LevelsScene.BuildIndex, LevelsScene.Build),
-        new(SceneNames.Store, 3, StoreStandInScene.Build),
+        new(SceneNames.Store, StoreScene.BuildIndex, StoreScene.Build),
         new(SceneNames.Battle, 4, BattleScene.Build),
     ];
 
@@ -27,6 +28,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(engine);
         GameLayers.Configure(engine.Layers);
         BattleResources.Register(engine);
+        StoreScene.RegisterResources(engine);
         foreach (var scene in All)
         {
             var build = scene.build;

@@ -24,13 +24,17 @@ public static class FirstRun
         settings.SetInt(SettingsKeys.First, 1);
     }
 
-    /// <summary>The share of the menu and of a store character, when it first runs: the characters' defaults.</summary>
-    public static void UnitDefaultsShare(ISettingsStore settings)
+    /// <summary>
+    /// The share of the menu and of a store character, when it first runs: the characters' defaults. True when this
+    /// call consumed the flag and wrote them.
+    /// </summary>
+    public static bool UnitDefaultsShare(ISettingsStore settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (!IsPending(settings)) return;
+        if (!IsPending(settings)) return false;
         ResetUnitDefaults(settings);
         settings.SetInt(SettingsKeys.First, 1);
+        return true;
     }
 
     /// <summary>Writes the eight store defaults in their fixed order, overwriting whatever was stored.</summary>

@@ -79,6 +79,11 @@ public static class ArtCatalog
         Add("NoButton", ShellArt.NoButton);
         Add("LoadingBarBack", ShellArt.BarBack);
         Add("LoadingBarFill", ShellArt.BarFill);
+        Add("StoreHeart", StoreArt.Heart);
+        Add("StoreStopwatch", StoreArt.Stopwatch);
+        Add("StoreCard", StoreArt.Card);
+        Add("UpgradeBurst", StoreArt.Burst);
+        Add("UpgradeTwinkle", StoreArt.Twinkle);
         return list;
     }
 }

@@ -1,0 +1,36 @@
+using System.Globalization;
+using LaneDefence.Platform;
+
+namespace LaneDefence.Game.Meta;
+
+/// <summary>
+/// A number a label shows every frame, formatted again only when the number changes or the label was given other
+/// text in between, so a still screen makes no new strings.
+/// </summary>
+internal struct ShownNumber
+{
+    private float value;
+    private string? text;
+
+    public void ShowInt(Text? label, int number)
+    {
+        if (label is null) return;
+        if (text is null || value != number || !ReferenceEquals(label.text, text))
+        {
+            value = number;
+            text = number.ToString(CultureInfo.InvariantCulture);
+        }
+        label.text = text;
+    }
+
+    public void ShowInterval(Text? label, float seconds)
+    {
+        if (label is null) return;
+        if (text is null || value != seconds || !ReferenceEquals(label.text, text))
+        {
+            value = seconds;
+            text = StoreTexts.Interval(seconds);
+        }
+        label.text = text;
+    }
+}
