@@ -42,10 +42,12 @@ public static class UnitTemplates
     {
         var t = Root(e, entry, card, LayerNames.Soldier, CharacterArt.Character(entry.entry), new Vector2(0.9f, 1.1f), entry.name);
         t.Tag = TagNames.Soldier;
+        var (health, interval) = StoreUpgrades.For(e.Settings, entry);
+        t.GetComponent<Unit>()!.healthPoint = health;
         var attack = t.AddComponent<AttackController>();
         attack.isRange = entry.kind is EntryKind.Thrower or EntryKind.StunThrower or EntryKind.SplashThrower;
         attack.isPassive = entry.kind == EntryKind.Wall;
-        attack.attackCountDown = entry.attackCountDown <= 0 ? 1 : entry.attackCountDown;
+        attack.attackCountDown = interval <= 0 ? 1 : interval;
         attack.power = entry.power;
         attack.bulletSpeed = entry.shotForce;
         if (attack.isRange) attack.bullet = e.Resources.Load(BattleResources.ShotPath(entry.id))?.Transform;

@@ -79,7 +79,7 @@ public static class StoreScene
         Row(e, card.Transform, "Interval", -168, StoreArt.Stopwatch);
         // Then the picture and the name.
         Widget(e, "Picture", card.Transform, 0.5f, 0.5f, 190, 190, new Vector2(0, 175)).AddComponent<Image>().Sprite = CharacterArt.Character(c.entry);
-        Label(e, "Name", card.Transform, 250, 52, new Vector2(0, 60), c.Name, 42, Color.white, ScreenParts.TextOutline);
+        Label(e, "Name", card.Transform, 250, 52, new Vector2(0, 66), c.Name, 42, Color.white, ScreenParts.TextOutline);
 
         var unit = card.AddComponent<StoreUnit>();
         unit.unitName = c.unitName;
@@ -94,17 +94,17 @@ public static class StoreScene
     private static void Row(Engine e, Transform card, string name, float y, Sprite picture)
     {
         var row = Widget(e, name, card, 0.5f, 0.5f, 250, 140, new Vector2(0, y));
-        Widget(e, "Icon", row.Transform, 0.5f, 0.5f, 64, 64, new Vector2(-62, 34)).AddComponent<Image>().Sprite = picture;
-        var value = Label(e, "Value", row.Transform, 150, 60, new Vector2(40, 34), "0", 46, TextColor, Color.clear);
+        Widget(e, "Icon", row.Transform, 0.5f, 0.5f, 64, 64, new Vector2(-62, 40)).AddComponent<Image>().Sprite = picture;
+        var value = Label(e, "Value", row.Transform, 150, 60, new Vector2(40, 40), "0", 46, TextColor, Color.clear);
         value.Alignment = TextAlign.Left;
 
-        var button = Widget(e, "Button", row.Transform, 0.5f, 0.5f, 236, 70, new Vector2(0, -36));
+        var button = Widget(e, "Button", row.Transform, 0.5f, 0.5f, 236, 70, new Vector2(0, -38));
         button.AddComponent<Image>().Sprite = UiArt.ButtonGreen;
         button.AddComponent<Button>();
         Label(e, "Label", button.Transform, 220, 56, new Vector2(0, 2), StoreTexts.Upgrade, 34, Color.white, new Color(0, 0, 0, 0.35f));
 
         // The price sticks to the button's upper right corner: a coin and the number.
-        var tag = Widget(e, "Price", button.Transform, 1, 1, 96, 48, new Vector2(-22, 8));
+        var tag = Widget(e, "Price", button.Transform, 1, 1, 96, 48, new Vector2(-22, -2));
         tag.AddComponent<Image>().Sprite = CardArt.PriceTag;
         Widget(e, "Coin", tag.Transform, 0, 0.5f, 36, 36, new Vector2(20, 0)).AddComponent<Image>().Sprite = CardArt.CoinIcon;
         Label(e, "Amount", tag.Transform, 60, 40, new Vector2(14, 0), "0", 30, TextColor, Color.clear);

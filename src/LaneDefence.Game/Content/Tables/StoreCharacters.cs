@@ -21,4 +21,12 @@ public static class StoreCharacters
         new("Unit3", 1, maxHp: 26, maxRate: 2, priceIndex: 20),
         new("Unit4", 7, maxHp: 30, maxRate: 3, priceIndex: 25),
     ];
+
+    /// <summary>The store character that shows this chooser entry, or null.</summary>
+    public static StoreCharacter? ForEntry(int entry)
+    {
+        foreach (var c in All)
+            if (c.entry == entry) return c;
+        return null;
+    }
 }
