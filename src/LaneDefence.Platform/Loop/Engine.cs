@@ -19,6 +19,7 @@ public sealed partial class Engine
     private readonly List<Component> pendingDestroyComponents = [];
     private readonly List<GameObject> createdWhileSuspended = [];
     private readonly List<Camera> cameras = [];
+    private readonly NameIndex names = new();
     private int suspendDepth;
     private int nextId;
     private bool anyRemoved;
@@ -93,8 +94,8 @@ public sealed partial class Engine
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var o = new GameObject(this, name, isTemplate: false);
-        o.LiveIndex = liveObjects.Count;
         liveObjects.Add(o);
+        if (name is not null) names.Add(o, name);
         if (parent is null) roots.Add(o);
         else parent.AttachChildUnchecked(o.Transform);
         if (suspendDepth > 0) createdWhileSuspended.Add(o);
@@ -118,12 +119,19 @@ public sealed partial class Engine
     /// <summary>The first active live object with this name, in creation order; null when there is none.</summary>
     public GameObject? Find(string name)
     {
+        if (name is not null) return names.FirstActive(name);
         for (int i = 0; i < liveObjects.Count; i++)
         {
             var o = liveObjects[i];
-            if (!o.IsDestroyed && o.Name == name && o.ActiveInHierarchy) return o;
+            if (!o.IsDestroyed && o.Name is null && o.ActiveInHierarchy) return o;
         }
         return null;
+    }
+
+    internal void OnRenamed(GameObject o, string? old)
+    {
+        if (old is not null) names.Remove(o, old);
+        if (o.Name is not null) names.Add(o, o.Name);
     }
 
     /// <summary>Copies a template or live object tree into the running scene. Creation steps run before this returns.</summary>
@@ -318,6 +326,7 @@ public sealed partial class Engine
             UnregisterComponent(c);
         }
         Routines.StopAllOf(obj);
+        if (obj.Name is not null) names.Remove(obj, obj.Name);
         obj.IsDestroyed = true;
         obj.IsDestroyPending = false;
         if (obj.Transform.Parent is not null && !obj.Transform.Parent.GameObject.IsDestroyed) obj.Transform.Parent.RemoveChildUnchecked(obj.Transform);

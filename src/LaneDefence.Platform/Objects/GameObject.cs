@@ -12,18 +12,29 @@ public sealed class GameObject
     // Kept up to date on every switch and move, so the per-frame checks need not walk the parents.
     private bool activeInHierarchy = true;
     private int layer;
+    private string name;
 
     internal GameObject(Engine engine, string name, bool isTemplate)
     {
         Engine = engine;
-        Name = name;
+        this.name = name;
         IsTemplate = isTemplate;
         Transform = new Transform(this);
         Id = engine.NextId();
     }
 
     public Engine Engine { get; }
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (string.Equals(name, value, StringComparison.Ordinal)) return;
+            var old = name;
+            name = value;
+            if (!IsTemplate && !IsDestroyed) Engine.OnRenamed(this, old);
+        }
+    }
     public string Tag { get; set; } = "Untagged";
     /// <summary>Physics layer index, 0 to 31 (see <see cref="LayerRegistry"/>).</summary>
     public int Layer
@@ -45,7 +56,6 @@ public sealed class GameObject
     public bool SurvivesSceneLoad { get; internal set; }
     internal int Id { get; }
     internal bool Awakened { get; set; }
-    internal int LiveIndex { get; set; } = -1;
     /// <summary>Shapes among the components, so a move only looks for them where there are some.</summary>
     internal int ColliderCount { get; private set; }
 
