@@ -30,6 +30,10 @@ public sealed class FirstBattleTests
         var moneyBoxCard = cards.GetChild(1).GameObject;
         Assert.Equal(ObjectNames.SpawnerKumbara, moneyBoxCard.Name);
         Assert.False(moneyBoxCard.GetComponent<BoxCollider2D>()!.Enabled);
+        // The card that waits shows its padlock; Tamo's card, which can be dragged, does not.
+        battle.Driver.Step();
+        Assert.True(moneyBoxCard.Transform.Find("Padlock")!.GameObject.ActiveSelf);
+        Assert.False(cards.GetChild(0).Find("Padlock")!.GameObject.ActiveSelf);
 
         // Under the step's panel a press on the Tamo card starts no drag.
         battle.Driver.PointerDownAtWorld(cards.GetChild(0).Position);
@@ -74,6 +78,7 @@ public sealed class FirstBattleTests
         Assert.Equal([0, 1, 2, 3], steps);
         Assert.True(tamoLanded > 0);
         Assert.Equal(tamoLanded, moneyBoxFreed);
+        Assert.False(first.Engine.Find(ObjectNames.SpawnerKumbara)!.Transform.Find("Padlock")!.GameObject.ActiveSelf);
         Assert.Contains("kumbara", player.UsedCards);
         Assert.Equal(2, settings.GetInt(SettingsKeys.Orvex1));
         Assert.Empty(first.Problems);

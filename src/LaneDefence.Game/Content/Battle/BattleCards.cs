@@ -1,7 +1,7 @@
-using LaneDefence.Game.Content.Art;
 using System.Globalization;
 using System.Numerics;
 using LaneDefence.Game.Battle;
+using LaneDefence.Game.Content.Art;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Platform;
 
@@ -66,6 +66,12 @@ public static class BattleCards
         overlay.AddComponent<RectTransform>().SizeDelta = BattleLayout.CardSize;
         overlay.AddComponent<Image>().Sprite = CardArt.CostOverlay;
         overlay.SetActive(false);
+
+        var padlock = e.CreateObject("Padlock", card.Transform);
+        padlock.AddComponent<RectTransform>().SizeDelta = BattleLayout.CardSize;
+        padlock.AddComponent<Image>().Sprite = ChooserArt.LockCover;
+        padlock.SetActive(false);
+        card.AddComponent<WaitingCard>().padlock = padlock;
 
         var tag = e.CreateObject("PriceTag", card.Transform);
         tag.Transform.LocalPosition = new Vector3(0.38f, -0.5f, 0);
