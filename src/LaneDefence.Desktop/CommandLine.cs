@@ -142,7 +142,7 @@ public static class CommandLine
         if (x <= 0 || x == text.Length - 1) return false;
         if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
         if (!int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
-        return width >= 160 && height >= 90 && width <= 16384 && height <= 16384;
+        return width >= 160 && height >= 90 && width <= Hosting.WindowPlacement.MaxWidth && height <= Hosting.WindowPlacement.MaxHeight;
     }
 
     /// <summary>An http/https server address with nothing after the port; <paramref name="origin"/> is scheme://host:port.</summary>

@@ -139,7 +139,7 @@ internal sealed class GameHost
         // The sounds are made on worker threads while the window opens; a clip asked for sooner waits in the backend.
         _ = GameSounds.PrepareAll();
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(placement.OpensHidden ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(placement.InitialWidth, placement.InitialHeight, Title);
         if (!Raylib.IsWindowReady())
         {

@@ -8,6 +8,10 @@ namespace LaneDefence.Desktop.Hosting;
 /// Remembers the window's place, size and full-screen state in the settings store ("window.x", "window.y",
 /// "window.width", "window.height", "window.fullscreen"), and puts the window back there on the next start when that
 /// place is still on a monitor. A size given on the command line is a one-off: it is neither restored over nor saved.
+/// A remembered size is only a wish: it is held to <see cref="MaxWidth"/> x <see cref="MaxHeight"/>, the window is made
+/// hidden at no more than the default size (the monitor cannot be asked before a window exists), and it is grown to the
+/// wish, fitted to the monitor, before it is shown. A damaged or hand-edited file can then never ask the display for a
+/// window it cannot make.
 /// </summary>
 internal sealed class WindowPlacement
 {
@@ -20,9 +24,13 @@ internal sealed class WindowPlacement
     public const int DefaultHeight = 720;
     public const int MinWidth = 320;
     public const int MinHeight = 180;
+    /// <summary>The largest window the command line or the settings file may ask for.</summary>
+    public const int MaxWidth = 16384;
+    public const int MaxHeight = 16384;
 
     private readonly ISettingsStore settings;
     private readonly bool remember;
+    private readonly int wishWidth, wishHeight;
     private int x, y, width, height;
     private bool haveWindowed;
 
@@ -37,30 +45,61 @@ internal sealed class WindowPlacement
         }
         else
         {
-            InitialWidth = Math.Max(MinWidth, settings.GetInt(KeyWidth, DefaultWidth));
-            InitialHeight = Math.Max(MinHeight, settings.GetInt(KeyHeight, DefaultHeight));
+            wishWidth = Math.Clamp(settings.GetInt(KeyWidth, DefaultWidth), MinWidth, MaxWidth);
+            wishHeight = Math.Clamp(settings.GetInt(KeyHeight, DefaultHeight), MinHeight, MaxHeight);
+            InitialWidth = Math.Min(wishWidth, DefaultWidth);
+            InitialHeight = Math.Min(wishHeight, DefaultHeight);
         }
     }
 
+    /// <summary>The size the window is made at; for a remembered size never more than the default.</summary>
     public int InitialWidth { get; }
     public int InitialHeight { get; }
 
-    /// <summary>After the window opens: shrink it onto a small monitor, move it to its remembered place, go full screen if it was.</summary>
+    /// <summary>Whether the window is made hidden, to be sized and placed before <see cref="Restore"/> shows it.</summary>
+    public bool OpensHidden => remember;
+
+    /// <summary>
+    /// The remembered size as it fits a monitor of <paramref name="monitorWidth"/> x <paramref name="monitorHeight"/>:
+    /// unchanged when it fits, else shrunk with its shape kept to 90% of the monitor. An unknown monitor (0) keeps the
+    /// default size as the most.
+    /// </summary>
+    public static (int Width, int Height) FitToMonitor(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (Math.Min(width, DefaultWidth), Math.Min(height, DefaultHeight));
+        if (width <= monitorWidth && height <= monitorHeight) return (width, height);
+        float fit = MathF.Min(monitorWidth * 0.9f / width, monitorHeight * 0.9f / height);
+        return (Math.Max(MinWidth, (int)(width * fit)), Math.Max(MinHeight, (int)(height * fit)));
+    }
+
+    /// <summary>After the window is made: give it the remembered size fitted to its monitor, move it to its remembered place, show it, go full screen if it was.</summary>
     public void Restore()
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        if (remember && mw > 0 && mh > 0 && (InitialWidth > mw || InitialHeight > mh))
-        {
-            float fit = MathF.Min(mw * 0.9f / InitialWidth, mh * 0.9f / InitialHeight);
-            Raylib.SetWindowSize(Math.Max(MinWidth, (int)(InitialWidth * fit)), Math.Max(MinHeight, (int)(InitialHeight * fit)));
-        }
         if (!remember) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = FitToMonitor(wishWidth, wishHeight, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        bool placed = false;
         if (settings.HasKey(KeyX) && settings.HasKey(KeyY))
         {
             int px = settings.GetInt(KeyX), py = settings.GetInt(KeyY);
-            if (OnSomeMonitor(px, py)) Raylib.SetWindowPosition(px, py);
+            if (OnSomeMonitor(px, py))
+            {
+                Raylib.SetWindowPosition(px, py);
+                placed = true;
+            }
         }
+        if (w != InitialWidth || h != InitialHeight)
+        {
+            Raylib.SetWindowSize(w, h);
+            if (!placed)
+            {
+                // The window was centred for the size it was made at.
+                var at = Raylib.GetMonitorPosition(monitor);
+                int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+                if (mw > 0 && mh > 0) Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + (mh - h) / 2);
+            }
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (settings.GetInt(KeyFullScreen) == 1) Raylib.ToggleBorderlessWindowed();
     }
 
@@ -102,7 +141,7 @@ internal sealed class WindowPlacement
         if (!settings.HasKey(key) || settings.GetInt(key) != value) settings.SetInt(key, value);
     }
 
-    private static bool OnSomeMonitor(int px, int py)
+    private static bool OnSomeMonitor(long px, long py)
     {
         int count = Raylib.GetMonitorCount();
         for (int i = 0; i < count; i++)

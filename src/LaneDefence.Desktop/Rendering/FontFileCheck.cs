@@ -5,10 +5,10 @@ using SkiaSharp;
 namespace LaneDefence.Desktop.Rendering;
 
 /// <summary>
-/// Looks at a font file in managed code and through SkiaSharp's loader before raylib's native font loader
-/// sees it: that loader trusts every offset in the file, so a truncated font, random bytes or a text file
-/// named as a font crash the whole program there. A file passes when it is a TrueType or OpenType font (or a
-/// collection) whose every table lies inside the file, that SkiaSharp opens, and that has the Turkish letters.
+/// Looks at a font file before the game takes it: a truncated font, random bytes or a text file named as a font
+/// is passed over with a reason instead of being drawn from. A file passes when it is a TrueType or OpenType font
+/// (or a collection) whose every table lies inside the file, that SkiaSharp opens, and that has outlines for the Turkish letters.
+/// Only SkiaSharp reads the file after this (<see cref="FontAtlasBuilder"/>), never raylib's loader.
 /// </summary>
 internal static class FontFileCheck
 {
@@ -28,6 +28,10 @@ internal static class FontFileCheck
         using var font = new SKFont(typeface);
         var glyphs = font.GetGlyphs(TurkishLetters);
         if (glyphs.Length == 0 || Array.IndexOf(glyphs, (ushort)0) >= 0) return "lacks some Turkish letters (" + TurkishLetters + ")";
+        // A damaged outline table leaves the letters empty: nothing would be drawn.
+        var bounds = new SKRect[glyphs.Length];
+        font.GetGlyphWidths(glyphs, new float[glyphs.Length], bounds);
+        foreach (var b in bounds) if (!(b.Width > 0 && b.Height > 0)) return "has empty outlines for some Turkish letters";
         return null;
     }
 

@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace LaneDefence.Desktop.Rendering;
 
 /// <summary>
-/// The text font as a raylib glyph atlas, loaded at a pixel size that suits the window's scale and loaded again
-/// when that scale moves by more than a quarter. Mipmaps keep smaller text smooth. With no font file, raylib's
-/// built-in font is used (it has no Turkish letters).
+/// The text font as a raylib glyph atlas drawn by <see cref="FontAtlasBuilder"/>, made at a pixel size that suits the
+/// window's scale and made again when that scale moves by more than a quarter. Mipmaps, made on the CPU (a software
+/// GL's own took about 70 ms of start-up), keep smaller text smooth. With no font file, raylib's built-in font is used
+/// (it has no Turkish letters).
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -47,44 +48,20 @@ internal sealed class FontLibrary : IDisposable
 
     internal static int AtlasSizeFor(float windowScale) => Math.Clamp((int)MathF.Round(BaseAtlasSize * windowScale), 24, 192);
 
-    private unsafe bool TryLoad(string file, int size)
+    private bool TryLoad(string file, int size)
     {
-        var loaded = Raylib.LoadFontEx(file, size, Codepoints, Codepoints.Length);
-        var builtIn = Raylib.GetFontDefault();
-        if (loaded.Texture.Id == 0 || loaded.Texture.Id == builtIn.Texture.Id || loaded.GlyphCount <= 0) return false;
-        AddMipmaps(ref loaded);
+        if (FontAtlasBuilder.Build(file, size, Codepoints) is not Font loaded) return false;
+        if (loaded.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(loaded);
+            return false;
+        }
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         font = loaded;
         ownsFont = true;
         IndexGlyphs();
-        log.Debug("Font atlas loaded at ", size);
+        log.Debug("Font atlas made at ", size);
         return true;
-    }
-
-    /// <summary>
-    /// Mipmaps made on the CPU from the atlas read back, uploaded as a new texture. Under a software GL (Mesa's
-    /// llvmpipe) the driver's own mipmap generation of this atlas took about 70 ms of start-up, this about 10 ms;
-    /// on a GPU the driver would be quicker, but not by enough to matter. If the read-back fails the driver makes them.
-    /// </summary>
-    private static unsafe void AddMipmaps(ref Font loaded)
-    {
-        var atlas = Raylib.LoadImageFromTexture(loaded.Texture);
-        if (atlas.Data != null)
-        {
-            Raylib.ImageMipmaps(&atlas);
-            var mipmapped = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
-            if (mipmapped.Id != 0 && mipmapped.Mipmaps > 1)
-            {
-                Raylib.UnloadTexture(loaded.Texture);
-                loaded.Texture = mipmapped;
-                return;
-            }
-            if (mipmapped.Id != 0) Raylib.UnloadTexture(mipmapped);
-        }
-        var texture = loaded.Texture;
-        Raylib.GenTextureMipmaps(&texture);
-        loaded.Texture = texture;
     }
 
     private unsafe void IndexGlyphs()
