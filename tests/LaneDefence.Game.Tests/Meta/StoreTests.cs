@@ -114,6 +114,27 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void A_tap_on_a_shut_button_shakes_it_and_an_open_one_does_not()
+    {
+        var v = new Visit();
+        var bear = v.Unit("Unit4");
+        v.Buy(bear, Stat.Health);
+        v.Buy(bear, Stat.Health);
+        var shut = Visit.Button(bear, Stat.Health).GameObject;
+        var open = Visit.Button(bear, Stat.Interval).GameObject;
+        var rest = shut.Transform.LocalPosition;
+
+        v.Buy(bear, Stat.Health);
+        Assert.True(shut.GetComponent<LaneDefence.Game.Battle.CardWiggle>()!.IsWiggling);
+        Assert.NotEqual(rest, shut.Transform.LocalPosition);
+        v.World.Driver.StepSeconds(0.5f);
+        Assert.Equal(rest, shut.Transform.LocalPosition);
+
+        v.Buy(bear, Stat.Interval);
+        Assert.False(open.GetComponent<LaneDefence.Game.Battle.CardWiggle>()!.IsWiggling);
+    }
+
+    [Fact]
     public void Every_visit_starts_at_100_coins_and_shows_what_earlier_visits_bought()
     {
         var v = new Visit();

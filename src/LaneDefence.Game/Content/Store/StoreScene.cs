@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content.Art;
 using LaneDefence.Game.Content.Shell;
 using LaneDefence.Game.Content.Tables;
@@ -101,6 +102,8 @@ public static class StoreScene
         var button = Widget(e, "Button", row.Transform, 0.5f, 0.5f, 236, 70, new Vector2(0, -38));
         button.AddComponent<Image>().Sprite = UiArt.ButtonGreen;
         button.AddComponent<Button>();
+        button.AddComponent<CardWiggle>().amplitude = 12;
+        button.AddComponent<ShutButtonNudge>();
         Label(e, "Label", button.Transform, 220, 56, new Vector2(0, 2), StoreTexts.Upgrade, 34, Color.white, new Color(0, 0, 0, 0.35f));
 
         // The price sticks to the button's upper right corner: a coin and the number.
