@@ -9,10 +9,12 @@ using LaneDefence.Platform;
 namespace LaneDefence.Game.Tests.Fixtures;
 
 /// <summary>The chooser, table, cards and tutorial of a real battle, read back and pressed through the pointer.</summary>
-internal sealed class ChooserView(RealBattle battle)
+internal sealed class ChooserView(HeadlessDriver driver)
 {
-    public Engine Engine => battle.Engine;
-    public CharacterChooser Chooser { get; } = battle.Engine.Find(BattleChooser.ChooserName)!.GetComponent<CharacterChooser>()!;
+    public ChooserView(RealBattle battle) : this(battle.Driver) { }
+
+    public Engine Engine => driver.Engine;
+    public CharacterChooser Chooser { get; } = driver.Engine.Find(BattleChooser.ChooserName)!.GetComponent<CharacterChooser>()!;
     public DragDropCannon Controller => Engine.Find(ObjectNames.MainCamera)!.GetComponent<DragDropCannon>()!;
     public bool IsOpen => Chooser.characterChooserPanel!.ActiveSelf;
 
@@ -28,7 +30,7 @@ internal sealed class ChooserView(RealBattle battle)
     public void Tap(GameObject widget)
     {
         var rect = UiLayout.GetRect(widget.GetComponent<RectTransform>());
-        battle.Driver.Tap((rect.min + rect.max) / 2);
+        driver.Tap((rect.min + rect.max) / 2);
     }
 
     public void TapEntry(int i) => Tap(Entry(i));
@@ -38,5 +40,5 @@ internal sealed class ChooserView(RealBattle battle)
     /// <summary>How often the effect player's clip <paramref name="effect"/> was asked for.</summary>
     public int Played(int effect) => Engine.Audio.History.Count(c => c == GameSounds.Effects[effect].Name);
 
-    public Vector2 ScreenOf(Vector3 world) => battle.Driver.ScreenOf(world);
+    public Vector2 ScreenOf(Vector3 world) => driver.ScreenOf(world);
 }

@@ -7,13 +7,15 @@ namespace LaneDefence.Game.Tests.Fixtures;
 /// <summary>A headless world with the game's scenes registered, for the screens around the battle.</summary>
 internal sealed class ShellWorld
 {
-    public ShellWorld(int seed = 5, Action<ISettingsStore>? settings = null)
+    /// <param name="store">A settings store to keep, so a second world can go on from what the first one saved.</param>
+    public ShellWorld(int seed = 5, Action<ISettingsStore>? settings = null, ISettingsStore? store = null)
     {
         BattleFixture.ResetStatics();
         Log = new MemoryLogSink(100_000);
         var log = new GameLog { MinimumLevel = LogLevel.Debug };
         log.AddSink(Log);
         Driver = new HeadlessDriver(new Engine(log, seed) { ThrowOnComponentErrors = true });
+        if (store is not null) Engine.Settings = store;
         GameScenes.Register(Engine);
         settings?.Invoke(Engine.Settings);
     }

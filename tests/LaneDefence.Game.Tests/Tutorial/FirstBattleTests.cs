@@ -98,6 +98,60 @@ public sealed class FirstBattleTests
     }
 
     [Fact]
+    public void A_fresh_install_from_the_splash_is_guided_to_a_win_and_the_next_run_from_the_splash_waits_in_the_chooser()
+    {
+        var settings = new MemorySettingsStore();
+        var first = OpenLevel1FromTheSplash(settings);
+        // The chooser has filled its table and closed itself: its panel is no longer found among the active objects.
+        Assert.Null(first.Engine.Find(BattleChooser.PanelName));
+        var cards = first.Require(BattleCards.PanelName).GetComponentsOf<Spawner>().Select(s => s.id);
+        Assert.Equal(["tamo", "kumbara"], cards);
+        Assert.Equal(150, first.Require(ObjectNames.MainCamera).GetComponent<DragDropCannon>()!.targetCoin);
+        Assert.Equal(2, settings.GetInt(SettingsKeys.Orvex1));
+        var tutorial = first.Require(ObjectNames.TutorialManager).GetComponent<LaneDefence.Game.Tutorial.TutorialManager>()!;
+
+        var player = new ScriptedPlayer(first.Driver);
+        var steps = new List<int>();
+        int lastStep = -1;
+        for (int frame = 0; frame < TenMinutes && !player.IsOver; frame++)
+        {
+            player.Step();
+            int now = tutorial.currentTutorial;
+            if (now != lastStep && now != -1) steps.Add(now);
+            lastStep = now;
+        }
+        Assert.True(player.Won, "the guided first battle should be won");
+        Assert.Equal([0, 1, 2, 3], steps);
+        Assert.Empty(first.Problems);
+
+        var second = OpenLevel1FromTheSplash(settings);
+        var again = new ChooserView(second.Driver);
+        second.Driver.Step(120);
+        Assert.True(again.IsOpen);
+        Assert.Empty(again.TableIds());
+        Assert.Null(again.Tutorial);
+        Assert.Equal(0, second.Engine.Time.TimeScale);
+        Assert.Empty(second.Problems);
+    }
+
+    /// <summary>Starts the game at the splash and goes through the menu and the level select into level 1.</summary>
+    private static ShellWorld OpenLevel1FromTheSplash(ISettingsStore settings)
+    {
+        var w = new ShellWorld(seed: 11, store: settings);
+        w.Driver.LoadScene(SceneNames.Splash);
+        for (int i = 0; i < 600 && w.Scene != SceneNames.Menu; i++) w.Driver.Step();
+        w.Driver.Step(30);
+        w.Click("PlayButton");
+        for (int i = 0; i < 600 && w.Scene != SceneNames.Levels; i++) w.Driver.Step();
+        w.Driver.Step(30);
+        w.Click("1");
+        for (int i = 0; i < 600 && w.Scene != SceneNames.Battle; i++) w.Driver.Step();
+        Assert.Equal(SceneNames.Battle, w.Scene);
+        w.Driver.Step();
+        return w;
+    }
+
+    [Fact]
     public void Replaying_the_tutorial_makes_a_later_battle_a_first_battle_again()
     {
         var settings = new MemorySettingsStore();
