@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace LaneDefence.Platform;
 
@@ -8,10 +9,15 @@ namespace LaneDefence.Platform;
 /// Deep copy of an object tree and its components. References to objects, transforms or components inside the
 /// copied tree point to their copies; references outside are kept. Arrays, lists and dictionaries are copied,
 /// not shared (their object references remapped the same way); pictures, clips and other shared data are kept.
+/// Each component type gets a made-to-measure maker and field copier, emitted once, so copying moves plain values
+/// straight from field to field instead of boxing them through reflection.
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+    private sealed record CopyPlan(Func<Component> make, Action<Component, Component, Dictionary<object, object>> copy);
+
+    private static readonly ConcurrentDictionary<Type, CopyPlan> plans = new();
+    private static readonly MethodInfo CopyValueMethod = typeof(ObjectCloner).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     // The copy's bookkeeping, kept per thread and emptied after each copy, so copying shots in a running game
     // does not make a new map and list each time. A copy started inside another (from a component's constructor)
@@ -28,7 +34,7 @@ internal static class ObjectCloner
         try
         {
             var root = CreateTree(engine, source, parent, map, pairs);
-            foreach (var (from, to) in pairs) CopyFields(from, to, map);
+            foreach (var (from, to) in pairs) PlanOf(from.GetType()).copy(from, to, map);
             foreach (var (from, to) in pairs) ((GameObject)map[from.GameObject]).AttachComponent(to);
             return root;
         }
@@ -53,10 +59,12 @@ internal static class ObjectCloner
         copy.Transform.LocalScale = st.LocalScale;
         map[source] = copy;
         map[st] = copy.Transform;
-        foreach (var c in source.Components)
+        var components = source.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
-            var clone = (Component)Activator.CreateInstance(c.GetType())!;
+            var clone = PlanOf(c.GetType()).make();
             clone.SetEnabledSilently(c.Enabled);
             map[c] = clone;
             pairs.Add((c, clone));
@@ -70,22 +78,60 @@ internal static class ObjectCloner
         return copy;
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
+    private static CopyPlan PlanOf(Type type) => plans.GetOrAdd(type, static t => new CopyPlan(EmitMaker(t), EmitCopier(t)));
+
+    private static FieldInfo[] FieldsOf(Type type)
     {
         var list = new List<FieldInfo>();
-        for (var cur = t; cur is not null && cur != typeof(Component); cur = cur.BaseType)
+        for (var cur = type; cur is not null && cur != typeof(Component); cur = cur.BaseType)
         {
             list.AddRange(cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         }
         return list.Where(f => f.GetCustomAttribute<NotCopiedAttribute>() is null).ToArray();
-    });
+    }
 
-    private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
+    private static Func<Component> EmitMaker(Type type)
     {
-        foreach (var f in FieldsOf(from.GetType()))
+        var ctor = type.GetConstructor(Type.EmptyTypes);
+        if (ctor is null || type.IsAbstract) return () => (Component)Activator.CreateInstance(type)!;
+        var dm = new DynamicMethod("Make" + type.Name, typeof(Component), Type.EmptyTypes, typeof(ObjectCloner).Module, skipVisibility: true);
+        var il = dm.GetILGenerator();
+        il.Emit(OpCodes.Newobj, ctor);
+        il.Emit(OpCodes.Ret);
+        return dm.CreateDelegate<Func<Component>>();
+    }
+
+    /// <summary>
+    /// Field by field: plain values and texts as they are; every other reference through <see cref="CopyValue"/>,
+    /// which remaps objects of the tree and copies collections. Read-only fields are written too, as a copy must.
+    /// </summary>
+    private static Action<Component, Component, Dictionary<object, object>> EmitCopier(Type type)
+    {
+        var dm = new DynamicMethod("Copy" + type.Name, null, [typeof(Component), typeof(Component), typeof(Dictionary<object, object>)], typeof(ObjectCloner).Module, skipVisibility: true);
+        var il = dm.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        foreach (var f in FieldsOf(type))
         {
-            f.SetValue(to, CopyValue(f.GetValue(from), map));
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, f);
+            if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
+            {
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, CopyValueMethod);
+                il.Emit(OpCodes.Castclass, f.FieldType);
+            }
+            il.Emit(OpCodes.Stfld, f);
         }
+        il.Emit(OpCodes.Ret);
+        return dm.CreateDelegate<Action<Component, Component, Dictionary<object, object>>>();
     }
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)
