@@ -114,6 +114,12 @@ internal sealed class GameHost
         RegisterScenes(engine, options);
 
         string? scene = options.Scene ?? engine.Scenes.Names.FirstOrDefault();
+        if (settings.AnotherCopyRunning)
+        {
+            // Nothing won here could be kept: this copy only tells the player so and closes.
+            log.Info("The game is already open; this second copy says so on screen and closes.");
+            scene = LaneDefence.Game.SceneNames.AlreadyOpen;
+        }
         if (scene is null || !engine.Scenes.Has(scene))
         {
             Console.Error.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}.");

@@ -20,6 +20,7 @@ public static class GameScenes
         new(SceneNames.Levels, LevelsScene.BuildIndex, LevelsScene.Build),
         new(SceneNames.Store, StoreScene.BuildIndex, StoreScene.Build),
         new(SceneNames.Battle, 4, BattleScene.Build),
+        new(SceneNames.AlreadyOpen, AlreadyOpenScene.BuildIndex, AlreadyOpenScene.Build),
     ];
 
     /// <summary>Registers every scene, after what they all rely on: the layers and the resources loaded by path.</summary>

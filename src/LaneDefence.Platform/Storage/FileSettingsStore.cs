@@ -69,6 +69,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
 
         ownership = SettingsOwnership.TryTake(Directory, Path.Combine(Directory, LockFileName), out bool otherCopy, out string? lockProblem);
+        AnotherCopyRunning = otherCopy;
 
         map = new SettingsMap(Load());
 
@@ -80,6 +81,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
         if (!IsReadOnly) DeleteStaleTempFiles();
     }
+
+    /// <summary>True when another running copy of the game held this folder's settings when the store opened.</summary>
+    public bool AnotherCopyRunning { get; }
 
     /// <summary>The folder that holds the settings file.</summary>
     public string Directory { get; }
