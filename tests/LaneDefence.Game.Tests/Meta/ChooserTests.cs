@@ -48,12 +48,18 @@ public sealed class ChooserTests
         view.Chooser.addCharacterToTable(view.Template(7));
         Assert.Equal(7, view.Played(1));
         Assert.Equal(ChooserEntries.All.Take(7).Select(e => e.id), view.TableIds());
+        // With the table full, the entries left off it are greyed; the picked ones keep their colours.
+        battle.Driver.Step();
+        Assert.Equal(PickMark.TableFull, view.Entry(7).GetComponent<Image>()!.Color);
+        Assert.Equal(Color.white, view.Entry(0).GetComponent<Image>()!.Color);
 
         view.Chooser.removeCharacterFromTable(view.Chooser.Picks()[6]);
         Assert.Equal(8, view.Played(1));
         view.Chooser.addCharacterToTable(view.Template(2));
         Assert.Equal(9, view.Played(1));
         Assert.Equal(ChooserEntries.All.Take(6).Select(e => e.id), view.TableIds());
+        battle.Driver.Step();
+        Assert.Equal(Color.white, view.Entry(7).GetComponent<Image>()!.Color);
     }
 
     [Theory]

@@ -124,7 +124,7 @@ public static class BattleChooser
         ribbon.Color = new Color(1f, 0.98f, 0.92f, 0.92f);
         ribbon.CornerRadius = 0.5f;
         ribbon.RaycastTarget = false;
-        Label(e, "Text", name.Transform, 132, 28, Vector2.Zero, entry.name, entry.name.Length > 11 ? 16 : 19, Color.FromHex(0x5A3300), Color.clear);
+        Label(e, "Text", name.Transform, 132, 28, Vector2.Zero, entry.name, entry.name.Length > 9 ? 16 : 19, Color.FromHex(0x5A3300), Color.clear);
         var tick = Widget(e, "Tick", obj.Transform, 0.5f, 0.5f, 48, 48, new Vector2(62, 54));
         tick.AddComponent<Image>().Sprite = ChooserArt.Tick;
         tick.SetActive(false);
