@@ -72,6 +72,28 @@ public sealed class StoreTests
         Assert.Empty(v.World.Problems);
     }
 
+    [Fact]
+    public void On_a_fresh_install_the_store_opened_from_the_menu_shows_the_defaults_though_the_menu_took_the_first_run_flag()
+    {
+        var w = new ShellWorld();
+        w.Driver.LoadScene(SceneNames.Menu);
+        w.Driver.Step();
+        Assert.Equal(1, w.Engine.Settings.GetInt("First"));
+
+        w.Click("StoreButton");
+        w.Driver.Step(2);
+        Assert.Equal(SceneNames.Store, w.Scene);
+        foreach (var d in SettingsKeys.UnitDefaults)
+        {
+            var unit = w.Require(d.UnitName).GetComponent<StoreUnit>()!;
+            Assert.Equal(d.Hp.ToString(CultureInfo.InvariantCulture), Visit.ValueText(unit, Stat.Health));
+            Assert.Equal(StoreTexts.Interval(d.Rate), Visit.ValueText(unit, Stat.Interval));
+            Assert.Equal("Yükselt", Visit.ButtonText(unit, Stat.Health));
+        }
+        Assert.Equal(1, w.Engine.Settings.GetInt("Music"));
+        Assert.Empty(w.Problems);
+    }
+
     [Theory]
     [InlineData("Unit1", Stat.Health)]
     [InlineData("Unit2", Stat.Interval)]
