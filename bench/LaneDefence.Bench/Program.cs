@@ -4,7 +4,8 @@ namespace LaneDefence.Bench;
 
 /// <summary>
 /// Benchmarks, one mode per first argument: <c>engine</c> times the engine loop against a bare loop,
-/// <c>battle</c> times the real battle scene in a crowded fight and in whole levels.
+/// <c>battle</c> times the real battle scene in a crowded fight and in whole levels, <c>scale</c> times that fight
+/// as the crowd grows past the wave's limit.
 /// </summary>
 internal static class Program
 {
@@ -19,8 +20,10 @@ internal static class Program
                 return EngineBench.Run(BenchOptions.Parse(rest));
             case "battle":
                 return BattleBench.Run(BenchOptions.Parse(rest, BattleBench.DefaultFrames, BattleBench.DefaultRounds, BattleBench.DefaultWarmup));
+            case "scale":
+                return ScaleBench.Run(BenchOptions.Parse(rest, ScaleBench.DefaultFrames, ScaleBench.DefaultRounds, ScaleBench.DefaultWarmup));
             default:
-                Console.Error.WriteLine("Usage: LaneDefence.Bench engine|battle [--frames N] [--rounds N] [--warmup N]");
+                Console.Error.WriteLine("Usage: LaneDefence.Bench engine|battle|scale [--frames N] [--rounds N] [--warmup N]");
                 return 2;
         }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LaneDefence.Game;
 using LaneDefence.Game.Battle;
 using LaneDefence.Game.Levels;
@@ -111,7 +112,8 @@ internal sealed class CrowdedFight
         throw new InvalidOperationException($"Only {LiveEnemies} enemies were fighting after {maxFrames} frames.");
     }
 
-    private void Toughen()
+    /// <summary>Raises the health of any enemy that has lost half its sturdiness back up, so none dies.</summary>
+    public void Toughen()
     {
         for (int i = 0; i < AllEnemies.ChildCount; i++)
         {
@@ -120,7 +122,7 @@ internal sealed class CrowdedFight
         }
     }
 
-    private bool AllEngaged()
+    public bool AllEngaged()
     {
         for (int i = 0; i < AllEnemies.ChildCount; i++)
         {
@@ -151,6 +153,34 @@ internal sealed class CrowdedFight
             stunnedBefore[i] = now;
         }
     }
+
+    /// <summary>
+    /// Releases more enemies than the wave allows, the way the spawner does (copies of the waiting enemy types,
+    /// behaviours on, in front layer), spread over the lanes a little way behind the front, already sturdy.
+    /// </summary>
+    public void ReleaseExtra(int count)
+    {
+        var waiting = Engine.Find(ObjectNames.Enemies)!.Transform;
+        var starts = Spawner.Transform;
+        for (int k = 0; k < count; k++)
+        {
+            var clone = Engine.Instantiate(waiting.GetChild(k % waiting.ChildCount).GameObject);
+            clone.Transform.SetParent(AllEnemies);
+            var enemy = clone.GetComponent<Enemy>()!;
+            enemy.Enabled = true;
+            clone.GetComponent<EnemyAttackController>()!.Enabled = true;
+            if (clone.Transform.ChildOrNull(0)?.GameObject.GetComponent<SpriteRenderer>() is { } picture) picture.SortingOrder = 1;
+            int lane = k % starts.ChildCount;
+            enemy.slotNumber = lane;
+            enemy.speed = 0.4f;
+            enemy.healthPoint = SturdyEnemy;
+            var start = starts.GetChild(lane).Position;
+            clone.Transform.Position = new Vector3(ExtraFrontX + k / starts.ChildCount % 16 * 0.25f, start.Y, start.Z);
+        }
+    }
+
+    /// <summary>Where released extras start: just behind the melee characters at the front.</summary>
+    private const float ExtraFrontX = 3.2f;
 
     public bool IsOver => Controller.allPanels is { ActiveSelf: true };
 

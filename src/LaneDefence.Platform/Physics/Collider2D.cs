@@ -15,6 +15,7 @@ public abstract class Collider2D : Component
     /// <summary>Where the physics world's grid has the shape filed.</summary>
     [NotCopied] internal GridState gridState;
     [NotCopied] internal CellRect gridRect;
+    [NotCopied] internal int gridLayer;
 
     public bool IsTrigger { get; set; }
     internal int PhysicsIndex { get; set; } = -1;

@@ -111,7 +111,7 @@ public sealed class Physics2D
         c.FillSlot(ref s);
         s.dirty = false;
         visibleBits[i] = s.queryable ? s.layerBit : 0;
-        if (s.queryable) grid.Place(c, SlotBounds(ref s));
+        if (s.queryable) grid.Place(c, SlotBounds(ref s), c.GameObject.Layer);
         else grid.Remove(c);
     }
 
@@ -157,7 +157,8 @@ public sealed class Physics2D
             {
                 for (int y = r.y0; y <= r.y1; y++)
                 {
-                    if (grid.At(x, y) is { } cell) Gather(cell, a.PhysicsIndex, meets, all);
+                    if (grid.At(x, y) is not { } cell) continue;
+                    for (int m = cell.layers & meets; m != 0; m &= m - 1) Gather(cell.byLayer[BitOperations.TrailingZeroCount(m)]!, a.PhysicsIndex, meets, all);
                 }
             }
             Gather(grid.Wide, a.PhysicsIndex, meets, all);
@@ -260,22 +261,39 @@ public sealed class Physics2D
     public int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = ~0)
     {
         RefreshChanged();
-        var wide = grid.Wide;
-        var cell = ShapeGrid.CellsOf(new Bounds2D(point, point), out var r) ? grid.At(r.x0, r.y0) : null;
-        int cellCount = cell?.Count ?? 0;
-        int found = 0;
-        // The point's cell and the wide list, merged in registration order.
-        for (int ci = 0, wi = 0; ci < cellCount || wi < wide.Count;)
+        int start = results.Count;
+        int lists = AddContaining(grid.Wide, point, results, layerMask) > 0 ? 1 : 0;
+        if (ShapeGrid.CellsOf(new Bounds2D(point, point), out var r) && grid.At(r.x0, r.y0) is { } cell)
         {
-            Collider2D c;
-            if (wi == wide.Count || (ci < cellCount && cell![ci].PhysicsIndex < wide[wi].PhysicsIndex)) c = cell![ci++];
-            else c = wide[wi++];
+            for (int m = cell.layers & layerMask; m != 0; m &= m - 1)
+            {
+                if (AddContaining(cell.byLayer[BitOperations.TrailingZeroCount(m)]!, point, results, layerMask) > 0) lists++;
+            }
+        }
+        // Each list is in registration order; hits from several are put in it together.
+        if (lists > 1) results.Sort(start, results.Count - start, RegistrationOrder.Instance);
+        return results.Count - start;
+    }
+
+    private int AddContaining(List<Collider2D> list, Vector2 point, List<Collider2D> results, int layerMask)
+    {
+        int found = 0;
+        for (int k = 0; k < list.Count; k++)
+        {
+            var c = list[k];
             int i = c.slot;
             if ((visibleBits[i] & layerMask) == 0 || !Contains(ref slots[i], point)) continue;
             results.Add(c);
             found++;
         }
         return found;
+    }
+
+    private sealed class RegistrationOrder : IComparer<Collider2D>
+    {
+        public static readonly RegistrationOrder Instance = new();
+
+        public int Compare(Collider2D? x, Collider2D? y) => x!.PhysicsIndex.CompareTo(y!.PhysicsIndex);
     }
 
     private static bool Contains(ref ShapeSlot s, Vector2 point) => s.kind switch
@@ -301,7 +319,10 @@ public sealed class Physics2D
             for (int y = r.y0; y <= r.y1; y++)
             {
                 if (grid.At(x, y) is not { } cell) continue;
-                best = FirstOverlap(cell, best?.PhysicsIndex ?? int.MaxValue, center, radius, layerMask) ?? best;
+                for (int m = cell.layers & layerMask; m != 0; m &= m - 1)
+                {
+                    best = FirstOverlap(cell.byLayer[BitOperations.TrailingZeroCount(m)]!, best?.PhysicsIndex ?? int.MaxValue, center, radius, layerMask) ?? best;
+                }
             }
         }
         return best;
@@ -371,7 +392,8 @@ public sealed class Physics2D
             if (ray.best is not null && entry > ray.bestT + RaySlack) break;
             for (int q = across0; q <= across1; q++)
             {
-                if ((alongX ? grid.At(p, q) : grid.At(q, p)) is { } cell) ray.Test(this, cell);
+                if ((alongX ? grid.At(p, q) : grid.At(q, p)) is not { } cell) continue;
+                for (int m = cell.layers & layerMask; m != 0; m &= m - 1) ray.Test(this, cell.byLayer[BitOperations.TrailingZeroCount(m)]!);
             }
             if (p == last) break;
         }

@@ -1,9 +1,10 @@
 namespace LaneDefence.Platform;
 
 /// <summary>
-/// The queryable shapes bucketed by square cells of the plane: each cell lists, in registration order, the
-/// shapes whose bounds touch it, so a query or a pairing looks only at the shapes near it. A shape whose bounds
-/// cover too many cells (or lie beyond the grid's reach) is kept on one wide list that every search also reads.
+/// The queryable shapes bucketed by square cells of the plane and by layer: each cell lists per layer, in
+/// registration order, the shapes whose bounds touch it, so a query or a pairing looks only at the shapes near it
+/// on the layers it wants (a crowd of one layer stacked on one spot costs nothing to a search for another). A shape
+/// whose bounds cover too many cells (or lie beyond the grid's reach) is kept on one wide list every search reads.
 /// </summary>
 internal sealed class ShapeGrid
 {
@@ -15,9 +16,9 @@ internal sealed class ShapeGrid
     /// <summary>World coordinates stay within this on both axes; a shape reaching beyond is wide.</summary>
     private const float Reach = 1 << 20;
 
-    private readonly Dictionary<long, List<Collider2D>> cells = [];
-    // Emptied cell lists, handed out again, so shapes moving over the field do not make new lists.
-    private readonly Stack<List<Collider2D>> spare = [];
+    private readonly Dictionary<long, GridCell> cells = [];
+    // Emptied cells, handed out again with their lists, so shapes moving over the field do not make new ones.
+    private readonly Stack<GridCell> spare = [];
 
     /// <summary>Shapes too big for cells, in registration order.</summary>
     public List<Collider2D> Wide { get; } = [];
@@ -36,23 +37,24 @@ internal sealed class ShapeGrid
 
     public static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 
-    /// <summary>The list of a cell, or null when no shape touches it.</summary>
-    public List<Collider2D>? At(int x, int y) => cells.GetValueOrDefault(Key(x, y));
+    /// <summary>A cell, or null when no shape touches it.</summary>
+    public GridCell? At(int x, int y) => cells.GetValueOrDefault(Key(x, y));
 
     /// <summary>Files the shape under the cells of its new bounds, unless they are the cells it is filed under.</summary>
-    public void Place(Collider2D c, Bounds2D bounds)
+    public void Place(Collider2D c, Bounds2D bounds, int layer)
     {
         bool fits = CellsOf(bounds, out var rect) && rect.Count <= MaxCellsPerShape;
-        if (fits && c.gridState == GridState.Cells && c.gridRect == rect) return;
+        if (fits && c.gridState == GridState.Cells && c.gridRect == rect && c.gridLayer == layer) return;
         if (!fits && c.gridState == GridState.Wide) return;
         Remove(c);
         if (fits)
         {
             for (int x = rect.x0; x <= rect.x1; x++)
             {
-                for (int y = rect.y0; y <= rect.y1; y++) Insert(CellList(Key(x, y)), c);
+                for (int y = rect.y0; y <= rect.y1; y++) Insert(CellAt(Key(x, y)).Add(layer), c);
             }
             c.gridRect = rect;
+            c.gridLayer = layer;
             c.gridState = GridState.Cells;
         }
         else
@@ -73,13 +75,14 @@ internal sealed class ShapeGrid
                     for (int y = r.y0; y <= r.y1; y++)
                     {
                         long key = Key(x, y);
-                        var list = cells[key];
+                        var cell = cells[key];
+                        var list = cell.byLayer[c.gridLayer]!;
                         list.RemoveAt(IndexOf(list, c));
-                        if (list.Count == 0)
-                        {
-                            cells.Remove(key);
-                            spare.Push(list);
-                        }
+                        if (list.Count > 0) continue;
+                        cell.layers &= ~(1 << c.gridLayer);
+                        if (cell.layers != 0) continue;
+                        cells.Remove(key);
+                        spare.Push(cell);
                     }
                 }
                 break;
@@ -90,12 +93,12 @@ internal sealed class ShapeGrid
         c.gridState = GridState.None;
     }
 
-    private List<Collider2D> CellList(long key)
+    private GridCell CellAt(long key)
     {
-        if (cells.TryGetValue(key, out var list)) return list;
-        list = spare.Count > 0 ? spare.Pop() : [];
-        cells.Add(key, list);
-        return list;
+        if (cells.TryGetValue(key, out var cell)) return cell;
+        cell = spare.Count > 0 ? spare.Pop() : new GridCell();
+        cells.Add(key, cell);
+        return cell;
     }
 
     /// <summary>Where the first shape registered after <paramref name="physicsIndex"/> stands in a list.</summary>
@@ -123,6 +126,19 @@ internal sealed class ShapeGrid
         int at = FirstAfter(list, c.PhysicsIndex) - 1;
         if (at < 0 || list[at] != c) throw new InvalidOperationException("A shape was missing from the cells it was filed under.");
         return at;
+    }
+}
+
+/// <summary>One cell's shapes per layer, each list in registration order; <see cref="layers"/> has a bit per non-empty list.</summary>
+internal sealed class GridCell
+{
+    public int layers;
+    public readonly List<Collider2D>?[] byLayer = new List<Collider2D>?[32];
+
+    public List<Collider2D> Add(int layer)
+    {
+        layers |= 1 << layer;
+        return byLayer[layer] ??= [];
     }
 }
 
