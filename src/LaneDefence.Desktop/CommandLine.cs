@@ -77,7 +77,7 @@ public static class CommandLine
                     if (size is not null)
                     {
                         if (TryParseSize(size, out int w, out int h)) { o.WindowWidth = w; o.WindowHeight = h; }
-                        else error ??= $"--window wants WIDTHxHEIGHT (at least 160x90), not '{size}'.";
+                        else error ??= $"--window wants WIDTHxHEIGHT (at least 160x90), not '{Quoted(size)}'.";
                     }
                     break;
                 case "--input":
@@ -109,7 +109,7 @@ public static class CommandLine
                     if (server is not null)
                     {
                         if (TryParseServer(server, out string origin)) o.CatalogueServer = origin;
-                        else error ??= $"--catalogue-server wants an http or https address with only a scheme, host and port, such as http://127.0.0.1:5080, not '{server}'.";
+                        else error ??= $"--catalogue-server wants an http or https address with only a scheme, host and port, such as http://127.0.0.1:5080, not '{Quoted(server)}'.";
                     }
                     break;
                 case "--probe-url":
@@ -117,7 +117,7 @@ public static class CommandLine
                     if (probe is not null)
                     {
                         if (HttpFetcher.TryParseWebAddress(probe, out _, out _)) o.ProbeUrl = probe;
-                        else error ??= $"--probe-url wants an http or https address, not '{probe}'.";
+                        else error ??= $"--probe-url wants an http or https address, not '{Quoted(probe)}'.";
                     }
                     break;
                 case "--report-timing":
@@ -127,7 +127,7 @@ public static class CommandLine
                     o.ReplayTutorial = true;
                     break;
                 default:
-                    error ??= $"Unknown option '{a}'.";
+                    error ??= $"Unknown option '{Quoted(a)}'.";
                     break;
             }
             if (error is not null) return null;
@@ -184,6 +184,21 @@ public static class CommandLine
         return "";
     }
 
+    /// <summary>
+    /// A value from the command line as it may be echoed in a message: its start only (a hostile value can be megabytes
+    /// long), with control characters shown as '?' so it cannot move the terminal's cursor or change its colours.
+    /// </summary>
+    public static string Quoted(string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        const int Most = 80;
+        var shown = value.Length <= Most ? value : value[..Most];
+        if (shown.Length > 0 && char.IsHighSurrogate(shown[^1])) shown = shown[..^1];
+        var chars = shown.ToCharArray();
+        for (int i = 0; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = '?';
+        return new string(chars) + (value.Length > Most ? "…" : "");
+    }
+
     /// <summary>A whole number in [min, max]; <paramref name="what"/> says what it counts in the message.</summary>
     private static int? Int(IReadOnlyList<string> args, ref int i, int min, ref string? error, int max = int.MaxValue, string what = "a whole number")
     {
@@ -193,9 +208,9 @@ public static class CommandLine
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max) return v;
         error ??= (min, max) switch
         {
-            (int.MinValue, _) => $"{name} wants {what}, not '{text}'.",
-            (_, int.MaxValue) => $"{name} wants {what} of at least {min}, not '{text}'.",
-            _ => $"{name} wants {what} from {min} to {max}, not '{text}'.",
+            (int.MinValue, _) => $"{name} wants {what}, not '{Quoted(text)}'.",
+            (_, int.MaxValue) => $"{name} wants {what} of at least {min}, not '{Quoted(text)}'.",
+            _ => $"{name} wants {what} from {min} to {max}, not '{Quoted(text)}'.",
         };
         return null;
     }

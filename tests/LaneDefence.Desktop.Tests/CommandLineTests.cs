@@ -90,6 +90,28 @@ public class CommandLineTests
         Assert.Contains("\n  " + option + " ", error, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string[], string> Hostile => new()
+    {
+        // args, the start of the refusal
+        { ["--window", new string('9', 1_000_000)], "--window wants" },
+        { ["--frames", new string('7', 1_000_000)], "--frames wants" },
+        { ["--catalogue-server", "http://" + new string('a', 1_000_000)], "--catalogue-server wants" },
+        { ["--probe-url", "ftp://" + new string('a', 1_000_000)], "--probe-url wants" },
+        { ["--" + new string('z', 1_000_000)], "Unknown option" },
+        { ["--window", "\u001b[2J\u001b]0;owned\u0007x\r\n"], "--window wants" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_refused_value_is_echoed_by_its_start_only_without_control_characters(string[] args, string start)
+    {
+        Assert.Null(CommandLine.Parse(args, out var error));
+        Assert.NotNull(error);
+        Assert.StartsWith(start, error, StringComparison.Ordinal);
+        Assert.InRange(error.Length, start.Length, 400);
+        Assert.DoesNotContain(error, char.IsControl);
+    }
+
     [Theory]
     [InlineData("0", null)]
     [InlineData("22", null)]

@@ -8,7 +8,7 @@ public static class AudioExport
 {
     public static string FileName(string player, int index) => FormattableString.Invariant($"{player}_{index}.wav");
 
-    /// <summary>Writes the files and prints one line per file; 1 when the folder cannot be written.</summary>
+    /// <summary>Writes the files and prints one line per file; a folder that cannot be written is a wrong command line.</summary>
     public static int Run(string directory)
     {
         try
@@ -26,7 +26,8 @@ public static class AudioExport
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The sounds cannot be written to '{directory}': {e.Message}");
-            return 1;
+            Console.Error.WriteLine(CommandLine.UsageLine("--export-audio"));
+            return CommandLine.UsageExitCode;
         }
     }
 }

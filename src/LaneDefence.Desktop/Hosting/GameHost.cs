@@ -122,7 +122,7 @@ internal sealed class GameHost
         }
         if (scene is null || !engine.Scenes.Has(scene))
         {
-            Console.Error.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}.");
+            Console.Error.WriteLine($"There is no scene named '{CommandLine.Quoted(scene ?? "")}'. Scenes: {string.Join(", ", engine.Scenes.Names)}.");
             return CommandLine.UsageExitCode;
         }
         InputScript? script = null;

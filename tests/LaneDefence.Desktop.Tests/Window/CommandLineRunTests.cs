@@ -47,13 +47,15 @@ public class CommandLineRunTests
         { ["--input", "{script:1 down NaN 2}"], "line 1" },
         { ["--input", "{script:1 move 1 2 garbage}"], "line 1" },
         { ["--input", "{script:1 down 1 " + new string('7', 2_000_000) + "}"], "line 1" },
+        { ["--scene", new string('s', 100_000)], "There is no scene named 'sss" },
+        { ["--export-audio", "/proc"], "  --export-audio DIR " },
     };
 
     [WindowTheory]
     [MemberData(nameof(Hostile))]
     public void A_value_that_cannot_be_used_is_refused_with_a_short_message_and_exit_2(string[] args, string text)
     {
-        if (!OperatingSystem.IsLinux() && args.Contains("/dev/zero")) return;
+        if (!OperatingSystem.IsLinux() && (args.Contains("/dev/zero") || args.Contains("/proc"))) return;
         string dir = Path.Combine(Path.GetTempPath(), $"lanedefence-hostile-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
         try
