@@ -96,7 +96,7 @@ public static class StoreScene
     {
         var row = Widget(e, name, card, 0.5f, 0.5f, 250, 140, new Vector2(0, y));
         Widget(e, "Icon", row.Transform, 0.5f, 0.5f, 64, 64, new Vector2(-62, 40)).AddComponent<Image>().Sprite = picture;
-        var value = Label(e, "Value", row.Transform, 150, 60, new Vector2(40, 40), "0", 46, TextColor, Color.clear);
+        var value = Label(e, "Value", row.Transform, 150, 60, new Vector2(48, 40), "0", 46, TextColor, Color.clear);
         value.Alignment = TextAlign.Left;
 
         var button = Widget(e, "Button", row.Transform, 0.5f, 0.5f, 236, 70, new Vector2(0, -38));
