@@ -56,7 +56,7 @@ public class BattleWindowTests
         }
         try
         {
-            var run = RunBattle(frames + 20, script, "--verbose", window: "640x360", setup: new RunSetup { SettingsDirectory = settings });
+            var run = RunBattle(frames + 20, script, "--verbose", window: "640x360", setup: new RunSetup { SettingsDirectory = settings, TimeLimitSeconds = 360 });
             var shot = run.RequireScreenshot();
             Assert.Contains(run.LogLines, l => l.EndsWith("WinEvents", StringComparison.Ordinal));
             Assert.DoesNotContain(run.LogLines, l => l.EndsWith("LoseEvents", StringComparison.Ordinal));

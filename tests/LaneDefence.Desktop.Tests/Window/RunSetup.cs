@@ -10,4 +10,6 @@ internal sealed class RunSetup
     public bool Screenshot { get; init; } = true;
     public string? SettingsDirectory { get; init; }
     public Dictionary<string, string> Environment { get; init; } = [];
+    /// <summary>How long the run may take before it counts as hung; whole matches need longer on a busy machine.</summary>
+    public int TimeLimitSeconds { get; init; } = 120;
 }

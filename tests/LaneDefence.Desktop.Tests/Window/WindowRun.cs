@@ -73,10 +73,10 @@ internal static class WindowRun
             using var p = Process.Start(start) ?? throw new InvalidOperationException("The game process could not be started.");
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+            if (!p.WaitForExit(TimeSpan.FromSeconds(setup.TimeLimitSeconds)))
             {
                 p.Kill(entireProcessTree: true);
-                throw new TimeoutException("The game did not exit within 120 s. Output so far: " + stderr.Result);
+                throw new TimeoutException($"The game did not exit within {setup.TimeLimitSeconds} s. Output so far: " + stderr.Result);
             }
             p.WaitForExit();
             var result = new RunResult(
