@@ -9,7 +9,7 @@ internal sealed class BareWorld
     private readonly List<BareShape> shapes = [];
     private readonly List<BareProber> probers = [];
 
-    public BareWorld()
+    public BareWorld(bool queries)
     {
         for (int i = 0; i < SceneLayout.Shapes; i++)
         {
@@ -22,6 +22,7 @@ internal sealed class BareWorld
             var t = new BareTransform { LocalPosition = SceneLayout.ObjectStart(i) };
             behaviours.Add(new BareDrifter(t, SceneLayout.ObjectVelocity(i)));
             behaviours.Add(new BareSpinner(t));
+            if (!queries) continue;
             var p = new BareProber(t, shapes);
             probers.Add(p);
             behaviours.Add(p);

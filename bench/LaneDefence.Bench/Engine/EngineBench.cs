@@ -5,14 +5,17 @@ namespace LaneDefence.Bench;
 /// <summary>
 /// Times a headless engine frame (500 objects with three frame-step components, one circle query each, 200
 /// shapes) against a bare loop doing the same calls and queries over plain lists, and counts the bytes each
-/// frame allocates in steady state.
+/// frame allocates in steady state; then the same without queries (two components each), where the engine's
+/// own bookkeeping per call shows.
 /// </summary>
 internal static class EngineBench
 {
-    public static int Run(BenchOptions options)
+    public static int Run(BenchOptions options) => Run(options, queries: true) + Run(options, queries: false);
+
+    private static int Run(BenchOptions options, bool queries)
     {
-        var engine = new EngineWorld();
-        var bare = new BareWorld();
+        var engine = new EngineWorld(queries);
+        var bare = new BareWorld(queries);
         for (int i = 0; i < options.warmup; i++)
         {
             engine.Frame();
@@ -33,12 +36,14 @@ internal static class EngineBench
         long frames = (long)options.frames * options.rounds;
         double engineMedian = Median(engineNs);
         double bareMedian = Median(bareNs);
-        Console.WriteLine($"engine benchmark: {SceneLayout.Objects} objects x 3 components, {SceneLayout.Shapes} shapes, one circle query per object a frame");
+        Console.WriteLine(queries
+            ? $"engine benchmark: {SceneLayout.Objects} objects x 3 components, {SceneLayout.Shapes} shapes, one circle query per object a frame"
+            : $"engine benchmark, no queries: {SceneLayout.Objects} objects x 2 components moving, {SceneLayout.Shapes} shapes");
         Console.WriteLine($"  {options.rounds} rounds of {options.frames} frames after {options.warmup} warm-up frames; median of rounds");
         Console.WriteLine($"  engine: {engineMedian,10:F0} ns/frame (fastest round {engineNs.Min(),10:F0})  {(double)engineBytes / frames,8:F1} bytes/frame");
         Console.WriteLine($"  bare:   {bareMedian,10:F0} ns/frame (fastest round {bareNs.Min(),10:F0})  {(double)bareBytes / frames,8:F1} bytes/frame");
         Console.WriteLine($"  ratio engine/bare: {engineMedian / bareMedian:F2} (fastest rounds {engineNs.Min() / bareNs.Min():F2})");
-        Console.WriteLine($"  query hits: engine {engine.Hits}, bare {bare.Hits}");
+        if (queries) Console.WriteLine($"  query hits: engine {engine.Hits}, bare {bare.Hits}");
         if (engine.Hits != bare.Hits)
         {
             Console.Error.WriteLine("The two worlds disagree on query hits, so they did not do the same work.");

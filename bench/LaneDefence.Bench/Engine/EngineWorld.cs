@@ -3,13 +3,13 @@ using LaneDefence.Platform;
 
 namespace LaneDefence.Bench;
 
-/// <summary>The layout as engine objects: moving objects with three frame-step components each, and static shapes.</summary>
+/// <summary>The layout as engine objects: moving objects with three frame-step components each (two without queries), and static shapes.</summary>
 internal sealed class EngineWorld
 {
     private readonly Engine engine = new(seed: 1);
     private readonly List<Prober> probers = [];
 
-    public EngineWorld()
+    public EngineWorld(bool queries)
     {
         engine.Build(() =>
         {
@@ -27,7 +27,7 @@ internal sealed class EngineWorld
                 o.Transform.Position = SceneLayout.ObjectStart(i);
                 o.AddComponent<Drifter>().velocity = SceneLayout.ObjectVelocity(i);
                 o.AddComponent<Spinner>();
-                probers.Add(o.AddComponent<Prober>());
+                if (queries) probers.Add(o.AddComponent<Prober>());
             }
         });
     }

@@ -237,10 +237,20 @@ public sealed partial class Engine
         try
         {
             int count = fixedUpdaters.Count;
+            // One guarded region around the loop, entered again after a fault, instead of a guarded call per component.
             for (int i = 0; i < count; i++)
             {
-                var c = fixedUpdaters[i];
-                if (c.Started && c.IsActiveAndEnabled) Call(c, ComponentStep.Physics, static x => x.FixedUpdate());
+                try
+                {
+                    for (; i < count; i++)
+                    {
+                        var c = fixedUpdaters[i];
+                        if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
+                    }
+                }
+                catch (Exception ex) when (Failures.Report(ex, ComponentStep.Physics, fixedUpdaters[i].GameObject, fixedUpdaters[i]))
+                {
+                }
             }
             Physics.Step(GameTime.FixedStep);
         }
@@ -253,10 +263,20 @@ public sealed partial class Engine
     private void RunUpdates()
     {
         int count = updaters.Count;
+        // One guarded region around the loop, entered again after a fault, instead of a guarded call per component.
         for (int i = 0; i < count; i++)
         {
-            var c = updaters[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c, ComponentStep.Frame, static x => x.Update());
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = updaters[i];
+                    if (c.Started && c.IsActiveAndEnabled) c.Update();
+                }
+            }
+            catch (Exception ex) when (Failures.Report(ex, ComponentStep.Frame, updaters[i].GameObject, updaters[i]))
+            {
+            }
         }
     }
 

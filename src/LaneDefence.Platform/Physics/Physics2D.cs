@@ -135,12 +135,22 @@ public sealed class Physics2D
         // every shape after it, in list order, as a full pass over all pairs would find them. The grid gives the
         // later shapes near each one; a wide shape walks all the later shapes.
         RefreshChanged();
+        // The layers with shapes and the last trigger: a plain shape after it, or one meeting none of those layers, has no pairs.
+        int present = 0, lastTrigger = -1;
+        for (int i = 0; i < n; i++)
+        {
+            int bits = visibleBits[i];
+            if (bits == 0) continue;
+            present |= bits;
+            if (colliders[i].IsTrigger) lastTrigger = i;
+        }
         for (int i = 0; i < n; i++)
         {
             if (visibleBits[i] == 0) continue;
             var a = colliders[i];
             bool all = a.IsTrigger;
-            int meets = (int)layers.MeetMask(a.GameObject.Layer);
+            if (!all && i >= lastTrigger) break;
+            int meets = (int)layers.MeetMask(a.GameObject.Layer) & present;
             if (meets == 0) continue;
             var ab = SlotBounds(ref slots[i]);
             if (a.gridState == GridState.Wide)

@@ -113,6 +113,34 @@ public class FailurePolicyTests
         Assert.StartsWith("Faulty on 'Other' failed in a frame step: System.InvalidOperationException", Errors(w).First(e => e.Contains("'Other'", StringComparison.Ordinal)), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(ComponentStep.Frame)]
+    [InlineData(ComponentStep.Physics)]
+    public void Components_around_a_failing_one_still_take_every_step(ComponentStep step)
+    {
+        var w = new TestWorld(GameTime.FixedStep, throwOnComponentErrors: false);
+        var before = w.Create("Before").AddComponent<StepCounter>();
+        var culprits = new List<Faulty>();
+        for (int i = 0; i < 2; i++)
+        {
+            // Made switched off, so the creation step waits until it knows where to fail.
+            var o = w.Create($"Culprit{i}");
+            o.SetActive(false);
+            var f = o.AddComponent<Faulty>();
+            f.failIn = step;
+            o.SetActive(true);
+            culprits.Add(f);
+        }
+        var after = w.Create("After").AddComponent<StepCounter>();
+
+        w.Step(5);
+
+        Assert.All(culprits, f => Assert.Equal(5, f.runs));
+        Assert.Equal(5, step == ComponentStep.Frame ? before.frames : before.fixedSteps);
+        Assert.Equal(5, step == ComponentStep.Frame ? after.frames : after.fixedSteps);
+        Assert.Equal(2, Errors(w).Length);
+    }
+
     [Fact]
     public void A_failing_timed_routine_fails_the_frame_under_the_throwing_setting_and_is_over()
     {
