@@ -3,7 +3,7 @@ using System.Globalization;
 namespace LaneDefence.Bench;
 
 /// <summary>How long a benchmark measures: frames per round, rounds (the median is reported), warm-up frames.</summary>
-internal sealed record BenchOptions(int frames, int rounds, int warmup)
+internal sealed record BenchOptions(int Frames, int Rounds, int Warmup)
 {
     public static BenchOptions Parse(string[] args, int frames = 2000, int rounds = 7, int warmup = 500)
     {

@@ -13,12 +13,11 @@ internal static class Report
     private const string Cpu = "cpu-percent";
     private const string MainCpu = "main-thread-cpu-percent";
 
+    private static readonly string[] HeaderRow = ["figure", "game", "bare", "game/bare", "aim", ""];
+
     public static string Build(IReadOnlyDictionary<string, List<RunFigures>> r, int runs, int frames)
     {
-        var rows = new List<string[]>
-        {
-            new[] { "figure", "game", "bare", "game/bare", "aim", "" },
-        };
+        var rows = new List<string[]> { HeaderRow };
         void Row(string label, string gameCase, string bareCase, string key, double? aim, string format = "F0", string? bareKey = null)
         {
             var g = Stats(r[gameCase], key);

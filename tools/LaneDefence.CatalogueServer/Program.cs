@@ -13,14 +13,14 @@ for (int i = 0; i < args.Length; i++)
     }
     else
     {
-        Console.Error.WriteLine("Usage: LaneDefence.CatalogueServer [--port N]");
+        await Console.Error.WriteLineAsync("Usage: LaneDefence.CatalogueServer [--port N]");
         return 2;
     }
 }
-var app = CatalogueServerApp.Create("http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture), quiet: false);
+await using var app = CatalogueServerApp.Create("http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture), quiet: false);
 await app.StartAsync();
 string address = CatalogueServerApp.Address(app);
-Console.WriteLine("Sample catalogue at " + address + "/more_games/more.php");
-Console.WriteLine("Start the game with: --catalogue-server " + address + " --probe-url " + address + "/");
+await Console.Out.WriteLineAsync("Sample catalogue at " + address + "/more_games/more.php");
+await Console.Out.WriteLineAsync("Start the game with: --catalogue-server " + address + " --probe-url " + address + "/");
 await app.WaitForShutdownAsync();
 return 0;

@@ -1,7 +1,7 @@
 namespace LaneDefence.Bench;
 
 /// <summary>What a run of frames made: objects by name, stuns started, and the bytes allocated meanwhile.</summary>
-internal sealed record Census(SortedDictionary<string, int> made, int stuns, long bytes, int frames)
+internal sealed record Census(SortedDictionary<string, int> Made, int Stuns, long Bytes, int Frames)
 {
-    public double BytesPerFrame => (double)bytes / frames;
+    public double BytesPerFrame => (double)Bytes / Frames;
 }

@@ -2,6 +2,6 @@ namespace LaneDefence.Bench;
 
 /// <summary>
 /// The bytes one event allocates, measured alone, and which census entry counts it: objects of name
-/// <paramref name="counted"/>, <paramref name="perEvent"/> of them to an event (a burst makes five pieces).
+/// <paramref name="Counted"/>, <paramref name="PerEvent"/> of them to an event (a burst makes five pieces).
 /// </summary>
-internal sealed record EventCost(string what, string? counted, int perEvent, double bytes);
+internal sealed record EventCost(string What, string? Counted, int PerEvent, double Bytes);

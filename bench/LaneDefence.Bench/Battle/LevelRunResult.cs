@@ -2,18 +2,18 @@ namespace LaneDefence.Bench;
 
 /// <summary>A whole level played headless from scene load to the win or lose panel.</summary>
 internal sealed record LevelRunResult(
-    int level,
-    string outcome,
-    int frames,
-    double gameSeconds,
-    double loadSeconds,
-    double wallSeconds,
-    double bytesPerFrame,
-    int gen0,
-    int gen1,
-    int gen2,
-    int killed,
-    int problems)
+    int Level,
+    string Outcome,
+    int Frames,
+    double GameSeconds,
+    double LoadSeconds,
+    double WallSeconds,
+    double BytesPerFrame,
+    int Gen0,
+    int Gen1,
+    int Gen2,
+    int Killed,
+    int Problems)
 {
-    public double Speed => gameSeconds / wallSeconds;
+    public double Speed => GameSeconds / WallSeconds;
 }

@@ -23,7 +23,7 @@ internal static class ScaleBench
     public static int Run(BenchOptions options)
     {
         Console.WriteLine($"scale benchmark: level {CrowdedFight.Level}, 30 characters; enemies released past the wave limit of {CrowdedFight.CrowdLimit}, all fighting");
-        Console.WriteLine($"  {options.frames} timed frames of 1/60 s after {options.warmup} warm-up frames; {options.rounds} rounds per size, the median round by mean time");
+        Console.WriteLine($"  {options.Frames} timed frames of 1/60 s after {options.Warmup} warm-up frames; {options.Rounds} rounds per size, the median round by mean time");
         // A fight measured and thrown away first, so the first size is not timed while the code is still compiled.
         Measure(50, shots: true, options);
         int failures = 0;
@@ -37,7 +37,7 @@ internal static class ScaleBench
             foreach (int crowd in Crowds)
             {
                 var runs = new List<WindowResult>();
-                for (int r = 0; r < options.rounds; r++)
+                for (int r = 0; r < options.Rounds; r++)
                 {
                     var result = Measure(crowd, shots, options);
                     if (result is null)
@@ -48,17 +48,17 @@ internal static class ScaleBench
                     runs.Add(result);
                 }
                 if (runs.Count == 0) continue;
-                var median = runs.OrderBy(r => r.meanMs).ElementAt(runs.Count / 2);
+                var median = runs.OrderBy(r => r.MeanMs).ElementAt(runs.Count / 2);
                 string ratio = "", ratioP99 = "";
                 if (previous is not null && crowd == previousCrowd * 2)
                 {
-                    double x = median.meanMs / previous.meanMs;
+                    double x = median.MeanMs / previous.MeanMs;
                     ratio = x.ToString("F2", CultureInfo.InvariantCulture);
-                    ratioP99 = (median.p99Ms / previous.p99Ms).ToString("F2", CultureInfo.InvariantCulture);
+                    ratioP99 = (median.P99Ms / previous.P99Ms).ToString("F2", CultureInfo.InvariantCulture);
                     if (previousCrowd >= 50 && x > DoublingAim) ratio += "!";
                 }
-                Console.WriteLine($"  {crowd,7} {median.meanMs,9:F4} {median.p99Ms,9:F4} {median.maxMs,9:F4} {median.BytesPerFrame,12:F1} {ratio,7} {ratioP99,7}");
-                Console.WriteLine($"  {"",7} rounds' mean ms: {string.Join(" ", runs.Select(r => r.meanMs.ToString("F4", CultureInfo.InvariantCulture)))}");
+                Console.WriteLine($"  {crowd,7} {median.MeanMs,9:F4} {median.P99Ms,9:F4} {median.MaxMs,9:F4} {median.BytesPerFrame,12:F1} {ratio,7} {ratioP99,7}");
+                Console.WriteLine($"  {"",7} rounds' mean ms: {string.Join(" ", runs.Select(r => r.MeanMs.ToString("F4", CultureInfo.InvariantCulture)))}");
                 previous = median;
                 previousCrowd = crowd;
             }
@@ -81,13 +81,13 @@ internal static class ScaleBench
             fight.Driver.Step();
             fight.Toughen();
         }
-        for (int f = 0; f < options.warmup; f++)
+        for (int f = 0; f < options.Warmup; f++)
         {
             fight.Driver.Step();
             fight.Toughen();
         }
         int killed = fight.Spawner.destroyedEnemy;
-        var result = FrameWindow.Measure($"{crowd} enemies", fight.Driver, options.frames);
+        var result = FrameWindow.Measure($"{crowd} enemies", fight.Driver, options.Frames);
         if (fight.LiveEnemies != crowd || fight.Spawner.destroyedEnemy != killed || fight.IsOver || fight.World.Problems > 0 || !fight.AllEngaged())
         {
             Console.Error.WriteLine($"  {crowd} enemies, shots {shots}: {fight.LiveEnemies} alive, {fight.Spawner.destroyedEnemy - killed} died, over: {fight.IsOver}, engaged: {fight.AllEngaged()}, problems logged: {fight.World.Problems}");

@@ -2,17 +2,17 @@ namespace LaneDefence.Bench;
 
 /// <summary>One measured run of frames: logic time per frame and what the frames allocated.</summary>
 internal sealed record WindowResult(
-    string name,
-    int frames,
-    double meanMs,
-    double medianMs,
-    double p99Ms,
-    double maxMs,
-    long bytes,
-    int framesThatAllocated,
-    int gen0,
-    int gen1,
-    int gen2)
+    string Name,
+    int Frames,
+    double MeanMs,
+    double MedianMs,
+    double P99Ms,
+    double MaxMs,
+    long Bytes,
+    int FramesThatAllocated,
+    int Gen0,
+    int Gen1,
+    int Gen2)
 {
-    public double BytesPerFrame => (double)bytes / frames;
+    public double BytesPerFrame => (double)Bytes / Frames;
 }

@@ -7,6 +7,6 @@ internal sealed class BareCircle(Vector2 centre, int layer, float radius) : Bare
     public override bool OverlapsCircle(Vector2 c, float r)
     {
         float sum = radius + r;
-        return Vector2.DistanceSquared(c, centre) < sum * sum;
+        return Vector2.DistanceSquared(c, Centre) < sum * sum;
     }
 }

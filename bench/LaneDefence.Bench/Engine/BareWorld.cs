@@ -29,7 +29,7 @@ internal sealed class BareWorld
         }
     }
 
-    public int Hits => probers.Sum(p => p.hits);
+    public int Hits => probers.Sum(p => p.Hits);
 
     public void Frame()
     {

@@ -16,30 +16,30 @@ internal static class EngineBench
     {
         var engine = new EngineWorld(queries);
         var bare = new BareWorld(queries);
-        for (int i = 0; i < options.warmup; i++)
+        for (int i = 0; i < options.Warmup; i++)
         {
             engine.Frame();
             bare.Frame();
         }
 
-        var engineNs = new double[options.rounds];
-        var bareNs = new double[options.rounds];
+        var engineNs = new double[options.Rounds];
+        var bareNs = new double[options.Rounds];
         long engineBytes = 0, bareBytes = 0;
-        for (int r = 0; r < options.rounds; r++)
+        for (int r = 0; r < options.Rounds; r++)
         {
-            (bareNs[r], long b) = Measure(bare.Frame, options.frames);
-            (engineNs[r], long e) = Measure(engine.Frame, options.frames);
+            (bareNs[r], long b) = Measure(bare.Frame, options.Frames);
+            (engineNs[r], long e) = Measure(engine.Frame, options.Frames);
             bareBytes += b;
             engineBytes += e;
         }
 
-        long frames = (long)options.frames * options.rounds;
+        long frames = (long)options.Frames * options.Rounds;
         double engineMedian = Median(engineNs);
         double bareMedian = Median(bareNs);
         Console.WriteLine(queries
             ? $"engine benchmark: {SceneLayout.Objects} objects x 3 components, {SceneLayout.Shapes} shapes, one circle query per object a frame"
             : $"engine benchmark, no queries: {SceneLayout.Objects} objects x 2 components moving, {SceneLayout.Shapes} shapes");
-        Console.WriteLine($"  {options.rounds} rounds of {options.frames} frames after {options.warmup} warm-up frames; median of rounds");
+        Console.WriteLine($"  {options.Rounds} rounds of {options.Frames} frames after {options.Warmup} warm-up frames; median of rounds");
         Console.WriteLine($"  engine: {engineMedian,10:F0} ns/frame (fastest round {engineNs.Min(),10:F0})  {(double)engineBytes / frames,8:F1} bytes/frame");
         Console.WriteLine($"  bare:   {bareMedian,10:F0} ns/frame (fastest round {bareNs.Min(),10:F0})  {(double)bareBytes / frames,8:F1} bytes/frame");
         Console.WriteLine($"  ratio engine/bare: {engineMedian / bareMedian:F2} (fastest rounds {engineNs.Min() / bareNs.Min():F2})");

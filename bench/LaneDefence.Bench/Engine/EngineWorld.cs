@@ -25,14 +25,14 @@ internal sealed class EngineWorld
             {
                 var o = engine.CreateObject("Unit");
                 o.Transform.Position = SceneLayout.ObjectStart(i);
-                o.AddComponent<Drifter>().velocity = SceneLayout.ObjectVelocity(i);
+                o.AddComponent<Drifter>().Velocity = SceneLayout.ObjectVelocity(i);
                 o.AddComponent<Spinner>();
                 if (queries) probers.Add(o.AddComponent<Prober>());
             }
         });
     }
 
-    public int Hits => probers.Sum(p => p.hits);
+    public int Hits => probers.Sum(p => p.Hits);
 
     public void Frame() => engine.Frame(SceneLayout.FrameTime);
 }

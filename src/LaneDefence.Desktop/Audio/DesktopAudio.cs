@@ -60,7 +60,7 @@ internal sealed class DesktopAudio : IDisposable
         {
             for (int i = 0; i < pending.Count; i++)
             {
-                if (pending[i].clip is { } clip && pending[i].kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) log.Debug("Plays: ", clip.Name);
+                if (pending[i].Clip is { } clip && pending[i].Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) log.Debug("Plays: ", clip.Name);
             }
         }
         if (!Ready)
@@ -76,7 +76,7 @@ internal sealed class DesktopAudio : IDisposable
 
     private void Submit(AudioCommand c)
     {
-        if ((c.clip is { IsReady: false } && c.kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) || IsWaiting(c.source, waiting.Count))
+        if ((c.Clip is { IsReady: false } && c.Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) || IsWaiting(c.Source, waiting.Count))
         {
             waiting.Add(c);
             return;
@@ -90,7 +90,7 @@ internal sealed class DesktopAudio : IDisposable
         for (int i = 0; i < waiting.Count; i++)
         {
             var c = waiting[i];
-            bool blocked = (c.clip is { IsReady: false } && c.kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) || IsWaiting(c.source, kept);
+            bool blocked = (c.Clip is { IsReady: false } && c.Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) || IsWaiting(c.Source, kept);
             if (blocked) waiting[kept++] = c;
             else Apply(c);
         }
@@ -102,7 +102,7 @@ internal sealed class DesktopAudio : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
-            if (ReferenceEquals(waiting[i].source, source)) return true;
+            if (ReferenceEquals(waiting[i].Source, source)) return true;
         }
         return false;
     }
@@ -110,33 +110,33 @@ internal sealed class DesktopAudio : IDisposable
     private void Apply(AudioCommand c)
     {
         // A clip with no samples cannot become a sound; there is nothing to hear anyway.
-        if (c.clip is { Samples.Length: 0 } && c.kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) return;
-        switch (c.kind)
+        if (c.Clip is { Samples.Length: 0 } && c.Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) return;
+        switch (c.Kind)
         {
             case AudioCommandKind.Play:
-                if (c.clip is null) return;
-                var voice = VoiceFor(c.source, c.clip);
-                voice.Loop = c.loop;
-                Raylib.SetSoundVolume(voice.Sound, c.volume);
+                if (c.Clip is null) return;
+                var voice = VoiceFor(c.Source, c.Clip);
+                voice.Loop = c.Loop;
+                Raylib.SetSoundVolume(voice.Sound, c.Volume);
                 Raylib.PlaySound(voice.Sound);
                 break;
             case AudioCommandKind.PlayOneShot:
-                if (c.clip is null) return;
-                var ring = RingFor(c.clip);
+                if (c.Clip is null) return;
+                var ring = RingFor(c.Clip);
                 var s = ring.Sounds[ring.Next];
                 ring.Next = (ring.Next + 1) % OneShotVoices;
-                Raylib.SetSoundVolume(s, c.volume);
+                Raylib.SetSoundVolume(s, c.Volume);
                 Raylib.PlaySound(s);
                 break;
             case AudioCommandKind.Stop:
-                if (voices.TryGetValue(c.source, out var stopping))
+                if (voices.TryGetValue(c.Source, out var stopping))
                 {
                     stopping.Loop = false;
                     Raylib.StopSound(stopping.Sound);
                 }
                 break;
             case AudioCommandKind.SetVolume:
-                if (voices.TryGetValue(c.source, out var v)) Raylib.SetSoundVolume(v.Sound, c.volume);
+                if (voices.TryGetValue(c.Source, out var v)) Raylib.SetSoundVolume(v.Sound, c.Volume);
                 break;
         }
     }

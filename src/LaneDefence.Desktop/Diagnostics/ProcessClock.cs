@@ -129,8 +129,10 @@ internal static partial class ProcessClock
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int clock_gettime(int clock, out TimeSpec time);
 
     [LibraryImport("libc", EntryPoint = "sysconf")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial long sysconf(int name);
 }

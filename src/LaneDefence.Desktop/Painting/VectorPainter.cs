@@ -18,7 +18,7 @@ public static class VectorPainter
             var sample = new VectorDrawing("WarmUp", 8, 8)
                 .Rect(0, 0, 8, 8, Ink.Solid(0xFFFFFF), 2)
                 .Push(4, 4, 30)
-                .Ellipse(0, 0, 3, 2, Ink.Radial(0, 0, 3, new GradientStop(0, Color.white), new GradientStop(1, Color.clear)))
+                .Ellipse(0, 0, 3, 2, Ink.Radial(0, 0, 3, new GradientStop(0, Color.White), new GradientStop(1, Color.Clear)))
                 .Pop()
                 .Path(new PathData().MoveTo(0, 0).QuadTo(4, 8, 8, 0).CubicTo(6, 2, 2, 2, 0, 0).Close(), Ink.Vertical(0, 8, 0x000000, 0xFFFFFF))
                 .Path(new PathData().MoveTo(1, 1).LineTo(7, 7), Ink.Stroke(0x000000, 1));
@@ -111,14 +111,14 @@ public static class VectorPainter
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
-            switch (c.verb)
+            switch (c.Verb)
             {
                 case DrawVerb.PushTransform:
                     canvas.Save();
                     depth++;
-                    canvas.Translate(c.x, c.y);
-                    if (c.rotation != 0) canvas.RotateDegrees(c.rotation);
-                    if (c.sx != 1 || c.sy != 1) canvas.Scale(c.sx, c.sy);
+                    canvas.Translate(c.X, c.Y);
+                    if (c.Rotation != 0) canvas.RotateDegrees(c.Rotation);
+                    if (c.Sx != 1 || c.Sy != 1) canvas.Scale(c.Sx, c.Sy);
                     break;
                 case DrawVerb.PopTransform:
                     // An unbalanced pop must not undo the canvas's own scale.
@@ -129,18 +129,18 @@ public static class VectorPainter
                     }
                     break;
                 case DrawVerb.Rect:
-                    if (!Prepare(paint, c.paint)) break;
-                    var rect = SKRect.Create(c.x, c.y, c.w, c.h);
-                    if (c.radius > 0) canvas.DrawRoundRect(rect, c.radius, c.radius, paint);
+                    if (!Prepare(paint, c.Paint)) break;
+                    var rect = SKRect.Create(c.X, c.Y, c.W, c.H);
+                    if (c.Radius > 0) canvas.DrawRoundRect(rect, c.Radius, c.Radius, paint);
                     else canvas.DrawRect(rect, paint);
                     break;
                 case DrawVerb.Ellipse:
-                    if (!Prepare(paint, c.paint)) break;
-                    canvas.DrawOval(SKRect.Create(c.x, c.y, c.w, c.h), paint);
+                    if (!Prepare(paint, c.Paint)) break;
+                    canvas.DrawOval(SKRect.Create(c.X, c.Y, c.W, c.H), paint);
                     break;
                 case DrawVerb.Path:
-                    if (c.path is null || !Prepare(paint, c.paint)) break;
-                    using (var path = ToSkia(c.path)) canvas.DrawPath(path, paint);
+                    if (c.Path is null || !Prepare(paint, c.Paint)) break;
+                    using (var path = ToSkia(c.Path)) canvas.DrawPath(path, paint);
                     break;
             }
         }
@@ -152,25 +152,25 @@ public static class VectorPainter
         if (p is null) return false;
         sk.Shader?.Dispose();
         sk.Shader = null;
-        sk.Style = p.strokeWidth > 0 ? SKPaintStyle.Stroke : SKPaintStyle.Fill;
-        sk.StrokeWidth = p.strokeWidth;
+        sk.Style = p.StrokeWidth > 0 ? SKPaintStyle.Stroke : SKPaintStyle.Fill;
+        sk.StrokeWidth = p.StrokeWidth;
         sk.StrokeJoin = SKStrokeJoin.Round;
         sk.StrokeCap = SKStrokeCap.Round;
-        sk.Color = ToSkia(p.color);
-        if (p.kind == PaintKind.Solid || p.stops.Count == 0) return true;
+        sk.Color = ToSkia(p.Color);
+        if (p.Kind == PaintKind.Solid || p.Stops.Count == 0) return true;
 
-        var colors = new SKColor[p.stops.Count];
-        var offsets = new float[p.stops.Count];
+        var colors = new SKColor[p.Stops.Count];
+        var offsets = new float[p.Stops.Count];
         for (int i = 0; i < colors.Length; i++)
         {
-            colors[i] = ToSkia(p.stops[i].color);
-            offsets[i] = Math.Clamp(p.stops[i].offset, 0f, 1f);
+            colors[i] = ToSkia(p.Stops[i].Color);
+            offsets[i] = Math.Clamp(p.Stops[i].Offset, 0f, 1f);
         }
         // The shader carries the colours; the paint's own colour only lends its alpha.
         sk.Color = SKColors.Black;
-        sk.Shader = p.kind == PaintKind.LinearGradient
-            ? SKShader.CreateLinearGradient(new SKPoint(p.x0, p.y0), new SKPoint(p.x1, p.y1), colors, offsets, SKShaderTileMode.Clamp)
-            : SKShader.CreateRadialGradient(new SKPoint(p.x0, p.y0), Math.Max(p.radius, 1e-3f), colors, offsets, SKShaderTileMode.Clamp);
+        sk.Shader = p.Kind == PaintKind.LinearGradient
+            ? SKShader.CreateLinearGradient(new SKPoint(p.X0, p.Y0), new SKPoint(p.X1, p.Y1), colors, offsets, SKShaderTileMode.Clamp)
+            : SKShader.CreateRadialGradient(new SKPoint(p.X0, p.Y0), Math.Max(p.Radius, 1e-3f), colors, offsets, SKShaderTileMode.Clamp);
         return true;
     }
 
@@ -181,12 +181,12 @@ public static class VectorPainter
         for (int i = 0; i < segments.Count; i++)
         {
             var s = segments[i];
-            switch (s.verb)
+            switch (s.Verb)
             {
-                case PathVerb.MoveTo: path.MoveTo(s.x1, s.y1); break;
-                case PathVerb.LineTo: path.LineTo(s.x1, s.y1); break;
-                case PathVerb.QuadTo: path.QuadTo(s.x1, s.y1, s.x2, s.y2); break;
-                case PathVerb.CubicTo: path.CubicTo(s.x1, s.y1, s.x2, s.y2, s.x3, s.y3); break;
+                case PathVerb.MoveTo: path.MoveTo(s.X1, s.Y1); break;
+                case PathVerb.LineTo: path.LineTo(s.X1, s.Y1); break;
+                case PathVerb.QuadTo: path.QuadTo(s.X1, s.Y1, s.X2, s.Y2); break;
+                case PathVerb.CubicTo: path.CubicTo(s.X1, s.Y1, s.X2, s.Y2, s.X3, s.Y3); break;
                 case PathVerb.Close: path.Close(); break;
             }
         }
@@ -220,7 +220,7 @@ public static class VectorPainter
         return pixels;
     }
 
-    internal static SKColor ToSkia(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    internal static SKColor ToSkia(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 

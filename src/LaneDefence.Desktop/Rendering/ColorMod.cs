@@ -14,8 +14,8 @@ internal readonly record struct ColorMod(float Brightness, float Grey)
     public Color Apply(Color c)
     {
         if (Brightness == 1f && Grey == 0f) return c;
-        float lum = c.r * 0.299f + c.g * 0.587f + c.b * 0.114f;
-        float r = c.r + (lum - c.r) * Grey, g = c.g + (lum - c.g) * Grey, b = c.b + (lum - c.b) * Grey;
-        return new Color(r * Brightness, g * Brightness, b * Brightness, Grey > 0 ? c.a * 0.85f : c.a);
+        float lum = c.R * 0.299f + c.G * 0.587f + c.B * 0.114f;
+        float r = c.R + (lum - c.R) * Grey, g = c.G + (lum - c.G) * Grey, b = c.B + (lum - c.B) * Grey;
+        return new Color(r * Brightness, g * Brightness, b * Brightness, Grey > 0 ? c.A * 0.85f : c.A);
     }
 }

@@ -14,8 +14,8 @@ internal readonly record struct UiMapping(float Kx, float Ky, float Tx, float Ty
 
     public ScreenRect Map(Bounds2D b)
     {
-        float x0 = Kx * b.min.X + Tx, x1 = Kx * b.max.X + Tx;
-        float y0 = Ky * b.min.Y + Ty, y1 = Ky * b.max.Y + Ty;
+        float x0 = Kx * b.Min.X + Tx, x1 = Kx * b.Max.X + Tx;
+        float y0 = Ky * b.Min.Y + Ty, y1 = Ky * b.Max.Y + Ty;
         float left = MathF.Min(x0, x1) * Press + PressOffset.X, top = MathF.Min(y0, y1) * Press + PressOffset.Y;
         return new ScreenRect(left, top, MathF.Abs(x1 - x0) * Press, MathF.Abs(y1 - y0) * Press);
     }

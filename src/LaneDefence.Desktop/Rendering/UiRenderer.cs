@@ -71,7 +71,7 @@ internal sealed class UiRenderer
                 case Text label:
                     // In the world a scaled widget scales its letters too, as it does its rectangle (a pulsing level button).
                     float letters = worldSpace ? label.FontSize * MathF.Abs(obj.Transform.LossyScale.Y) : label.FontSize;
-                    text.Draw(label.text, rect, letters * map.UnitPixels, label.Alignment,
+                    text.Draw(label.Value, rect, letters * map.UnitPixels, label.Alignment,
                         ColorConvert.ToRaylib(mod.Apply(label.Color)), ColorConvert.ToRaylib(mod.Apply(label.OutlineColor)));
                     break;
             }
@@ -92,7 +92,7 @@ internal sealed class UiRenderer
     {
         if (rect.IsEmpty) return;
         var color = ColorConvert.ToRaylib(mod.Apply(image.Color));
-        bool tinted = image.UnfilledTint.a > 0;
+        bool tinted = image.UnfilledTint.A > 0;
         var rest = ColorConvert.ToRaylib(mod.Apply(image.UnfilledTint));
         SpriteTexture? tex = image.Sprite is null ? null : textures.For(image.Sprite, rect.W / viewScale, rect.H / viewScale);
         float f = image.FillAmount;

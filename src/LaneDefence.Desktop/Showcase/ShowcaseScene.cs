@@ -106,18 +106,18 @@ public static class ShowcaseScene
 
         // Made before the back square on purpose: the sorting order, not the making order, must decide.
         Sprite(e, "FrontSquare", ShowcaseArt.RoundSquare, FrontPosition, SquareSize, Color.FromHex(FrontColor), 1);
-        Sprite(e, "BackSquare", ShowcaseArt.BlueSquare, BackPosition, SquareSize, Color.white, 0);
+        Sprite(e, "BackSquare", ShowcaseArt.BlueSquare, BackPosition, SquareSize, Color.White, 0);
         var faded = Sprite(e, "FadedSquare", ShowcaseArt.PlainSquare, FadedPosition, FadedSize, Color.FromHex(FadedColor, FadedAlpha), 0);
         faded.Transform.LocalRotation = FadedRotation;
         var lamp = Sprite(e, "Lamp", ShowcaseArt.RoundSquare, LampPosition, SquareSize, Color.FromHex(LampOffColor), 0);
 
-        var flower = Sprite(e, "Flower", ShowcaseArt.Flower, new Vector2(0, 1.6f), 3.4f, Color.white, 0);
+        var flower = Sprite(e, "Flower", ShowcaseArt.Flower, new Vector2(0, 1.6f), 3.4f, Color.White, 0);
         var sway = flower.GameObject.AddComponent<Animator>();
-        sway.Motions = [new AnimatorMotion("Sway", false, 2.4f, rotate: 7f)];
+        sway.Motions = [new AnimatorMotion("Sway", false, 2.4f, Rotate: 7f)];
         sway.SetBool("Sway", true);
 
-        Sprite(e, "Picture", new Sprite("Showcase/Picture", ShowcasePictures.SolidPng(PictureColor), 1, 1), PicturePosition, PictureSize, Color.white, 0);
-        Sprite(e, "RefusedPicture", new Sprite(RefusedPictureName, ShowcasePictures.OversizedPng(RefusedPictureSide), 1, 1), RefusedPicturePosition, PictureSize, Color.white, 0);
+        Sprite(e, "Picture", new Sprite("Showcase/Picture", ShowcasePictures.SolidPng(PictureColor), 1, 1), PicturePosition, PictureSize, Color.White, 0);
+        Sprite(e, "RefusedPicture", new Sprite(RefusedPictureName, ShowcasePictures.OversizedPng(RefusedPictureSide), 1, 1), RefusedPicturePosition, PictureSize, Color.White, 0);
 
         Sprite(e, "UnderCard", ShowcaseArt.RoundSquare, UnderCardPosition, UnderCardSize, Color.FromHex(UnderCardColor), 1);
         Sprite(e, "OverCard", ShowcaseArt.PlainSquare, OverCardPosition, OverCardSize, Color.FromHex(OverCardColor), 3);
@@ -158,7 +158,7 @@ public static class ShowcaseScene
         label.Transform.LocalPosition = new Vector3(0, -1.35f, 0);
         label.AddComponent<RectTransform>().SizeDelta = new Vector2(3f, 0.7f);
         var text = label.AddComponent<Text>();
-        text.text = "Yıldız Kart";
+        text.Value = "Yıldız Kart";
         text.FontSize = 0.5f;
         text.Color = Color.FromHex(0x5A3B12);
     }
@@ -176,7 +176,7 @@ public static class ShowcaseScene
         var greeting = e.CreateObject("Greeting", panel);
         greeting.AddComponent<RectTransform>().Stretch();
         var greetingText = greeting.AddComponent<Text>();
-        greetingText.text = Greeting;
+        greetingText.Value = Greeting;
         greetingText.FontSize = 46;
         greetingText.Color = Color.FromHex(0x1E2A3A);
 
@@ -186,14 +186,14 @@ public static class ShowcaseScene
         buttonImage.CornerRadius = 0.35f;
         var click = button.AddComponent<Button>();
         click.OnClick.AddListener(() => lamp.Color = Color.FromHex(LampOnColor));
-        Label(e, button, ButtonLabel, 44, Color.white, Color.FromHex(0x173F73));
+        Label(e, button, ButtonLabel, 44, Color.White, Color.FromHex(0x173F73));
 
         var off = Widget(e, hud, "OffButton", new Vector2(640, 230), new Vector2(200, 60));
         var offImage = off.AddComponent<Image>();
         offImage.Color = Color.FromHex(0xE0662F);
         offImage.CornerRadius = 0.4f;
         off.AddComponent<Button>().Interactable = false;
-        Label(e, off, "Kapalı", 32, Color.white, Color.clear);
+        Label(e, off, "Kapalı", 32, Color.White, Color.Clear);
 
         var track = Widget(e, hud, "FillTrack", FillCenter, FillSize);
         var trackImage = track.AddComponent<Image>();
@@ -241,7 +241,7 @@ public static class ShowcaseScene
             var img = item.AddComponent<Image>();
             img.Color = Color.FromHex(ItemColor);
             img.CornerRadius = 0.2f;
-            Label(e, item, ItemNames[i], 30, Color.FromHex(0x40260A), Color.clear);
+            Label(e, item, ItemNames[i], 30, Color.FromHex(0x40260A), Color.Clear);
         }
     }
 
@@ -260,7 +260,7 @@ public static class ShowcaseScene
         var o = e.CreateObject(parent.Name + "Label", parent);
         o.AddComponent<RectTransform>().Stretch();
         var t = o.AddComponent<Text>();
-        t.text = words;
+        t.Value = words;
         t.FontSize = size;
         t.Color = color;
         t.OutlineColor = outline;

@@ -62,8 +62,8 @@ public sealed class AttackController : Component
         if (attackFlag) return;
         if (timer < attackCountDown) timer += Time.DeltaTime;
         var hit = Engine.Physics.Raycast(Blend.Flat(Transform.Position), Vector2.UnitX, RangedReach, GameLayers.Mask(Engine.Layers, LayerNames.Enemy));
-        if (hit.collider is null) return;
-        var target = hit.collider.GameObject;
+        if (hit.Collider is null) return;
+        var target = hit.Collider.GameObject;
         if (target.GetComponent<EnemyAttackController>() is null) return;
         if (target.Transform.Position.X < FieldRightEdge && timer >= attackCountDown) Attack();
     }

@@ -66,7 +66,7 @@ public sealed class BuffObject : Component
         if (buffFlag && sprite is not null)
         {
             sprite.Color = Color.Lerp(sprite.Color, Transparent, 3 * dt);
-            if (sprite.Color.a < 0.1f) Destroy(GameObject);
+            if (sprite.Color.A < 0.1f) Destroy(GameObject);
         }
     }
 

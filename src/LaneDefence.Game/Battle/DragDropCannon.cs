@@ -57,7 +57,7 @@ public sealed class DragDropCannon : Component
         if (coinText is not null && coin != shownCoin)
         {
             shownCoin = coin;
-            coinText.text = coin.ToString(CultureInfo.InvariantCulture);
+            coinText.Value = coin.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -16,6 +16,6 @@ public sealed class DropObject : Component
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite is null) return;
         sprite.Color = Color.Lerp(sprite.Color, Transparent, Time.DeltaTime);
-        if (sprite.Color.a < 0.1f) Destroy(GameObject);
+        if (sprite.Color.A < 0.1f) Destroy(GameObject);
     }
 }

@@ -12,6 +12,6 @@ public sealed class FadeOutDestroy : Component
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite is null) return;
         sprite.Color = Color.Lerp(sprite.Color, Transparent, 2 * Time.DeltaTime);
-        if (sprite.Color.a < 0.1f) Destroy(GameObject);
+        if (sprite.Color.A < 0.1f) Destroy(GameObject);
     }
 }

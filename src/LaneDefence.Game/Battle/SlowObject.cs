@@ -37,7 +37,7 @@ public sealed class SlowObject : Component
             if (sprite is not null)
             {
                 sprite.Color = Color.Lerp(sprite.Color, Transparent, dt);
-                if (sprite.Color.a < 0.1f) Destroy(GameObject);
+                if (sprite.Color.A < 0.1f) Destroy(GameObject);
             }
         }
         if (timer < countDown)

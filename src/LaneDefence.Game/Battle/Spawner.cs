@@ -35,7 +35,7 @@ public sealed class Spawner : Component
         fillImage = GetComponent<Image>();
         var tag = Transform.ChildOrNull(Transform.ChildCount - 1);
         var label = tag?.ChildOrNull(0)?.GameObject.GetComponent<Text>();
-        if (label is not null) label.text = price.ToString(CultureInfo.InvariantCulture);
+        if (label is not null) label.Value = price.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void Update()

@@ -29,8 +29,8 @@ public sealed class Sticker : Component
         if (sprite is null) return;
         if (!initialize)
         {
-            sprite.Color = Color.Lerp(sprite.Color, Color.white, 2 * dt);
-            if (sprite.Color.a > 0.9f)
+            sprite.Color = Color.Lerp(sprite.Color, Color.White, 2 * dt);
+            if (sprite.Color.A > 0.9f)
             {
                 startFlag = true;
                 initialize = true;
@@ -45,7 +45,7 @@ public sealed class Sticker : Component
         if (destroyFlag)
         {
             sprite.Color = Color.Lerp(sprite.Color, Transparent, dt);
-            if (sprite.Color.a < 0.1f)
+            if (sprite.Color.A < 0.1f)
             {
                 SetEnemyStrikes(true);
                 Destroy(GameObject);

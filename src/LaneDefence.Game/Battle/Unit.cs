@@ -66,8 +66,8 @@ public sealed class Unit : Component
             if (sprite is not null)
             {
                 var c = sprite.Color;
-                if (c.a > 0.95f && c.r > 0.95f && c.g > 0.95f && c.b > 0.95f) damageFlag = false;
-                else sprite.Color = Color.Lerp(c, Color.white, dt);
+                if (c.A > 0.95f && c.R > 0.95f && c.G > 0.95f && c.B > 0.95f) damageFlag = false;
+                else sprite.Color = Color.Lerp(c, Color.White, dt);
             }
         }
         if (positionIndex == 1)

@@ -75,7 +75,7 @@ public sealed class MoreGamesChecker : Component
         if (text.Length == 0)
         {
             moreButton?.SetActive(false);
-            Log.Info("More games stay hidden: the connection probe failed (" + (probe.Result?.error ?? "status " + probe.Result?.statusCode) + ").");
+            Log.Info("More games stay hidden: the connection probe failed (" + (probe.Result?.Error ?? "status " + probe.Result?.StatusCode) + ").");
             yield break;
         }
         if (!text.Contains(ProbeMarker, StringComparison.Ordinal))
@@ -126,7 +126,7 @@ public sealed class MoreGamesChecker : Component
                 var icon = IconOf(entry);
                 if (icon is not null) icon.Sprite = defImage?.Sprite;
                 var label = entry.Transform.ChildOrNull(1)?.GameObject.GetComponent<Text>();
-                if (label is not null) label.text = TurkishText.ToUpper(CatalogueReply.StringMember(record, "name"));
+                if (label is not null) label.Value = TurkishText.ToUpper(CatalogueReply.StringMember(record, "name"));
             }
         }
         StartRoutine(ImageDownloader());
@@ -159,19 +159,19 @@ public sealed class MoreGamesChecker : Component
             var picture = Engine.Net.StartBytes(address, Token);
             yield return picture;
             var result = picture.Result!;
-            if (!result.ok || result.bytes is null)
+            if (!result.Ok || result.Bytes is null)
             {
-                Log.Warning(where + " could not be fetched (" + result.error + "); the placeholder stays.");
+                Log.Warning(where + " could not be fetched (" + result.Error + "); the placeholder stays.");
                 continue;
             }
-            string? problem = Engine.Net.PictureProblem?.Invoke(result.bytes);
+            string? problem = Engine.Net.PictureProblem?.Invoke(result.Bytes);
             if (problem is not null)
             {
                 Log.Warning(where + " cannot be shown: " + problem + "; the placeholder stays.");
                 continue;
             }
             var icon = IconOf(uiObjects[uiObjectsIndex]);
-            if (icon is not null) icon.Sprite = new Sprite("more-games.icon." + i.ToString(CultureInfo.InvariantCulture), result.bytes, 1, 1);
+            if (icon is not null) icon.Sprite = new Sprite("more-games.icon." + i.ToString(CultureInfo.InvariantCulture), result.Bytes, 1, 1);
         }
     }
 
@@ -195,12 +195,12 @@ public sealed class MoreGamesChecker : Component
 
     private JsonNode? ReadReply(HttpResult? result)
     {
-        if (result is null || !result.ok)
+        if (result is null || !result.Ok)
         {
-            Log.Warning("The more-games catalogue could not be fetched (" + result?.error + ").");
+            Log.Warning("The more-games catalogue could not be fetched (" + result?.Error + ").");
             return null;
         }
-        var doc = CatalogueReply.Read(result.text, out string? problem);
+        var doc = CatalogueReply.Read(result.Text, out string? problem);
         if (doc is null) Log.Warning("The more-games catalogue cannot be read: " + problem + ".");
         return doc;
     }

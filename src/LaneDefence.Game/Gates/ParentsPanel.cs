@@ -42,6 +42,6 @@ public sealed class ParentsPanel : Component
     {
         confirm?.SetActive(false);
         actions?.SetActive(true);
-        if (message is not null) message.text = text;
+        if (message is not null) message.Value = text;
     }
 }

@@ -20,8 +20,8 @@ public sealed class ProbeFetch(HttpWait fetch) : IRoutineWait
 
     public static string TextOf(HttpResult result)
     {
-        if (result.statusCode is < 200 or > 298 || result.text is null) return "";
-        var s = result.text;
+        if (result.StatusCode is < 200 or > 298 || result.Text is null) return "";
+        var s = result.Text;
         return s.Length >= Length ? s[..Length] : s + new string('\0', Length - s.Length);
     }
 }

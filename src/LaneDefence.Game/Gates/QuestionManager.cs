@@ -66,17 +66,17 @@ public sealed class QuestionManager : Component
         int wrong2;
         do wrong2 = random.Range(1, 10); while (wrong2 == right || wrong2 == wrong1);
 
-        if (question is not null) question.text = a.ToString(CultureInfo.InvariantCulture) + " + " + b.ToString(CultureInfo.InvariantCulture);
+        if (question is not null) question.Value = a.ToString(CultureInfo.InvariantCulture) + " + " + b.ToString(CultureInfo.InvariantCulture);
         if (textList.Count < 3) return;
 
         int k = random.Range(0, 3);
         var rightLabel = textList[k];
-        rightLabel.text = right.ToString(CultureInfo.InvariantCulture);
+        rightLabel.Value = right.ToString(CultureInfo.InvariantCulture);
         textList.RemoveAt(k);
         Rebind(rightLabel, correctAnswer);
 
-        textList[0].text = wrong1.ToString(CultureInfo.InvariantCulture);
-        textList[1].text = wrong2.ToString(CultureInfo.InvariantCulture);
+        textList[0].Value = wrong1.ToString(CultureInfo.InvariantCulture);
+        textList[1].Value = wrong2.ToString(CultureInfo.InvariantCulture);
         Rebind(textList[0], wrongAnswer);
         Rebind(textList[1], wrongAnswer);
         textList.Add(rightLabel);

@@ -52,11 +52,11 @@ public sealed class parentConfirmation : Component
         secondPressPos = new Vector2[n];
         correctMoves = new bool[n];
         var label = Label;
-        if (label is not null) label.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Instruction,
+        if (label is not null) label.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, Instruction,
             fingerInstructionText[fingerCount], directionInstructionText[direction]);
-        bgColor = Background?.Color ?? Color.white;
-        txtColor = label?.Color ?? Color.white;
-        exitColor = ExitImage?.Color ?? Color.white;
+        bgColor = Background?.Color ?? Color.White;
+        txtColor = label?.Color ?? Color.White;
+        exitColor = ExitImage?.Color ?? Color.White;
         runApp = true;
         fadeIn = true;
         ApplyOpacity();
@@ -94,10 +94,10 @@ public sealed class parentConfirmation : Component
             for (int i = 0; i < fingers; i++)
             {
                 var touch = Input.GetTouch(i);
-                if (touch.phase == TouchPhase.Began) firstPressPos[i] = touch.position;
-                if (touch.phase == TouchPhase.Moved)
+                if (touch.Phase == TouchPhase.Began) firstPressPos[i] = touch.Position;
+                if (touch.Phase == TouchPhase.Moved)
                 {
-                    secondPressPos[i] = touch.position;
+                    secondPressPos[i] = touch.Position;
                     Swipe(firstPressPos[i], secondPressPos[i], i);
                 }
             }
@@ -133,9 +133,9 @@ public sealed class parentConfirmation : Component
 
     private void ApplyOpacity()
     {
-        if (Background is { } bg) bg.Color = bgColor with { a = fadeValue };
-        if (Label is { } label) label.Color = txtColor with { a = fadeValue };
-        if (ExitImage is { } exitImage) exitImage.Color = exitColor with { a = fadeValue };
+        if (Background is { } bg) bg.Color = bgColor.WithAlpha(fadeValue);
+        if (Label is { } label) label.Color = txtColor.WithAlpha(fadeValue);
+        if (ExitImage is { } exitImage) exitImage.Color = exitColor.WithAlpha(fadeValue);
     }
 
     // A transparent panel left in place would still catch taps meant for the menu under it.

@@ -50,7 +50,7 @@ public sealed class EnemyAttackController : Component
     private void RangedStep(Enemy? enemy)
     {
         var hit = Engine.Physics.Raycast(Blend.Flat(Transform.Position), -Vector2.UnitX, RangedReach, GameLayers.Mask(Engine.Layers, LayerNames.Soldier));
-        var target = hit.collider?.GameObject;
+        var target = hit.Collider?.GameObject;
         var unitAttack = target?.GetComponent<AttackController>();
         if (unitAttack is not null && unitAttack.Enabled)
         {

@@ -40,7 +40,7 @@ public sealed class CharacterChooser : ScrollArrows
             var entry = Transform.GetChild(i);
             var price = cards?.ChildOrNull(i)?.GameObject.GetComponent<Spawner>()?.price;
             var label = entry.ChildOrNull(PriceTagChild)?.ChildOrNull(0)?.GameObject.GetComponent<Text>();
-            if (label is not null && price is int p) label.text = p.ToString(CultureInfo.InvariantCulture);
+            if (label is not null && price is int p) label.Value = p.ToString(CultureInfo.InvariantCulture);
             if (i < characterIndex.Length && characterIndex[i] == 1)
             {
                 entry.ChildOrNull(CoverChild)?.GameObject.SetActive(false);

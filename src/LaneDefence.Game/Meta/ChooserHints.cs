@@ -32,7 +32,7 @@ public sealed class ChooserHints : Component
         }
         if (emptyHint is not null && emptyHint.ActiveSelf != (picks == 0)) emptyHint.SetActive(picks == 0);
         if (playButton is null) return;
-        playButton.Color = character ? Color.white : Pale;
+        playButton.Color = character ? Color.White : Pale;
         float beat = character ? 1 + 0.05f * MathF.Sin(Time.RealtimeSinceStartup * 5) : 1;
         playButton.Transform.LocalScale = new Vector3(beat, beat, 1);
     }

@@ -36,6 +36,6 @@ public sealed class PickMark : Component
             }
         }
         if (mark.ActiveSelf != picked) mark.SetActive(picked);
-        if (face is not null) face.Color = !picked && picks >= CharacterChooser.MaxPicks ? TableFull : Color.white;
+        if (face is not null) face.Color = !picked && picks >= CharacterChooser.MaxPicks ? TableFull : Color.White;
     }
 }

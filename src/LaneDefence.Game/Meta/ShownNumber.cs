@@ -15,22 +15,22 @@ internal struct ShownNumber
     public void ShowInt(Text? label, int number)
     {
         if (label is null) return;
-        if (text is null || value != number || !ReferenceEquals(label.text, text))
+        if (text is null || value != number || !ReferenceEquals(label.Value, text))
         {
             value = number;
             text = number.ToString(CultureInfo.InvariantCulture);
         }
-        label.text = text;
+        label.Value = text;
     }
 
     public void ShowInterval(Text? label, float seconds)
     {
         if (label is null) return;
-        if (text is null || value != seconds || !ReferenceEquals(label.text, text))
+        if (text is null || value != seconds || !ReferenceEquals(label.Value, text))
         {
             value = seconds;
             text = StoreTexts.Interval(seconds);
         }
-        label.text = text;
+        label.Value = text;
     }
 }

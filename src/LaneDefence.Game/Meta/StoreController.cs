@@ -90,6 +90,6 @@ public sealed class StoreController : Component
     private static void Offer(Button? button, Text? label, bool open)
     {
         if (button is not null) button.Interactable = open;
-        if (label is not null) label.text = open ? StoreTexts.Upgrade : StoreTexts.Maximum;
+        if (label is not null) label.Value = open ? StoreTexts.Upgrade : StoreTexts.Maximum;
     }
 }

@@ -62,6 +62,6 @@ public sealed class UpgradeBurst : Component
     {
         if (image is null) return;
         var c = image.Color;
-        image.Color = new Color(c.r, c.g, c.b, alpha);
+        image.Color = new Color(c.R, c.G, c.B, alpha);
     }
 }

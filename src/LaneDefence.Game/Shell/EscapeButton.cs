@@ -23,7 +23,7 @@ public sealed class EscapeButton : Component
         ArgumentNullException.ThrowIfNull(button);
         if (!button.IsActiveAndEnabled || !button.Interactable) return false;
         var rect = UiLayout.GetRect(button.GetComponent<RectTransform>());
-        return engine.Ui.TopButtonAt(ScreenPoint(engine, button.GameObject, rect.center)) == button;
+        return engine.Ui.TopButtonAt(ScreenPoint(engine, button.GameObject, rect.Center)) == button;
     }
 
     private static Vector2 ScreenPoint(Engine engine, GameObject obj, Vector2 canvasPoint)

@@ -38,7 +38,7 @@ public sealed class Loading : Component
             float fill = (1 - StartFill) * timer + StartFill;
             if (leftImage is not null) leftImage.FillAmount = fill;
             if (rightImage is not null) rightImage.FillAmount = fill;
-            if (loadingText is not null) loadingText.text = Percent.Of(fill);
+            if (loadingText is not null) loadingText.Value = Percent.Of(fill);
             if (elapsed >= lerpingTime)
             {
                 // Asked once: the next pass measures from now.

@@ -21,7 +21,7 @@ public sealed class TextPop : Component
         var label = GetComponent<Text>();
         if (label is null) return;
         fullSize = label.FontSize;
-        fullAlpha = label.Color.a;
+        fullAlpha = label.Color.A;
         Apply(label);
     }
 
@@ -37,7 +37,7 @@ public sealed class TextPop : Component
     {
         float u = duration <= 0 ? 1 : Math.Clamp((age - delay) / duration, 0f, 1f);
         var c = label.Color;
-        label.Color = new Color(c.r, c.g, c.b, age < delay ? 0 : fullAlpha);
+        label.Color = new Color(c.R, c.G, c.B, age < delay ? 0 : fullAlpha);
         // Ease out with overshoot, as the pictures land.
         const float c1 = 1.70158f, c3 = c1 + 1;
         float v = u - 1;

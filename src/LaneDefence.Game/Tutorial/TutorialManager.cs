@@ -61,7 +61,7 @@ public sealed class TutorialManager : Component, ITutorialRunner
         Time.TimeScale = 0;
         currentTutorial = index;
         TutorialPanel?.SetActive(true);
-        if (TutorialText is not null) TutorialText.text = step.GetMessage();
+        if (TutorialText is not null) TutorialText.Value = step.GetMessage();
 
         var kind = step.GetTutorialType();
         // A step without a target has nothing to point at: it is shown like a message-only step.

@@ -73,9 +73,9 @@ public sealed class Animator : Component
         {
             var m = Motions[i];
             float w;
-            if (m.isTrigger)
+            if (m.IsTrigger)
             {
-                int at = triggerNames.IndexOf(m.parameter);
+                int at = triggerNames.IndexOf(m.Parameter);
                 if (at < 0) continue;
                 // Ages start at 0 on the frame the trigger fires, then count this frame's time.
                 float age = triggerAges[at] - dt;
@@ -84,14 +84,14 @@ public sealed class Animator : Component
             }
             else
             {
-                if (!GetBool(m.parameter) || m.duration <= 0) continue;
-                w = MathF.Sin(loopTime / m.duration * MathF.Tau);
+                if (!GetBool(m.Parameter) || m.Duration <= 0) continue;
+                w = MathF.Sin(loopTime / m.Duration * MathF.Tau);
             }
-            x += m.moveX * w;
-            y += m.isTrigger ? m.moveY * w : m.moveY * MathF.Abs(w);
-            rot += m.rotate * w;
-            sx += m.scaleX * w;
-            sy += m.scaleY * w;
+            x += m.MoveX * w;
+            y += m.IsTrigger ? m.MoveY * w : m.MoveY * MathF.Abs(w);
+            rot += m.Rotate * w;
+            sx += m.ScaleX * w;
+            sy += m.ScaleY * w;
         }
         PoseX = x;
         PoseY = y;

@@ -7,13 +7,13 @@ public sealed class TweenRunner
 {
     private sealed class Tween
     {
-        public required Transform target;
-        public Vector3 from;
-        public Vector3 to;
-        public float duration;
-        public float elapsed;
-        public bool realtime;
-        public Action? onDone;
+        public required Transform Target;
+        public Vector3 From;
+        public Vector3 To;
+        public float Duration;
+        public float Elapsed;
+        public bool Realtime;
+        public Action? OnDone;
     }
 
     private readonly Engine engine;
@@ -26,8 +26,8 @@ public sealed class TweenRunner
 
     public void MoveTo(Transform target, Vector3 position, float seconds, Action? onDone = null, bool realtime = false)
     {
-        tweens.RemoveAll(t => t.target == target);
-        tweens.Add(new Tween { target = target, from = target.Position, to = position, duration = MathF.Max(seconds, 0), realtime = realtime, onDone = onDone });
+        tweens.RemoveAll(t => t.Target == target);
+        tweens.Add(new Tween { Target = target, From = target.Position, To = position, Duration = MathF.Max(seconds, 0), Realtime = realtime, OnDone = onDone });
     }
 
     internal void Advance()
@@ -35,14 +35,14 @@ public sealed class TweenRunner
         for (int i = 0; i < tweens.Count; i++)
         {
             var t = tweens[i];
-            if (t.target.GameObject.IsDestroyed)
+            if (t.Target.GameObject.IsDestroyed)
             {
                 tweens.RemoveAt(i--);
                 continue;
             }
-            t.elapsed += t.realtime ? engine.Time.UnscaledDeltaTime : engine.Time.DeltaTime;
-            float k = t.duration <= 0 ? 1 : MathF.Min(t.elapsed / t.duration, 1);
-            t.target.Position = Vector3.Lerp(t.from, t.to, k);
+            t.Elapsed += t.Realtime ? engine.Time.UnscaledDeltaTime : engine.Time.DeltaTime;
+            float k = t.Duration <= 0 ? 1 : MathF.Min(t.Elapsed / t.Duration, 1);
+            t.Target.Position = Vector3.Lerp(t.From, t.To, k);
             if (k >= 1)
             {
                 tweens.RemoveAt(i--);
@@ -56,9 +56,9 @@ public sealed class TweenRunner
             {
                 try
                 {
-                    finished[i].onDone?.Invoke();
+                    finished[i].OnDone?.Invoke();
                 }
-                catch (Exception ex) when (engine.Failures.Report(ex, ComponentStep.TweenCallback, finished[i].target.GameObject))
+                catch (Exception ex) when (engine.Failures.Report(ex, ComponentStep.TweenCallback, finished[i].Target.GameObject))
                 {
                 }
             }
@@ -69,5 +69,5 @@ public sealed class TweenRunner
         }
     }
 
-    internal void DropDestroyedTargets() => tweens.RemoveAll(static t => t.target.GameObject.IsDestroyed);
+    internal void DropDestroyedTargets() => tweens.RemoveAll(static t => t.Target.GameObject.IsDestroyed);
 }

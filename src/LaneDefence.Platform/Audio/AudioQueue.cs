@@ -10,7 +10,7 @@ public enum AudioCommandKind
 }
 
 /// <summary>One request from an audio source to the sound device.</summary>
-public readonly record struct AudioCommand(AudioCommandKind kind, AudioSource source, AudioClip? clip, float volume, bool loop);
+public readonly record struct AudioCommand(AudioCommandKind Kind, AudioSource Source, AudioClip? Clip, float Volume, bool Loop);
 
 /// <summary>
 /// Audio requests of the frame, drained by the backend. With no backend (tests, no device) they are dropped each
@@ -27,10 +27,10 @@ public sealed class AudioQueue
     internal void Add(AudioCommand command)
     {
         commands.Add(command);
-        if (command.clip is not null && command.kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot)
+        if (command.Clip is not null && command.Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot)
         {
             if (History.Count >= 256) History.RemoveAt(0);
-            History.Add(command.clip.Name);
+            History.Add(command.Clip.Name);
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private readonly object gate = new();
     private readonly TimeProvider time;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2213", Justification = "The error stream is lent by the caller (the console), not owned.")]
     private readonly TextWriter errorOut;
     private readonly string[] tail = new string[TailCapacity];
     private readonly StringBuilder line = new(256);

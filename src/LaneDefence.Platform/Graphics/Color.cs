@@ -1,24 +1,24 @@
 namespace LaneDefence.Platform;
 
 /// <summary>A colour of four floats from 0 to 1.</summary>
-public struct Color : IEquatable<Color>
+public readonly struct Color : IEquatable<Color>
 {
-    public float r;
-    public float g;
-    public float b;
-    public float a;
+    public float R { get; }
+    public float G { get; }
+    public float B { get; }
+    public float A { get; }
 
     public Color(float r, float g, float b, float a = 1f)
     {
-        this.r = r;
-        this.g = g;
-        this.b = b;
-        this.a = a;
+        R = r;
+        G = g;
+        B = b;
+        A = a;
     }
 
-    public static Color white => new(1f, 1f, 1f, 1f);
-    public static Color clear => new(0f, 0f, 0f, 0f);
-    public static Color black => new(0f, 0f, 0f, 1f);
+    public static Color White => new(1f, 1f, 1f, 1f);
+    public static Color Clear => new(0f, 0f, 0f, 0f);
+    public static Color Black => new(0f, 0f, 0f, 1f);
 
     /// <summary>A colour from 0xRRGGBB and an alpha.</summary>
     public static Color FromHex(uint rgb, float alpha = 1f) =>
@@ -29,18 +29,18 @@ public struct Color : IEquatable<Color>
     {
         t = Math.Clamp(t, 0f, 1f);
         return new Color(
-            from.r + (to.r - from.r) * t,
-            from.g + (to.g - from.g) * t,
-            from.b + (to.b - from.b) * t,
-            from.a + (to.a - from.a) * t);
+            from.R + (to.R - from.R) * t,
+            from.G + (to.G - from.G) * t,
+            from.B + (to.B - from.B) * t,
+            from.A + (to.A - from.A) * t);
     }
 
-    public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);
+    public Color WithAlpha(float alpha) => new(R, G, B, alpha);
 
-    public readonly bool Equals(Color other) => r == other.r && g == other.g && b == other.b && a == other.a;
-    public override readonly bool Equals(object? obj) => obj is Color c && Equals(c);
-    public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
+    public bool Equals(Color other) => R == other.R && G == other.G && B == other.B && A == other.A;
+    public override bool Equals(object? obj) => obj is Color c && Equals(c);
+    public override int GetHashCode() => HashCode.Combine(R, G, B, A);
     public static bool operator ==(Color left, Color right) => left.Equals(right);
     public static bool operator !=(Color left, Color right) => !left.Equals(right);
-    public override readonly string ToString() => FormattableString.Invariant($"({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})");
+    public override string ToString() => FormattableString.Invariant($"({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})");
 }

@@ -11,7 +11,7 @@ public enum PathVerb
 }
 
 /// <summary>One path segment; unused coordinates are 0.</summary>
-public readonly record struct PathSegment(PathVerb verb, float x1, float y1, float x2 = 0, float y2 = 0, float x3 = 0, float y3 = 0);
+public readonly record struct PathSegment(PathVerb Verb, float X1, float Y1, float X2 = 0, float Y2 = 0, float X3 = 0, float Y3 = 0);
 
 /// <summary>An outline made of lines and curves, in drawing units (origin top left, y down).</summary>
 public sealed class PathData

@@ -12,7 +12,7 @@ public enum DrawVerb
 }
 
 /// <summary>One command of a vector drawing.</summary>
-public readonly record struct DrawCommand(DrawVerb verb, Paint? paint, float x, float y, float w, float h, float radius, PathData? path, float rotation = 0, float sx = 1, float sy = 1);
+public readonly record struct DrawCommand(DrawVerb Verb, Paint? Paint, float X, float Y, float W, float H, float Radius, PathData? Path, float Rotation = 0, float Sx = 1, float Sy = 1);
 
 /// <summary>
 /// A picture described as vector shapes on a canvas of <see cref="Width"/> × <see cref="Height"/> drawing units

@@ -13,5 +13,5 @@ public enum InputEventKind
     Wheel,
 }
 
-/// <summary>One scripted input event, applied before the frame with number <see cref="frame"/> (0 = the first frame).</summary>
-public readonly record struct InputEvent(int frame, InputEventKind kind, Vector2 position, Key key = Key.None, int fingerId = 0, TouchPhase phase = TouchPhase.Began, float amount = 0);
+/// <summary>One scripted input event, applied before the frame with number <see cref="Frame"/> (0 = the first frame).</summary>
+public readonly record struct InputEvent(int Frame, InputEventKind Kind, Vector2 Position, Key Key = Key.None, int FingerId = 0, TouchPhase Phase = TouchPhase.Began, float Amount = 0);

@@ -20,18 +20,18 @@ public sealed class InputPlayer
     {
         bool pointer = false;
         touches.Clear();
-        while (next < script.Events.Count && script.Events[next].frame <= frame)
+        while (next < script.Events.Count && script.Events[next].Frame <= frame)
         {
             var e = script.Events[next++];
-            if (e.frame < frame) continue;
-            switch (e.kind)
+            if (e.Frame < frame) continue;
+            switch (e.Kind)
             {
-                case InputEventKind.PointerDown: held = true; position = e.position; pointer = true; break;
-                case InputEventKind.PointerMove: position = e.position; pointer = true; break;
-                case InputEventKind.PointerUp: held = false; position = e.position; pointer = true; break;
-                case InputEventKind.Key: input.PressKey(e.key); break;
-                case InputEventKind.Wheel: input.TurnWheel(e.amount); break;
-                case InputEventKind.Touch: touches.Add(new Touch(e.fingerId, e.phase, e.position)); break;
+                case InputEventKind.PointerDown: held = true; position = e.Position; pointer = true; break;
+                case InputEventKind.PointerMove: position = e.Position; pointer = true; break;
+                case InputEventKind.PointerUp: held = false; position = e.Position; pointer = true; break;
+                case InputEventKind.Key: input.PressKey(e.Key); break;
+                case InputEventKind.Wheel: input.TurnWheel(e.Amount); break;
+                case InputEventKind.Touch: touches.Add(new Touch(e.FingerId, e.Phase, e.Position)); break;
             }
         }
         input.SetPointer(held, position);

@@ -31,7 +31,7 @@ public sealed class InputScript
             // Sorted once when asked, not on every add: a script written backwards would otherwise take quadratic time.
             if (!sorted)
             {
-                events = [.. events.OrderBy(e => e.frame)];
+                events = [.. events.OrderBy(e => e.Frame)];
                 sorted = true;
             }
             return events;
@@ -40,7 +40,7 @@ public sealed class InputScript
 
     public void Add(InputEvent e)
     {
-        if (events.Count > 0 && events[^1].frame > e.frame) sorted = false;
+        if (events.Count > 0 && events[^1].Frame > e.Frame) sorted = false;
         events.Add(e);
     }
 
@@ -65,25 +65,25 @@ public sealed class InputScript
     public static void AppendLine(StringBuilder text, InputEvent e)
     {
         ArgumentNullException.ThrowIfNull(text);
-        text.Append(e.frame.ToString(CultureInfo.InvariantCulture)).Append(' ');
-        switch (e.kind)
+        text.Append(e.Frame.ToString(CultureInfo.InvariantCulture)).Append(' ');
+        switch (e.Kind)
         {
             case InputEventKind.PointerDown: text.Append("down"); break;
             case InputEventKind.PointerMove: text.Append("move"); break;
             case InputEventKind.PointerUp: text.Append("up"); break;
             case InputEventKind.Key:
-                text.Append("key ").Append(e.key.ToString()).Append('\n');
+                text.Append("key ").Append(e.Key.ToString()).Append('\n');
                 return;
             case InputEventKind.Wheel:
-                text.Append("wheel ").Append(e.amount.ToString(CultureInfo.InvariantCulture)).Append('\n');
+                text.Append("wheel ").Append(e.Amount.ToString(CultureInfo.InvariantCulture)).Append('\n');
                 return;
             case InputEventKind.Touch:
-                text.Append("touch ").Append(e.fingerId.ToString(CultureInfo.InvariantCulture)).Append(' ')
-                    .Append(e.phase.ToString().ToLowerInvariant());
+                text.Append("touch ").Append(e.FingerId.ToString(CultureInfo.InvariantCulture)).Append(' ')
+                    .Append(e.Phase.ToString().ToLowerInvariant());
                 break;
         }
-        text.Append(' ').Append(e.position.X.ToString(CultureInfo.InvariantCulture))
-            .Append(' ').Append(e.position.Y.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        text.Append(' ').Append(e.Position.X.ToString(CultureInfo.InvariantCulture))
+            .Append(' ').Append(e.Position.Y.ToString(CultureInfo.InvariantCulture)).Append('\n');
     }
 
     /// <summary>Parses a script; a malformed line throws <see cref="FormatException"/> naming its line number.</summary>
@@ -163,7 +163,7 @@ public sealed class InputScript
             case "wheel":
                 if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float notches) || !float.IsFinite(notches))
                     throw new FormatException("the wheel turns by an ordinary number of notches");
-                script.Add(new InputEvent(frame, InputEventKind.Wheel, default, amount: notches));
+                script.Add(new InputEvent(frame, InputEventKind.Wheel, default, Amount: notches));
                 break;
             default:
                 throw new FormatException($"unknown verb '{Quote(parts[1])}'");

@@ -60,13 +60,13 @@ public sealed class InputState
         for (int i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
-            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled)
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
                 touches.RemoveAt(i--);
             }
-            else if (t.phase == TouchPhase.Began || t.phase == TouchPhase.Moved)
+            else if (t.Phase == TouchPhase.Began || t.Phase == TouchPhase.Moved)
             {
-                touches[i] = t with { phase = TouchPhase.Stationary };
+                touches[i] = t with { Phase = TouchPhase.Stationary };
             }
         }
     }

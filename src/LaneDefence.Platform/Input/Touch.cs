@@ -3,4 +3,4 @@ using System.Numerics;
 namespace LaneDefence.Platform;
 
 /// <summary>One touch point this frame; position in screen pixels, origin bottom left.</summary>
-public readonly record struct Touch(int fingerId, TouchPhase phase, Vector2 position);
+public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position);

@@ -34,6 +34,7 @@ public sealed class HttpFetcher : IDisposable
     {
         Timeout = timeout ?? DefaultTimeout;
         if (Timeout <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "The timeout must be positive.");
+#pragma warning disable CA2000 // The client below takes the handler and disposes of it with itself.
         var handler = new SocketsHttpHandler
         {
             // Redirects are followed in Fetch: the handler's own following would pass a redirect to any
@@ -52,6 +53,7 @@ public sealed class HttpFetcher : IDisposable
         }
         // The whole-request timeout is ours (see Fetch); the client's own would not cover the body.
         client = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+#pragma warning restore CA2000
         client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("LaneDefence", "1.0"));
     }
 
@@ -173,7 +175,7 @@ public sealed class HttpFetcher : IDisposable
             int n = await stream.ReadAsync(chunk, ct).ConfigureAwait(false);
             if (n == 0) break;
             if (body.Length + n > cap) return null;
-            body.Write(chunk, 0, n);
+            await body.WriteAsync(chunk.AsMemory(0, n), ct).ConfigureAwait(false);
         }
         return body.ToArray();
     }

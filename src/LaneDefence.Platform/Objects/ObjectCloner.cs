@@ -14,7 +14,7 @@ namespace LaneDefence.Platform;
 /// </summary>
 internal static class ObjectCloner
 {
-    private sealed record CopyPlan(Func<Component> make, Action<Component, Component, Dictionary<object, object>> copy);
+    private sealed record CopyPlan(Func<Component> Make, Action<Component, Component, Dictionary<object, object>> Copy);
 
     private static readonly ConcurrentDictionary<Type, CopyPlan> plans = new();
     private static readonly MethodInfo CopyValueMethod = typeof(ObjectCloner).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
@@ -34,7 +34,7 @@ internal static class ObjectCloner
         try
         {
             var root = CreateTree(engine, source, parent, map, pairs);
-            foreach (var (from, to) in pairs) PlanOf(from.GetType()).copy(from, to, map);
+            foreach (var (from, to) in pairs) PlanOf(from.GetType()).Copy(from, to, map);
             foreach (var (from, to) in pairs) ((GameObject)map[from.GameObject]).AttachComponent(to);
             return root;
         }
@@ -64,7 +64,7 @@ internal static class ObjectCloner
         {
             var c = components[i];
             if (c.IsDestroyed) continue;
-            var clone = PlanOf(c.GetType()).make();
+            var clone = PlanOf(c.GetType()).Make();
             clone.SetEnabledSilently(c.Enabled);
             map[c] = clone;
             pairs.Add((c, clone));

@@ -3,12 +3,12 @@ using System.Numerics;
 namespace LaneDefence.Platform;
 
 /// <summary>An axis-aligned rectangle in world units.</summary>
-public readonly record struct Bounds2D(Vector2 min, Vector2 max)
+public readonly record struct Bounds2D(Vector2 Min, Vector2 Max)
 {
-    public Vector2 center => (min + max) * 0.5f;
-    public Vector2 size => max - min;
-    public bool Contains(Vector2 p) => p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
-    public bool Intersects(Bounds2D o) => min.X < o.max.X && max.X > o.min.X && min.Y < o.max.Y && max.Y > o.min.Y;
+    public Vector2 Center => (Min + Max) * 0.5f;
+    public Vector2 Size => Max - Min;
+    public bool Contains(Vector2 p) => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y;
+    public bool Intersects(Bounds2D o) => Min.X < o.Max.X && Max.X > o.Min.X && Min.Y < o.Max.Y && Max.Y > o.Min.Y;
 
-    public Vector2 Closest(Vector2 p) => Vector2.Clamp(p, min, max);
+    public Vector2 Closest(Vector2 p) => Vector2.Clamp(p, Min, Max);
 }

@@ -31,9 +31,9 @@ public sealed class BoxCollider2D : Collider2D
     internal override void FillSlot(ref ShapeSlot s)
     {
         var b = WorldBounds;
-        s.kind = ShapeKind.Box;
-        s.a = b.min;
-        s.b = b.max;
+        s.Kind = ShapeKind.Box;
+        s.A = b.Min;
+        s.B = b.Max;
     }
 
     public override bool ContainsPoint(Vector2 point) => WorldBounds.Contains(point);
@@ -61,8 +61,8 @@ public sealed class BoxCollider2D : Collider2D
         {
             float o = axis == 0 ? origin.X : origin.Y;
             float d = axis == 0 ? direction.X : direction.Y;
-            float lo = axis == 0 ? b.min.X : b.min.Y;
-            float hi = axis == 0 ? b.max.X : b.max.Y;
+            float lo = axis == 0 ? b.Min.X : b.Min.Y;
+            float hi = axis == 0 ? b.Max.X : b.Max.Y;
             if (MathF.Abs(d) < 1e-9f)
             {
                 if (o < lo || o > hi) return null;

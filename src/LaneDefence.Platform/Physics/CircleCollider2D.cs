@@ -38,9 +38,9 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override void FillSlot(ref ShapeSlot s)
     {
-        s.kind = ShapeKind.Circle;
-        s.a = WorldCenter;
-        s.radius = WorldRadius;
+        s.Kind = ShapeKind.Circle;
+        s.A = WorldCenter;
+        s.Radius = WorldRadius;
     }
 
     public override bool ContainsPoint(Vector2 point) => Vector2.DistanceSquared(point, WorldCenter) <= WorldRadius * WorldRadius;

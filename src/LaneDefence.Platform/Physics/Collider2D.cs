@@ -68,7 +68,7 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Writes the world geometry for the physics world's own tests; a shape it does not know keeps <see cref="ShapeKind.Other"/>.</summary>
-    internal virtual void FillSlot(ref ShapeSlot s) => s.kind = ShapeKind.Other;
+    internal virtual void FillSlot(ref ShapeSlot s) => s.Kind = ShapeKind.Other;
 
     private void KnowPlace()
     {

@@ -49,7 +49,7 @@ public sealed class Physics2D
             Array.Resize(ref slots, slots.Length * 2);
             Array.Resize(ref visibleBits, slots.Length);
         }
-        slots[c.slot] = new ShapeSlot { collider = c, dirty = true };
+        slots[c.slot] = new ShapeSlot { Collider = c, Dirty = true };
         visibleBits[c.slot] = 0;
         if (!changedShifted) changed.Add(c.slot);
     }
@@ -74,8 +74,8 @@ public sealed class Physics2D
     internal void MarkDirty(int slot)
     {
         ref var s = ref slots[slot];
-        if (s.dirty) return;
-        s.dirty = true;
+        if (s.Dirty) return;
+        s.Dirty = true;
         // After a shift every slot is looked at anyway, and the list keeps at most one entry per shape.
         if (!changedShifted) changed.Add(slot);
     }
@@ -87,7 +87,7 @@ public sealed class Physics2D
         {
             for (int i = 0; i < colliders.Count; i++)
             {
-                if (slots[i].dirty) Refresh(i);
+                if (slots[i].Dirty) Refresh(i);
             }
             changedShifted = false;
         }
@@ -96,7 +96,7 @@ public sealed class Physics2D
             for (int k = 0; k < changed.Count; k++)
             {
                 int i = changed[k];
-                if (i < colliders.Count && slots[i].dirty) Refresh(i);
+                if (i < colliders.Count && slots[i].Dirty) Refresh(i);
             }
         }
         changed.Clear();
@@ -105,13 +105,13 @@ public sealed class Physics2D
     private void Refresh(int i)
     {
         ref var s = ref slots[i];
-        var c = s.collider;
-        s.queryable = c.Queryable;
-        s.layerBit = 1 << c.GameObject.Layer;
+        var c = s.Collider;
+        s.Queryable = c.Queryable;
+        s.LayerBit = 1 << c.GameObject.Layer;
         c.FillSlot(ref s);
-        s.dirty = false;
-        visibleBits[i] = s.queryable ? s.layerBit : 0;
-        if (s.queryable) grid.Place(c, SlotBounds(ref s), c.GameObject.Layer);
+        s.Dirty = false;
+        visibleBits[i] = s.Queryable ? s.LayerBit : 0;
+        if (s.Queryable) grid.Place(c, SlotBounds(ref s), c.GameObject.Layer);
         else grid.Remove(c);
     }
 
@@ -163,12 +163,12 @@ public sealed class Physics2D
             }
             candidates.Clear();
             var r = a.gridRect;
-            for (int x = r.x0; x <= r.x1; x++)
+            for (int x = r.X0; x <= r.X1; x++)
             {
-                for (int y = r.y0; y <= r.y1; y++)
+                for (int y = r.Y0; y <= r.Y1; y++)
                 {
                     if (grid.At(x, y) is not { } cell) continue;
-                    for (int m = cell.layers & meets; m != 0; m &= m - 1) Gather(cell.byLayer[BitOperations.TrailingZeroCount(m)]!, a.PhysicsIndex, meets, all);
+                    for (int m = cell.Layers & meets; m != 0; m &= m - 1) Gather(cell.ByLayer[BitOperations.TrailingZeroCount(m)]!, a.PhysicsIndex, meets, all);
                 }
             }
             Gather(grid.Wide, a.PhysicsIndex, meets, all);
@@ -249,11 +249,11 @@ public sealed class Physics2D
     }
 
     /// <summary>The shape's world bounds from its fresh slot, as <see cref="Collider2D.WorldBounds"/> gives them.</summary>
-    private static Bounds2D SlotBounds(ref ShapeSlot s) => s.kind switch
+    private static Bounds2D SlotBounds(ref ShapeSlot s) => s.Kind switch
     {
-        ShapeKind.Box => new Bounds2D(s.a, s.b),
-        ShapeKind.Circle => new Bounds2D(s.a - new Vector2(s.radius), s.a + new Vector2(s.radius)),
-        _ => s.collider.WorldBounds,
+        ShapeKind.Box => new Bounds2D(s.A, s.B),
+        ShapeKind.Circle => new Bounds2D(s.A - new Vector2(s.Radius), s.A + new Vector2(s.Radius)),
+        _ => s.Collider.WorldBounds,
     };
 
     private void RefreshBodies()
@@ -273,11 +273,11 @@ public sealed class Physics2D
         RefreshChanged();
         int start = results.Count;
         int lists = AddContaining(grid.Wide, point, results, layerMask) > 0 ? 1 : 0;
-        if (ShapeGrid.CellsOf(new Bounds2D(point, point), out var r) && grid.At(r.x0, r.y0) is { } cell)
+        if (ShapeGrid.CellsOf(new Bounds2D(point, point), out var r) && grid.At(r.X0, r.Y0) is { } cell)
         {
-            for (int m = cell.layers & layerMask; m != 0; m &= m - 1)
+            for (int m = cell.Layers & layerMask; m != 0; m &= m - 1)
             {
-                if (AddContaining(cell.byLayer[BitOperations.TrailingZeroCount(m)]!, point, results, layerMask) > 0) lists++;
+                if (AddContaining(cell.ByLayer[BitOperations.TrailingZeroCount(m)]!, point, results, layerMask) > 0) lists++;
             }
         }
         // Each list is in registration order; hits from several are put in it together.
@@ -306,11 +306,11 @@ public sealed class Physics2D
         public int Compare(Collider2D? x, Collider2D? y) => x!.PhysicsIndex.CompareTo(y!.PhysicsIndex);
     }
 
-    private static bool Contains(ref ShapeSlot s, Vector2 point) => s.kind switch
+    private static bool Contains(ref ShapeSlot s, Vector2 point) => s.Kind switch
     {
-        ShapeKind.Circle => Vector2.DistanceSquared(point, s.a) <= s.radius * s.radius,
-        ShapeKind.Box => point.X >= s.a.X && point.X <= s.b.X && point.Y >= s.a.Y && point.Y <= s.b.Y,
-        _ => s.collider.ContainsPoint(point),
+        ShapeKind.Circle => Vector2.DistanceSquared(point, s.A) <= s.Radius * s.Radius,
+        ShapeKind.Box => point.X >= s.A.X && point.X <= s.B.X && point.Y >= s.A.Y && point.Y <= s.B.Y,
+        _ => s.Collider.ContainsPoint(point),
     };
 
     /// <summary>The first shape on the mask overlapping the circle, in registration order; null when none.</summary>
@@ -324,14 +324,14 @@ public sealed class Physics2D
         }
         // The earliest hit of each list; a list stops at the first shape later than the best so far.
         Collider2D? best = FirstOverlap(grid.Wide, int.MaxValue, center, radius, layerMask);
-        for (int x = r.x0; x <= r.x1; x++)
+        for (int x = r.X0; x <= r.X1; x++)
         {
-            for (int y = r.y0; y <= r.y1; y++)
+            for (int y = r.Y0; y <= r.Y1; y++)
             {
                 if (grid.At(x, y) is not { } cell) continue;
-                for (int m = cell.layers & layerMask; m != 0; m &= m - 1)
+                for (int m = cell.Layers & layerMask; m != 0; m &= m - 1)
                 {
-                    best = FirstOverlap(cell.byLayer[BitOperations.TrailingZeroCount(m)]!, best?.PhysicsIndex ?? int.MaxValue, center, radius, layerMask) ?? best;
+                    best = FirstOverlap(cell.ByLayer[BitOperations.TrailingZeroCount(m)]!, best?.PhysicsIndex ?? int.MaxValue, center, radius, layerMask) ?? best;
                 }
             }
         }
@@ -362,13 +362,13 @@ public sealed class Physics2D
 
     private static bool OverlapsCircle(ref ShapeSlot s, Vector2 center, float radius)
     {
-        if (s.kind == ShapeKind.Circle)
+        if (s.Kind == ShapeKind.Circle)
         {
-            float r = s.radius + radius;
-            return Vector2.DistanceSquared(center, s.a) < r * r;
+            float r = s.Radius + radius;
+            return Vector2.DistanceSquared(center, s.A) < r * r;
         }
-        if (s.kind == ShapeKind.Box) return Vector2.DistanceSquared(Vector2.Clamp(center, s.a, s.b), center) < radius * radius;
-        return s.collider.OverlapsCircle(center, radius);
+        if (s.Kind == ShapeKind.Box) return Vector2.DistanceSquared(Vector2.Clamp(center, s.A, s.B), center) < radius * radius;
+        return s.Collider.OverlapsCircle(center, radius);
     }
 
     /// <summary>How far past a cell's edge a ray still looks for ties, against rounding.</summary>
@@ -392,29 +392,29 @@ public sealed class Physics2D
         bool alongX = MathF.Abs(direction.X) >= MathF.Abs(direction.Y);
         float o = alongX ? origin.X : origin.Y;
         float d = alongX ? direction.X : direction.Y;
-        int first = alongX ? r.x0 : r.y0, last = alongX ? r.x1 : r.y1;
-        int across0 = alongX ? r.y0 : r.x0, across1 = alongX ? r.y1 : r.x1;
+        int first = alongX ? r.X0 : r.Y0, last = alongX ? r.X1 : r.Y1;
+        int across0 = alongX ? r.Y0 : r.X0, across1 = alongX ? r.Y1 : r.X1;
         if (d < 0) (first, last) = (last, first);
         int step = d < 0 ? -1 : 1;
         for (int p = first; ; p += step)
         {
             float entry = MathF.Max(0, ((d > 0 ? p : p + 1) * ShapeGrid.CellSize - o) / d);
-            if (ray.best is not null && entry > ray.bestT + RaySlack) break;
+            if (ray.Best is not null && entry > ray.BestT + RaySlack) break;
             for (int q = across0; q <= across1; q++)
             {
                 if ((alongX ? grid.At(p, q) : grid.At(q, p)) is not { } cell) continue;
-                for (int m = cell.layers & layerMask; m != 0; m &= m - 1) ray.Test(this, cell.byLayer[BitOperations.TrailingZeroCount(m)]!);
+                for (int m = cell.Layers & layerMask; m != 0; m &= m - 1) ray.Test(this, cell.ByLayer[BitOperations.TrailingZeroCount(m)]!);
             }
             if (p == last) break;
         }
-        return ray.best is null ? default : new RaycastHit2D(ray.best, origin + direction * ray.bestT, ray.bestT);
+        return ray.Best is null ? default : new RaycastHit2D(ray.Best, origin + direction * ray.BestT, ray.BestT);
     }
 
     /// <summary>A ray's search state: the nearest hit so far, ties going to the first registered shape.</summary>
     private struct RayWalk(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
-        public Collider2D? best;
-        public float bestT = float.MaxValue;
+        public Collider2D? Best;
+        public float BestT = float.MaxValue;
 
         public void Test(Physics2D world, List<Collider2D> list)
         {
@@ -424,10 +424,10 @@ public sealed class Physics2D
                 int i = c.slot;
                 if ((world.visibleBits[i] & layerMask) == 0) continue;
                 if (RayDistance(ref world.slots[i], origin, direction, distance) is not float t || t > distance) continue;
-                if (t < bestT || (t == bestT && c.PhysicsIndex < best!.PhysicsIndex))
+                if (t < BestT || (t == BestT && c.PhysicsIndex < Best!.PhysicsIndex))
                 {
-                    bestT = t;
-                    best = c;
+                    BestT = t;
+                    Best = c;
                 }
             }
         }
@@ -450,10 +450,10 @@ public sealed class Physics2D
         return best is null ? default : new RaycastHit2D(best, origin + direction * bestT, bestT);
     }
 
-    private static float? RayDistance(ref ShapeSlot s, Vector2 origin, Vector2 direction, float distance) => s.kind switch
+    private static float? RayDistance(ref ShapeSlot s, Vector2 origin, Vector2 direction, float distance) => s.Kind switch
     {
-        ShapeKind.Box => BoxCollider2D.RayDistance(new Bounds2D(s.a, s.b), origin, direction, distance),
-        ShapeKind.Circle => CircleCollider2D.RayDistance(s.a, s.radius, origin, direction, distance),
-        _ => s.collider.RayDistance(origin, direction, distance),
+        ShapeKind.Box => BoxCollider2D.RayDistance(new Bounds2D(s.A, s.B), origin, direction, distance),
+        ShapeKind.Circle => CircleCollider2D.RayDistance(s.A, s.Radius, origin, direction, distance),
+        _ => s.Collider.RayDistance(origin, direction, distance),
     };
 }

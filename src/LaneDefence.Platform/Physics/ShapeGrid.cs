@@ -28,8 +28,8 @@ internal sealed class ShapeGrid
     {
         rect = default;
         // Written so that NaN fails too.
-        if (!(b.min.X > -Reach && b.min.Y > -Reach && b.max.X < Reach && b.max.Y < Reach)) return false;
-        rect = new CellRect(Cell(b.min.X), Cell(b.min.Y), Cell(b.max.X), Cell(b.max.Y));
+        if (!(b.Min.X > -Reach && b.Min.Y > -Reach && b.Max.X < Reach && b.Max.Y < Reach)) return false;
+        rect = new CellRect(Cell(b.Min.X), Cell(b.Min.Y), Cell(b.Max.X), Cell(b.Max.Y));
         return true;
     }
 
@@ -49,9 +49,9 @@ internal sealed class ShapeGrid
         Remove(c);
         if (fits)
         {
-            for (int x = rect.x0; x <= rect.x1; x++)
+            for (int x = rect.X0; x <= rect.X1; x++)
             {
-                for (int y = rect.y0; y <= rect.y1; y++) Insert(CellAt(Key(x, y)).Add(layer), c);
+                for (int y = rect.Y0; y <= rect.Y1; y++) Insert(CellAt(Key(x, y)).Add(layer), c);
             }
             c.gridRect = rect;
             c.gridLayer = layer;
@@ -70,17 +70,17 @@ internal sealed class ShapeGrid
         {
             case GridState.Cells:
                 var r = c.gridRect;
-                for (int x = r.x0; x <= r.x1; x++)
+                for (int x = r.X0; x <= r.X1; x++)
                 {
-                    for (int y = r.y0; y <= r.y1; y++)
+                    for (int y = r.Y0; y <= r.Y1; y++)
                     {
                         long key = Key(x, y);
                         var cell = cells[key];
-                        var list = cell.byLayer[c.gridLayer]!;
+                        var list = cell.ByLayer[c.gridLayer]!;
                         list.RemoveAt(IndexOf(list, c));
                         if (list.Count > 0) continue;
-                        cell.layers &= ~(1 << c.gridLayer);
-                        if (cell.layers != 0) continue;
+                        cell.Layers &= ~(1 << c.gridLayer);
+                        if (cell.Layers != 0) continue;
                         cells.Remove(key);
                         spare.Push(cell);
                     }
@@ -129,16 +129,16 @@ internal sealed class ShapeGrid
     }
 }
 
-/// <summary>One cell's shapes per layer, each list in registration order; <see cref="layers"/> has a bit per non-empty list.</summary>
+/// <summary>One cell's shapes per layer, each list in registration order; <see cref="Layers"/> has a bit per non-empty list.</summary>
 internal sealed class GridCell
 {
-    public int layers;
-    public readonly List<Collider2D>?[] byLayer = new List<Collider2D>?[32];
+    public int Layers;
+    public readonly List<Collider2D>?[] ByLayer = new List<Collider2D>?[32];
 
     public List<Collider2D> Add(int layer)
     {
-        layers |= 1 << layer;
-        return byLayer[layer] ??= [];
+        Layers |= 1 << layer;
+        return ByLayer[layer] ??= [];
     }
 }
 
@@ -151,7 +151,7 @@ internal enum GridState : byte
 }
 
 /// <summary>An inclusive rectangle of cell numbers.</summary>
-internal readonly record struct CellRect(int x0, int y0, int x1, int y1)
+internal readonly record struct CellRect(int X0, int Y0, int X1, int Y1)
 {
-    public long Count => ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
+    public long Count => ((long)X1 - X0 + 1) * ((long)Y1 - Y0 + 1);
 }

@@ -16,14 +16,14 @@ internal enum ShapeKind : byte
 /// </summary>
 internal struct ShapeSlot
 {
-    public Collider2D collider;
+    public Collider2D Collider;
     /// <summary>A circle's world centre, or a box's lower corner.</summary>
-    public Vector2 a;
+    public Vector2 A;
     /// <summary>A box's upper corner.</summary>
-    public Vector2 b;
-    public float radius;
-    public int layerBit;
-    public ShapeKind kind;
-    public bool queryable;
-    public bool dirty;
+    public Vector2 B;
+    public float Radius;
+    public int LayerBit;
+    public ShapeKind Kind;
+    public bool Queryable;
+    public bool Dirty;
 }

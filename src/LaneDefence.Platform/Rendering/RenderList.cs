@@ -54,7 +54,7 @@ public sealed class RenderList
         {
             var c = comps[i];
             if (!c.Enabled || c.IsDestroyed) continue;
-            if (c is SpriteRenderer sr && sr.Sprite is not null && sr.Color.a > 0)
+            if (c is SpriteRenderer sr && sr.Sprite is not null && sr.Color.A > 0)
             {
                 world.Add(new RenderItem(sr.SortingOrder, sequence++, sr, null, sr.FlipX ? Mirror * m : m));
             }

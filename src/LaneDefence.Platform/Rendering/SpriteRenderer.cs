@@ -5,7 +5,7 @@ public sealed class SpriteRenderer : Component
 {
     public Sprite? Sprite { get; set; }
     /// <summary>Tint multiplied with the picture; alpha fades it.</summary>
-    public Color Color { get; set; } = Color.white;
+    public Color Color { get; set; } = Color.White;
     public int SortingOrder { get; set; }
     public bool FlipX { get; set; }
 

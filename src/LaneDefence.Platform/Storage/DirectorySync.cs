@@ -24,7 +24,8 @@ internal static class DirectorySync
             int fd = open(path, O_RDONLY | O_CLOEXEC);
             if (fd < 0) return false;
             int rc = fsync(fd);
-            close(fd);
+            // The sync has answered already; a failing close leaves nothing to do.
+            _ = close(fd);
             return rc == 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
@@ -36,11 +37,14 @@ internal static class DirectorySync
 
     // The path goes as NUL-terminated UTF-8 bytes so no string marshalling is involved.
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int open(byte[] path, int flags);
 
     [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int fsync(int fd);
 
     [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int close(int fd);
 }

@@ -3,15 +3,15 @@ namespace LaneDefence.Platform;
 /// <summary>One stored setting: an int or a float, never both.</summary>
 internal readonly struct SettingValue : IEquatable<SettingValue>
 {
-    public readonly bool isFloat;
-    public readonly int intValue;
-    public readonly float floatValue;
+    public readonly bool IsFloat;
+    public readonly int IntValue;
+    public readonly float FloatValue;
 
     private SettingValue(bool isFloat, int intValue, float floatValue)
     {
-        this.isFloat = isFloat;
-        this.intValue = intValue;
-        this.floatValue = floatValue;
+        this.IsFloat = isFloat;
+        this.IntValue = intValue;
+        this.FloatValue = floatValue;
     }
 
     public static SettingValue OfInt(int value) => new(false, value, 0f);
@@ -19,11 +19,11 @@ internal readonly struct SettingValue : IEquatable<SettingValue>
 
     // Bitwise for floats, so rewriting NaN or -0 with the same bits counts as "no change".
     public bool Equals(SettingValue other) =>
-        isFloat == other.isFloat && intValue == other.intValue
-        && BitConverter.SingleToInt32Bits(floatValue) == BitConverter.SingleToInt32Bits(other.floatValue);
+        IsFloat == other.IsFloat && IntValue == other.IntValue
+        && BitConverter.SingleToInt32Bits(FloatValue) == BitConverter.SingleToInt32Bits(other.FloatValue);
 
     public override bool Equals(object? obj) => obj is SettingValue other && Equals(other);
-    public override int GetHashCode() => HashCode.Combine(isFloat, intValue, BitConverter.SingleToInt32Bits(floatValue));
+    public override int GetHashCode() => HashCode.Combine(IsFloat, IntValue, BitConverter.SingleToInt32Bits(FloatValue));
     public static bool operator ==(SettingValue left, SettingValue right) => left.Equals(right);
     public static bool operator !=(SettingValue left, SettingValue right) => !left.Equals(right);
 }

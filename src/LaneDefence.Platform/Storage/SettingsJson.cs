@@ -31,16 +31,16 @@ internal static class SettingsJson
             foreach (var key in keys)
             {
                 var v = values[key];
-                if (!v.isFloat) w.WriteNumber(key, v.intValue);
+                if (!v.IsFloat) w.WriteNumber(key, v.IntValue);
             }
             w.WriteEndObject();
             w.WriteStartObject("floats");
             foreach (var key in keys)
             {
                 var v = values[key];
-                if (!v.isFloat) continue;
-                if (float.IsFinite(v.floatValue)) w.WriteNumber(key, v.floatValue);
-                else w.WriteString(key, float.IsNaN(v.floatValue) ? "NaN" : v.floatValue > 0 ? "Infinity" : "-Infinity");
+                if (!v.IsFloat) continue;
+                if (float.IsFinite(v.FloatValue)) w.WriteNumber(key, v.FloatValue);
+                else w.WriteString(key, float.IsNaN(v.FloatValue) ? "NaN" : v.FloatValue > 0 ? "Infinity" : "-Infinity");
             }
             w.WriteEndObject();
             w.WriteEndObject();

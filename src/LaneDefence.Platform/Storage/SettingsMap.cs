@@ -18,13 +18,13 @@ internal sealed class SettingsMap
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var v) && !v.isFloat ? v.intValue : defaultValue;
+        return values.TryGetValue(key, out var v) && !v.IsFloat ? v.IntValue : defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var v) && v.isFloat ? v.floatValue : defaultValue;
+        return values.TryGetValue(key, out var v) && v.IsFloat ? v.FloatValue : defaultValue;
     }
 
     public bool HasKey(string key)

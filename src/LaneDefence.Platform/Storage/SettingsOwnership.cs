@@ -30,15 +30,17 @@ internal sealed class SettingsOwnership : IDisposable
         otherCopy = false;
         problem = null;
         Socket? mark = null;
-        if (OperatingSystem.IsLinux())
-        {
-            mark = TryBindName(directory, out otherCopy);
-            if (otherCopy) return null;
-        }
         try
         {
+            if (OperatingSystem.IsLinux())
+            {
+                mark = TryBindName(directory, out otherCopy);
+                if (otherCopy) return null;
+            }
             var stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new SettingsOwnership(mark, stream);
+            var owned = new SettingsOwnership(mark, stream);
+            mark = null;
+            return owned;
         }
         catch (IOException e) when (IsSharingViolation(e))
         {
@@ -48,7 +50,11 @@ internal sealed class SettingsOwnership : IDisposable
         {
             problem = e.Message;
         }
-        mark?.Dispose();
+        finally
+        {
+            // Released unless the ownership took it.
+            mark?.Dispose();
+        }
         return null;
     }
 

@@ -35,7 +35,7 @@ public sealed class ScrollRect : Component
     {
         if (!Enabled || Content is null || IsDragging) return;
         var view = UiLayout.GetRect(GameObject.GetComponent<RectTransform>());
-        float step = view.size.Y * WheelStep * notches;
+        float step = view.Size.Y * WheelStep * notches;
         Velocity = Vector2.Zero;
         if (Vertical) Content.LocalPosition -= new Vector3(0, step, 0);
         else if (Horizontal) Content.LocalPosition += new Vector3(step, 0, 0);
@@ -60,19 +60,19 @@ public sealed class ScrollRect : Component
     {
         if (Content is null || Content.ChildCount == 0) return;
         var view = UiLayout.GetRect(GameObject.GetComponent<RectTransform>());
-        if (view.size == Vector2.Zero) return;
+        if (view.Size == Vector2.Zero) return;
         if (!UiLayout.TryGetChildrenBounds(Content, out var content)) return;
         float dy = 0;
         if (Vertical)
         {
-            if (content.size.Y <= view.size.Y || content.max.Y < view.max.Y) dy = view.max.Y - content.max.Y;
-            else if (content.min.Y > view.min.Y) dy = view.min.Y - content.min.Y;
+            if (content.Size.Y <= view.Size.Y || content.Max.Y < view.Max.Y) dy = view.Max.Y - content.Max.Y;
+            else if (content.Min.Y > view.Min.Y) dy = view.Min.Y - content.Min.Y;
         }
         float dx = 0;
         if (Horizontal)
         {
-            if (content.size.X <= view.size.X || content.min.X > view.min.X) dx = view.min.X - content.min.X;
-            else if (content.max.X < view.max.X) dx = view.max.X - content.max.X;
+            if (content.Size.X <= view.Size.X || content.Min.X > view.Min.X) dx = view.Min.X - content.Min.X;
+            else if (content.Max.X < view.Max.X) dx = view.Max.X - content.Max.X;
         }
         if (dx != 0 || dy != 0)
         {

@@ -43,9 +43,9 @@ public static class UiLayout
         parentRect = parentRt is null || obj.GetComponent<Canvas>() is not null
             ? new Bounds2D(Vector2.Zero, new Vector2(screen.Width, screen.Height))
             : ScreenRect(parentRt, screen);
-        var pSize = parentRect.size;
-        var anchorMin = parentRect.min + pSize * rt.AnchorMin;
-        var anchorMax = parentRect.min + pSize * rt.AnchorMax;
+        var pSize = parentRect.Size;
+        var anchorMin = parentRect.Min + pSize * rt.AnchorMin;
+        var anchorMax = parentRect.Min + pSize * rt.AnchorMax;
         var s = obj.Transform.LocalScale;
         var size = (anchorMax - anchorMin) + rt.SizeDelta;
         size = new Vector2(size.X * s.X, size.Y * s.Y);
@@ -77,7 +77,7 @@ public static class UiLayout
             var rt = child.GetComponent<RectTransform>();
             if (rt is null) continue;
             var r = GetRect(rt);
-            bounds = any ? new Bounds2D(Vector2.Min(bounds.min, r.min), Vector2.Max(bounds.max, r.max)) : r;
+            bounds = any ? new Bounds2D(Vector2.Min(bounds.Min, r.Min), Vector2.Max(bounds.Max, r.Max)) : r;
             any = true;
         }
         return any;

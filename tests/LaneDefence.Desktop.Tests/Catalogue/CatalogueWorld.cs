@@ -49,7 +49,7 @@ internal sealed class CatalogueWorld : IDisposable
 
     public bool ButtonShown => Ui.MoreButton.ActiveSelf;
     public List<string> EntryNames => [.. Checker.uiObjects.Select(o => o.Name)];
-    public List<string> Labels => [.. Checker.uiObjects.Select(o => o.Transform.GetChild(1).GameObject.GetComponent<Text>()!.text)];
+    public List<string> Labels => [.. Checker.uiObjects.Select(o => o.Transform.GetChild(1).GameObject.GetComponent<Text>()!.Value)];
 
     /// <summary>Whether entry <paramref name="i"/> shows a downloaded picture rather than the placeholder.</summary>
     public bool HasIcon(int i) => MoreGamesChecker.IconOf(Checker.uiObjects[i])!.Sprite?.ImageBytes is not null;
@@ -80,7 +80,7 @@ internal sealed class CatalogueWorld : IDisposable
         Ui.Panel.SetActive(true);
         Driver.Step();
         var entry = Checker.uiObjects.Single(o => o.Name == name);
-        Driver.Tap(UiLayout.GetRect(entry.GetComponent<RectTransform>()).center);
+        Driver.Tap(UiLayout.GetRect(entry.GetComponent<RectTransform>()).Center);
     }
 
     public void Dispose() => fetcher.Dispose();

@@ -68,7 +68,7 @@ public sealed class CoinAndCardTests
     public void The_price_tag_shows_the_price()
     {
         var (_, card) = CardPricedFifty();
-        Assert.Equal("50", card.Transform.GetChild(card.Transform.ChildCount - 1).GetChild(0).GameObject.GetComponent<Text>()!.text);
+        Assert.Equal("50", card.Transform.GetChild(card.Transform.ChildCount - 1).GetChild(0).GameObject.GetComponent<Text>()!.Value);
     }
 
     [Theory]
@@ -86,13 +86,13 @@ public sealed class CoinAndCardTests
         f.Step();
         Assert.Equal(50, f.Controller.targetCoin);
         Assert.True(card.isUsable);
-        Assert.Equal("40", f.Controller.coinText!.text);
+        Assert.Equal("40", f.Controller.coinText!.Value);
 
         var shown = new List<string>();
         for (int i = 0; i < 6; i++)
         {
             f.Step();
-            shown.Add(f.Controller.coinText.text);
+            shown.Add(f.Controller.coinText.Value);
         }
         Assert.Equal(["42", "44", "46", "48", "50", "50"], shown);
     }

@@ -156,7 +156,7 @@ public sealed class CoinSourceTests
 
         f.StepSeconds(0.5f);
         Assert.Equal(0.9f, coin.Transform.Position.Y, 2);
-        Assert.True(coin.GetComponent<SpriteRenderer>()!.Color.a < 1);
+        Assert.True(coin.GetComponent<SpriteRenderer>()!.Color.A < 1);
         Assert.True(f.Driver.StepUntil(() => !coin.Exists(), 100));
         Assert.True(f.Time < 1.1f);
     }

@@ -77,15 +77,15 @@ public sealed class PowerItemTests
         f.PlacedCharacter(HeroPlace, f.CharacterTemplate());
         var item = f.PickAndDrag(card, new Vector3(5, 3, 0))!;
         var sprite = item.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(0.2f, sprite.Color.a);
+        Assert.Equal(0.2f, sprite.Color.A);
 
         f.Driver.PointerMoveToWorld(HeroPlace);
         f.Step(2);
-        Assert.Equal(1f, sprite.Color.a);
+        Assert.Equal(1f, sprite.Color.A);
 
         f.Driver.PointerMoveToWorld(new Vector3(5, 3, 0));
         f.Step(2);
-        Assert.Equal(0.2f, sprite.Color.a);
+        Assert.Equal(0.2f, sprite.Color.A);
     }
 
     [Fact]

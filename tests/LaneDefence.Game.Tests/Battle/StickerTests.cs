@@ -41,7 +41,7 @@ public sealed class StickerTests
             if (blockedFrom < 0 && !attack.isActive)
             {
                 blockedFrom = f.Time;
-                Assert.True(sprite.Color.a > 0.9f);
+                Assert.True(sprite.Color.A > 0.9f);
             }
             else if (blockedFrom >= 0 && blockedTo < 0)
             {

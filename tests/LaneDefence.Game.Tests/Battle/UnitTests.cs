@@ -43,9 +43,9 @@ public sealed class UnitTests
 
         f.StepSeconds(1f);
         Assert.True(unit.damageFlag);
-        Assert.True(sprite.Color.g > BattleFixture.Flash.g && sprite.Color.g < 0.95f);
+        Assert.True(sprite.Color.G > BattleFixture.Flash.G && sprite.Color.G < 0.95f);
 
         Assert.True(f.Driver.StepUntil(() => !unit.damageFlag, 600));
-        Assert.True(sprite.Color is { r: > 0.95f, g: > 0.95f, b: > 0.95f, a: > 0.95f });
+        Assert.True(sprite.Color is { R: > 0.95f, G: > 0.95f, B: > 0.95f, A: > 0.95f });
     }
 }

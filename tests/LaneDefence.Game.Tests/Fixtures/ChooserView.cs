@@ -30,7 +30,7 @@ internal sealed class ChooserView(HeadlessDriver driver)
     public void Tap(GameObject widget)
     {
         var rect = UiLayout.GetRect(widget.GetComponent<RectTransform>());
-        driver.Tap((rect.min + rect.max) / 2);
+        driver.Tap((rect.Min + rect.Max) / 2);
     }
 
     public void TapEntry(int i) => Tap(Entry(i));

@@ -54,5 +54,5 @@ internal sealed class GatesFixture
     }
 
     /// <summary>The centre of a widget in screen pixels.</summary>
-    public static Vector2 CentreOf(GameObject widget) => UiLayout.GetRect(widget.GetComponent<RectTransform>()).center;
+    public static Vector2 CentreOf(GameObject widget) => UiLayout.GetRect(widget.GetComponent<RectTransform>()).Center;
 }

@@ -30,7 +30,7 @@ internal sealed class ShellWorld
     /// <summary>The screen point at the centre of a widget, for a screen-space or a world-space canvas.</summary>
     public Vector2 ScreenPointOf(GameObject widget)
     {
-        var c = UiLayout.GetRect(widget.GetComponent<RectTransform>()).center;
+        var c = UiLayout.GetRect(widget.GetComponent<RectTransform>()).Center;
         return UiLayout.IsWorldSpace(widget) ? Engine.MainCamera!.WorldToScreenPoint(new Vector3(c, 0)) : c;
     }
 

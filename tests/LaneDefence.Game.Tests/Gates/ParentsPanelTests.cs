@@ -63,7 +63,7 @@ public sealed class ParentsPanelTests
         Assert.Equal(0, s.GetInt(SettingsKeys.Music));
         Assert.Equal(1, s.GetInt(SettingsKeys.Sound));
         Assert.Equal(900, s.GetInt("window.width"));
-        Assert.Equal(Game.Gates.ParentsPanel.ResetDone, f.Parents.Panel.message!.text);
+        Assert.Equal(Game.Gates.ParentsPanel.ResetDone, f.Parents.Panel.message!.Value);
     }
 
     [Fact]

@@ -23,12 +23,12 @@ public sealed class SumGateTests
         for (int round = 0; round < 300; round++)
         {
             f.Question.openPanel();
-            var (a, b) = Sum(f.Question.question!.text);
+            var (a, b) = Sum(f.Question.question!.Value);
             Assert.InRange(a, 1, 8);
             Assert.InRange(b, 1, 9 - a);
 
             var answers = f.Answers();
-            var values = answers.Select(x => int.Parse(x.label.text, CultureInfo.InvariantCulture)).ToList();
+            var values = answers.Select(x => int.Parse(x.label.Value, CultureInfo.InvariantCulture)).ToList();
             Assert.Equal(3, values.Distinct().Count());
             Assert.All(values, v => Assert.InRange(v, 1, 9));
             int right = values.IndexOf(a + b);
@@ -63,7 +63,7 @@ public sealed class SumGateTests
         f.Driver.StepSeconds(0.6f);
         Assert.Equal(up, f.Card.Position);
 
-        var wrong = f.Answers().First(x => int.Parse(x.label.text, CultureInfo.InvariantCulture) != Total(f));
+        var wrong = f.Answers().First(x => int.Parse(x.label.Value, CultureInfo.InvariantCulture) != Total(f));
         f.Driver.Tap(GatesFixture.CentreOf(wrong.button.GameObject));
         Assert.True(f.Log.Contains("Wrong"));
         Assert.True(f.Overlay.ActiveSelf);
@@ -80,7 +80,7 @@ public sealed class SumGateTests
         ActivateButton(f);
         f.Question.openPanel();
         f.Driver.StepSeconds(0.3f);
-        var right = f.Answers().First(x => int.Parse(x.label.text, CultureInfo.InvariantCulture) == Total(f));
+        var right = f.Answers().First(x => int.Parse(x.label.Value, CultureInfo.InvariantCulture) == Total(f));
         right.button.OnClick.Invoke();
         Assert.False(f.Overlay.ActiveSelf);
         Assert.True(f.More.Panel.ActiveSelf);
@@ -98,7 +98,7 @@ public sealed class SumGateTests
 
     private static int Total(GatesFixture f)
     {
-        var (a, b) = Sum(f.Question.question!.text);
+        var (a, b) = Sum(f.Question.question!.Value);
         return a + b;
     }
 

@@ -183,8 +183,8 @@ public sealed class SwipeGateTests
         Assert.False(gate.G.fadeIn);
         Assert.True(gate.G.fadeValue < reached);
         var background = gate.G.GetComponent<Image>()!;
-        Assert.Equal(gate.G.fadeValue, background.Color.a);
-        Assert.Equal(gate.G.fadeValue, gate.G.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Color.a);
+        Assert.Equal(gate.G.fadeValue, background.Color.A);
+        Assert.Equal(gate.G.fadeValue, gate.G.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Color.A);
         Assert.True(gate.F.Driver.StepUntil(() => gate.Gone, 200));
         Assert.False(gate.F.Parents.Panel.GameObject.ActiveSelf);
     }
@@ -198,7 +198,7 @@ public sealed class SwipeGateTests
             var f = new GatesFixture(seed);
             var g = ParentsCornerUi.ShowGate(f.Engine, f.Layer, f.Parents.Panel.GameObject);
             f.Driver.Step();
-            string text = g.Transform.GetChild(0).GameObject.GetComponent<Text>()!.text;
+            string text = g.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Value;
             string finger = g.fingerCount == 0 ? "iki" : "üç";
             string way = new[] { "sağa", "sola", "yukarı", "aşağı" }[g.direction];
             Assert.Equal($"Bu özelliğe erişebilmek için {finger} parmağınızla {way} doğru swipe hareketi yapın", text);

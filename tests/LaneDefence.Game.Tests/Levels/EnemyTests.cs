@@ -56,7 +56,7 @@ public sealed class EnemyTests
 
         Assert.Equal(4, enemy.healthPoint);
         Assert.False(enemy.damageFlag);
-        Assert.Equal(Color.white, sprite.Color);
+        Assert.Equal(Color.White, sprite.Color);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class ChooserTests
         // With the table full, the entries left off it are greyed; the picked ones keep their colours.
         battle.Driver.Step();
         Assert.Equal(PickMark.TableFull, view.Entry(7).GetComponent<Image>()!.Color);
-        Assert.Equal(Color.white, view.Entry(0).GetComponent<Image>()!.Color);
+        Assert.Equal(Color.White, view.Entry(0).GetComponent<Image>()!.Color);
 
         view.Chooser.removeCharacterFromTable(view.Chooser.Picks()[6]);
         Assert.Equal(8, view.Played(1));
@@ -59,7 +59,7 @@ public sealed class ChooserTests
         Assert.Equal(9, view.Played(1));
         Assert.Equal(ChooserEntries.All.Take(6).Select(e => e.id), view.TableIds());
         battle.Driver.Step();
-        Assert.Equal(Color.white, view.Entry(7).GetComponent<Image>()!.Color);
+        Assert.Equal(Color.White, view.Entry(7).GetComponent<Image>()!.Color);
     }
 
     [Theory]
@@ -128,7 +128,7 @@ public sealed class ChooserTests
             Assert.Equal(allowed, entry.GameObject.GetComponent<Button>()!.Interactable);
             Assert.Equal(!allowed, entry.GetChild(2).GameObject.ActiveSelf);
             Assert.Equal(allowed, entry.GetChild(3).GameObject.ActiveSelf);
-            Assert.Equal(ChooserEntries.All[i].price.ToString(System.Globalization.CultureInfo.InvariantCulture), entry.GetChild(3).GetChild(0).GameObject.GetComponent<Text>()!.text);
+            Assert.Equal(ChooserEntries.All[i].price.ToString(System.Globalization.CultureInfo.InvariantCulture), entry.GetChild(3).GetChild(0).GameObject.GetComponent<Text>()!.Value);
         }
         view.TapEntry(10);
         Assert.Equal(["kumbara"], view.TableIds());

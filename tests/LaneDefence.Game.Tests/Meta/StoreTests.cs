@@ -37,11 +37,11 @@ public sealed class StoreTests
 
         public static Transform Row(StoreUnit unit, Stat stat) => unit.Transform.GetChild(stat == Stat.Health ? 1 : 2);
         public static Button Button(StoreUnit unit, Stat stat) => Row(unit, stat).GetChild(2).GameObject.GetComponent<Button>()!;
-        public static string ButtonText(StoreUnit unit, Stat stat) => Row(unit, stat).GetChild(2).GetChild(0).GameObject.GetComponent<Text>()!.text;
+        public static string ButtonText(StoreUnit unit, Stat stat) => Row(unit, stat).GetChild(2).GetChild(0).GameObject.GetComponent<Text>()!.Value;
         public static GameObject PriceTag(StoreUnit unit, Stat stat) => Row(unit, stat).GetChild(2).GetChild(1).GameObject;
-        public static string PriceText(StoreUnit unit, Stat stat) => PriceTag(unit, stat).Transform.GetChild(1).GameObject.GetComponent<Text>()!.text;
-        public static string ValueText(StoreUnit unit, Stat stat) => Row(unit, stat).GetChild(1).GameObject.GetComponent<Text>()!.text;
-        public string Balance => World.Require(StoreScene.CoinTextName).GetComponent<Text>()!.text;
+        public static string PriceText(StoreUnit unit, Stat stat) => PriceTag(unit, stat).Transform.GetChild(1).GameObject.GetComponent<Text>()!.Value;
+        public static string ValueText(StoreUnit unit, Stat stat) => Row(unit, stat).GetChild(1).GameObject.GetComponent<Text>()!.Value;
+        public string Balance => World.Require(StoreScene.CoinTextName).GetComponent<Text>()!.Value;
 
         /// <summary>Taps the button as the pointer would; a disabled button takes no tap.</summary>
         public void Buy(StoreUnit unit, Stat stat) => World.Driver.Tap(World.ScreenPointOf(Button(unit, stat).GameObject));

@@ -28,7 +28,7 @@ public sealed class AudioPlayerTests
         public AudioSource MusicSource => Music.GetComponent<AudioSource>()!;
         public AudioSource EffectSource => Effects.GetComponent<AudioSource>()!;
 
-        public List<AudioCommand> PendingFor(AudioSource s) => [.. Engine.Audio.Pending.Where(c => ReferenceEquals(c.source, s))];
+        public List<AudioCommand> PendingFor(AudioSource s) => [.. Engine.Audio.Pending.Where(c => ReferenceEquals(c.Source, s))];
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class AudioPlayerTests
         Assert.Equal(2, w.Engine.LiveObjects.Count(o => o.Name == "S&M"));
         w.Driver.Step();
         // In the copy's one frame nothing started, stopped or changed any music.
-        Assert.DoesNotContain(w.Engine.Audio.Pending, c => c.clip is { } clip && clip.Name.StartsWith("music", StringComparison.Ordinal));
+        Assert.DoesNotContain(w.Engine.Audio.Pending, c => c.Clip is { } clip && clip.Name.StartsWith("music", StringComparison.Ordinal));
         w.Driver.Step(5);
 
         var roots = w.Engine.LiveObjects.Where(o => o.Name == "S&M" && !o.IsDestroyed).ToList();
@@ -96,7 +96,7 @@ public sealed class AudioPlayerTests
         w.Engine.Settings.SetInt("Music", 0);
         w.Driver.Step();
         Assert.False(w.MusicSource.IsPlaying);
-        Assert.Contains(w.PendingFor(w.MusicSource), c => c.kind == AudioCommandKind.Stop);
+        Assert.Contains(w.PendingFor(w.MusicSource), c => c.Kind == AudioCommandKind.Stop);
         Assert.False(w.Music.isMusicActive);
     }
 
@@ -125,7 +125,7 @@ public sealed class AudioPlayerTests
         w.Effects.PlaySound(SoundIds.Button);
         w.Effects.PlaySound(SoundIds.Coin);
 
-        var kinds = w.PendingFor(w.EffectSource).Select(c => (c.kind, c.clip?.Name)).ToList();
+        var kinds = w.PendingFor(w.EffectSource).Select(c => (c.Kind, c.Clip?.Name)).ToList();
         Assert.Equal([(AudioCommandKind.Stop, null), (AudioCommandKind.Play, "button"), (AudioCommandKind.Stop, "button"), (AudioCommandKind.Play, "coin")], kinds);
         Assert.Equal("coin", w.EffectSource.Clip!.Name);
         Assert.True(w.EffectSource.IsPlaying);

@@ -46,7 +46,7 @@ public sealed class SceneFlowTests
         w.Engine.Scenes.Register(SceneNames.Battle, 4, e =>
         {
             scaleWhenBuilt = e.Time.TimeScale;
-            ScreenParts.Camera(e, Color.white);
+            ScreenParts.Camera(e, Color.White);
         });
         w.Driver.LoadScene(SceneNames.Levels);
         w.Driver.Step();
@@ -59,12 +59,12 @@ public sealed class SceneFlowTests
 
         var labels = new List<string>();
         var text = w.Require("Percent").GetComponent<Text>()!;
-        labels.Add(text.text);
+        labels.Add(text.Value);
         while (w.Scene == SceneNames.Levels && labels.Count < 400)
         {
             Assert.Equal(0, w.Engine.Time.TimeScale);
             w.Driver.Step();
-            labels.Add(text.text);
+            labels.Add(text.Value);
         }
         float took = w.Engine.Time.RealtimeSinceStartup - started;
 
@@ -94,7 +94,7 @@ public sealed class SceneFlowTests
     public void The_bar_screen_moves_its_cursor_from_minus_142_to_142_and_loads_at_time_scale_1()
     {
         var w = new ShellWorld();
-        w.Engine.Scenes.Register("Next", 9, e => ScreenParts.Camera(e, Color.white));
+        w.Engine.Scenes.Register("Next", 9, e => ScreenParts.Camera(e, Color.White));
         LoadingScreenScript bar = null!;
         Image fill = null!;
         GameObject cursor = null!, panel = null!;

@@ -85,7 +85,7 @@ public sealed class TutorialStepTests
         Assert.Equal(2, f.Manager.currentTutorial);
         Assert.Equal(0, f.Engine.Time.TimeScale);
         Assert.True(f.Panel.ActiveSelf);
-        Assert.Equal("step 2", f.Text.text);
+        Assert.Equal("step 2", f.Text.Value);
         Assert.Equal(0, f.Engine.Settings.GetInt(Key(1), 1));
 
         f.Driver.Step();
@@ -188,7 +188,7 @@ public sealed class TutorialStepTests
         text.Manager.ShowTutorial(0);
         Assert.False(text.Hand.ActiveSelf);
         Assert.Equal(Vector3.Zero, text.HandAt);
-        Assert.Equal("step 0", text.Text.text);
+        Assert.Equal("step 0", text.Text.Value);
 
         var click = new Fixture(steps: [(TutorialType.Click, false)]);
         click.Manager.ShowTutorial(0);

@@ -8,12 +8,12 @@ public class AnimatorTests
         var w = new TestWorld(frameTime: 0.02f);
         var group = w.Create("Group");
         var top = group.AddComponent<Animator>();
-        top.Motions.Add(new AnimatorMotion("Go", true, 0.4f, moveY: 1));
+        top.Motions.Add(new AnimatorMotion("Go", true, 0.4f, MoveY: 1));
         var part = w.Create("Part", group);
         var arrive = part.AddComponent<Animator>();
-        arrive.Motions.Add(new AnimatorMotion("Go", true, 0.5f, moveX: -10, delay: 0.2f, settle: true));
+        arrive.Motions.Add(new AnimatorMotion("Go", true, 0.5f, MoveX: -10, Delay: 0.2f, Settle: true));
         // A second motion on the same trigger must not age it twice.
-        arrive.Motions.Add(new AnimatorMotion("Go", true, 0.3f, rotate: 10, delay: 0.7f));
+        arrive.Motions.Add(new AnimatorMotion("Go", true, 0.3f, Rotate: 10, Delay: 0.7f));
         w.Step();
 
         top.SetTrigger("Go");
@@ -42,7 +42,7 @@ public class AnimatorTests
     [InlineData(3f, 0f)]
     public void An_arrival_weighs_what_is_left_of_the_way_with_a_small_overshoot(float u, float weight)
     {
-        var motion = new AnimatorMotion("Go", true, 1, settle: true);
+        var motion = new AnimatorMotion("Go", true, 1, Settle: true);
         Assert.Equal(weight, motion.TriggerWeight(u), 3);
         Assert.True(motion.TriggerWeight(0.8f) < 0, "it passes its place a little before it rests");
     }

@@ -20,7 +20,7 @@ internal sealed class InputRecorder : Component
         for (int i = 0; i < Input.TouchCount; i++)
         {
             var t = Input.GetTouch(i);
-            parts.Add(string.Create(CultureInfo.InvariantCulture, $"touch{t.fingerId}:{t.phase}"));
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"touch{t.FingerId}:{t.Phase}"));
         }
         if (parts.Count == 0) return;
         var p = Input.PointerPosition;

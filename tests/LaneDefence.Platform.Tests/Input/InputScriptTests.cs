@@ -13,7 +13,7 @@ public class InputScriptTests
         { "5 key escape", [new InputEvent(5, InputEventKind.Key, default, Key.Escape)] },
         { "5 KEY Alpha3", [new InputEvent(5, InputEventKind.Key, default, Key.Alpha3)] },
         { "6 touch 2 moved 30 40", [new InputEvent(6, InputEventKind.Touch, new Vector2(30, 40), Key.None, 2, TouchPhase.Moved)] },
-        { "8 wheel -1.5", [new InputEvent(8, InputEventKind.Wheel, default, amount: -1.5f)] },
+        { "8 wheel -1.5", [new InputEvent(8, InputEventKind.Wheel, default, Amount: -1.5f)] },
         { "  7\tdown  1  2  \r", [new InputEvent(7, InputEventKind.PointerDown, new Vector2(1, 2))] },
         { "8 down 3 4   # a comment after the event", [new InputEvent(8, InputEventKind.PointerDown, new Vector2(3, 4))] },
     };
@@ -36,7 +36,7 @@ public class InputScriptTests
         script.Add(new InputEvent(4, InputEventKind.PointerMove, new Vector2(1f / 3, 640)));
         script.Add(new InputEvent(4, InputEventKind.Key, default, Key.Escape));
         script.Add(new InputEvent(7, InputEventKind.Touch, new Vector2(30, 40), Key.None, 3, TouchPhase.Stationary));
-        script.Add(new InputEvent(8, InputEventKind.Wheel, default, amount: 0.25f));
+        script.Add(new InputEvent(8, InputEventKind.Wheel, default, Amount: 0.25f));
         var before = System.Globalization.CultureInfo.CurrentCulture;
         string text;
         try
@@ -60,7 +60,7 @@ public class InputScriptTests
         try
         {
             System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("tr-TR");
-            Assert.Equal(new Vector2(1.5f, 2.25f), InputScript.Parse("0 down 1.5 2.25").Events[0].position);
+            Assert.Equal(new Vector2(1.5f, 2.25f), InputScript.Parse("0 down 1.5 2.25").Events[0].Position);
         }
         finally
         {
@@ -129,8 +129,8 @@ public class InputScriptTests
         var events = (await parsing).Events;
 
         Assert.Equal(300_000, events.Count);
-        Assert.Equal(1, events[0].frame);
-        Assert.Equal(300_000, events[^1].frame);
+        Assert.Equal(1, events[0].Frame);
+        Assert.Equal(300_000, events[^1].Frame);
     }
 
     [Fact]
@@ -179,8 +179,8 @@ public class InputScriptTests
     {
         var script = InputScript.Parse("5 key space\n1 down 0 0\n5 up 0 0\n3 move 1 1");
 
-        Assert.Equal([1, 3, 5, 5], script.Events.Select(e => e.frame));
-        Assert.Equal(InputEventKind.Key, script.Events[2].kind);
+        Assert.Equal([1, 3, 5, 5], script.Events.Select(e => e.Frame));
+        Assert.Equal(InputEventKind.Key, script.Events[2].Kind);
     }
 
     [Fact]

@@ -26,24 +26,24 @@ public sealed class HttpFetcherTests
         using var fetcher = Fetcher();
 
         var text = await fetcher.GetTextAsync(server.Url("/hello"));
-        Assert.True(text.ok, text.error);
-        Assert.Equal(200, text.statusCode);
-        Assert.Equal("Merhaba dünya, ışık ğ", text.text);
-        Assert.Null(text.error);
+        Assert.True(text.Ok, text.Error);
+        Assert.Equal(200, text.StatusCode);
+        Assert.Equal("Merhaba dünya, ışık ğ", text.Text);
+        Assert.Null(text.Error);
 
         var bytes = await fetcher.GetBytesAsync(server.Url("/blob"));
-        Assert.True(bytes.ok, bytes.error);
-        Assert.Equal(blob, bytes.bytes);
+        Assert.True(bytes.Ok, bytes.Error);
+        Assert.Equal(blob, bytes.Bytes);
 
         var blocking = fetcher.GetBlocking(server.Url("/blob"));
-        Assert.True(blocking.ok, blocking.error);
-        Assert.Equal(blob, blocking.bytes);
+        Assert.True(blocking.Ok, blocking.Error);
+        Assert.Equal(blob, blocking.Bytes);
 
         foreach (var missing in new[] { await fetcher.GetTextAsync(server.Url("/missing")), fetcher.GetBlocking(server.Url("/missing")) })
         {
-            Assert.False(missing.ok);
-            Assert.Equal(404, missing.statusCode);
-            Assert.Contains("404", missing.error, StringComparison.Ordinal);
+            Assert.False(missing.Ok);
+            Assert.Equal(404, missing.StatusCode);
+            Assert.Contains("404", missing.Error, StringComparison.Ordinal);
         }
     }
 
@@ -71,16 +71,16 @@ public sealed class HttpFetcherTests
             _ => fetcher.GetBlocking(url),
         };
 
-        Assert.Equal(ok, result.ok);
+        Assert.Equal(ok, result.Ok);
         if (ok)
         {
-            Assert.Equal(size, how == "text" ? result.text!.Length : result.bytes!.Length);
+            Assert.Equal(size, how == "text" ? result.Text!.Length : result.Bytes!.Length);
         }
         else
         {
-            Assert.Null(result.text);
-            Assert.Null(result.bytes);
-            Assert.Contains("limit", result.error, StringComparison.Ordinal);
+            Assert.Null(result.Text);
+            Assert.Null(result.Bytes);
+            Assert.Contains("limit", result.Error, StringComparison.Ordinal);
         }
     }
 
@@ -101,10 +101,10 @@ public sealed class HttpFetcherTests
 
         var result = await fetcher.GetTextAsync(server.Url("/hop/" + hops));
 
-        Assert.Equal(ok, result.ok);
+        Assert.Equal(ok, result.Ok);
         Assert.Equal(requests, server.Paths.Count);
-        if (ok) Assert.Equal("arrived", result.text);
-        else Assert.Contains("more than 5", result.error, StringComparison.Ordinal);
+        if (ok) Assert.Equal("arrived", result.Text);
+        else Assert.Contains("more than 5", result.Error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -120,8 +120,8 @@ public sealed class HttpFetcherTests
 
         var result = await fetcher.GetTextAsync(server.Url("/away"));
 
-        Assert.False(result.ok);
-        Assert.Equal("Could not connect to localhost.", result.error);
+        Assert.False(result.Ok);
+        Assert.Equal("Could not connect to localhost.", result.Error);
     }
 
     [Theory]
@@ -137,8 +137,8 @@ public sealed class HttpFetcherTests
 
         var result = await fetcher.GetTextAsync(server.Url("/text"));
 
-        Assert.True(result.ok, result.error);
-        Assert.Equal("Merhaba +AGEAYg- ışık", result.text);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal("Merhaba +AGEAYg- ışık", result.Text);
     }
 
     [Theory]
@@ -152,9 +152,9 @@ public sealed class HttpFetcherTests
 
         var result = await fetcher.GetTextAsync(server.Url("/away"));
 
-        Assert.False(result.ok);
-        Assert.True(302 == result.statusCode, result.error);
-        Assert.Contains("not http or https", result.error, StringComparison.Ordinal);
+        Assert.False(result.Ok);
+        Assert.True(302 == result.StatusCode, result.Error);
+        Assert.Contains("not http or https", result.Error, StringComparison.Ordinal);
         Assert.Single(server.Paths);
     }
 
@@ -177,9 +177,9 @@ public sealed class HttpFetcherTests
 
         foreach (var result in results)
         {
-            Assert.False(result.ok);
-            Assert.Equal(0, result.statusCode);
-            Assert.False(string.IsNullOrWhiteSpace(result.error));
+            Assert.False(result.Ok);
+            Assert.Equal(0, result.StatusCode);
+            Assert.False(string.IsNullOrWhiteSpace(result.Error));
         }
         await Task.Delay(50);
         Assert.Empty(server.Paths);
@@ -205,8 +205,8 @@ public sealed class HttpFetcherTests
         var result = await fetcher.GetTextAsync(server.Url("/slow"));
         clock.Stop();
 
-        Assert.False(result.ok);
-        Assert.Contains("did not answer within 300 milliseconds", result.error, StringComparison.Ordinal);
+        Assert.False(result.Ok);
+        Assert.Contains("did not answer within 300 milliseconds", result.Error, StringComparison.Ordinal);
         Assert.InRange(clock.ElapsedMilliseconds, 250, 5000);
     }
 
@@ -220,15 +220,15 @@ public sealed class HttpFetcherTests
         using var fetcher = Fetcher();
 
         var refused = await fetcher.GetTextAsync("http://127.0.0.1:" + closedPort + "/");
-        Assert.False(refused.ok);
-        Assert.Equal(0, refused.statusCode);
-        Assert.Equal("Could not connect to 127.0.0.1.", refused.error);
+        Assert.False(refused.Ok);
+        Assert.Equal(0, refused.StatusCode);
+        Assert.Equal("Could not connect to 127.0.0.1.", refused.Error);
 
         await using var server = Server((_, _, ct) => Task.Delay(Timeout.Infinite, ct));
         using var cancel = new CancellationTokenSource(100);
         var cancelled = await fetcher.GetTextAsync(server.Url("/wait"), cancel.Token);
-        Assert.False(cancelled.ok);
-        Assert.Equal("The request was cancelled.", cancelled.error);
+        Assert.False(cancelled.Ok);
+        Assert.Equal("The request was cancelled.", cancelled.Error);
     }
 
     [Fact]
@@ -250,6 +250,6 @@ public sealed class HttpFetcherTests
         release.SetResult();
         await wait.Task.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.True(wait.IsDone);
-        Assert.Equal("late", wait.Result?.text);
+        Assert.Equal("late", wait.Result?.Text);
     }
 }

@@ -193,8 +193,8 @@ public class CrowdOrderTests
                     if (c.RayDistance(point, unit, length) is float t && t <= length && t < nearestT) (nearest, nearestT) = (c, t);
                 }
                 var hit = physics.Raycast(point, dir, length, mask);
-                Assert.Same(nearest, hit.collider);
-                if (nearest is not null) Assert.Equal(nearestT, hit.distance);
+                Assert.Same(nearest, hit.Collider);
+                if (nearest is not null) Assert.Equal(nearestT, hit.Distance);
                 answers += inside.Count + (nearest is null ? 0 : 1);
             }
         }

@@ -68,12 +68,12 @@ public class QueryTests
 
         var hit = w.Engine.Physics.Raycast(new Vector2(0, 0), new Vector2(2, 0), length, mask);
 
-        Assert.Equal(expected, hit.collider?.GameObject.Name);
-        Assert.Equal(expected is not null, hit.hit);
+        Assert.Equal(expected, hit.Collider?.GameObject.Name);
+        Assert.Equal(expected is not null, hit.Hit);
         if (expected is not null)
         {
-            Assert.Equal(distance, hit.distance, 4);
-            Assert.Equal(distance, hit.point.X, 4);
+            Assert.Equal(distance, hit.Distance, 4);
+            Assert.Equal(distance, hit.Point.X, 4);
         }
     }
 
@@ -113,7 +113,7 @@ public class QueryTests
         w.Engine.Physics.OverlapPointAll(Vector2.Zero, results);
         Assert.Equal([shown], results);
         Assert.Same(shown, w.Engine.Physics.OverlapCircle(Vector2.Zero, 0.1f));
-        Assert.Same(shown, w.Engine.Physics.Raycast(new Vector2(-3, 0), Vector2.UnitX, 10).collider);
+        Assert.Same(shown, w.Engine.Physics.Raycast(new Vector2(-3, 0), Vector2.UnitX, 10).Collider);
 
         parent.SetActive(true);
         results.Clear();
@@ -219,7 +219,7 @@ public class QueryTests
         results.Clear();
         w.Engine.Physics.OverlapPointAll(probe, results, mask);
         Assert.Equal(seen ? 1 : 0, results.Count);
-        Assert.Equal(seen, w.Engine.Physics.Raycast(new Vector2(probe.X, -5), Vector2.UnitY, 10, mask).hit);
+        Assert.Equal(seen, w.Engine.Physics.Raycast(new Vector2(probe.X, -5), Vector2.UnitY, 10, mask).Hit);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class RemovalTests
 
         var physics = w.Engine.Physics;
         Assert.Same(shapes[moved], physics.OverlapCircle(new Vector2(to.X, to.Y), 0.1f));
-        Assert.Same(shapes[moved], physics.Raycast(new Vector2(to.X, 20), -Vector2.UnitY, 15).collider);
+        Assert.Same(shapes[moved], physics.Raycast(new Vector2(to.X, 20), -Vector2.UnitY, 15).Collider);
         Assert.Null(physics.OverlapCircle(new Vector2(moved * 3, 0), 0.1f));
         Assert.Same(lateBox, physics.OverlapCircle(new Vector2(removed * 3, 0), 0.1f));
         for (int i = 0; i < shapes.Count; i++)

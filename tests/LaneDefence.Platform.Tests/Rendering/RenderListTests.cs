@@ -124,7 +124,7 @@ public class RenderListTests
         walker.Transform.LocalPosition = new Vector3(2, 1, 0);
         var anim = walker.AddComponent<Animator>();
         // A walking bob of 0.5 up at a quarter of its one-second loop, and a lunge of 0.25 forward turned 30° at half of its 0.5 s.
-        anim.Motions = [new AnimatorMotion("Walk", isTrigger: false, duration: 1f, moveY: 0.5f), new AnimatorMotion("attack", isTrigger: true, duration: 0.5f, moveX: 0.25f, rotate: 30f)];
+        anim.Motions = [new AnimatorMotion("Walk", IsTrigger: false, Duration: 1f, MoveY: 0.5f), new AnimatorMotion("attack", IsTrigger: true, Duration: 0.5f, MoveX: 0.25f, Rotate: 30f)];
         anim.SetBool("Walk", true);
         anim.SetTrigger("attack");
         var body = SpriteOn(w, "Body", 0, walker);

@@ -13,8 +13,8 @@ public static class FieldArt
     public const float WorldWidth = 23f;
     public const float WorldHeight = 13f;
     private const float W = 920, H = 520;
-    /// <summary>Where the lane bands begin and end on the canvas; the sky sits above, a border below.</summary>
-    private const float FieldTop = 62, FieldBottom = 482, FieldLeft = 84;
+    /// <summary>Where the lane bands begin on the canvas; the sky sits above.</summary>
+    private const float FieldTop = 62, FieldLeft = 84;
     private static readonly float[] LaneGaps = [146, 230, 314, 398];
 
     private static readonly Sprite?[] backgrounds = new Sprite?[Themes];

@@ -83,7 +83,7 @@ public static class BattleCards
         var text = label.AddComponent<Text>();
         text.FontSize = 0.3f;
         text.Color = Color.FromHex(0x4A2B0F);
-        text.text = entry.price.ToString(CultureInfo.InvariantCulture);
+        text.Value = entry.price.ToString(CultureInfo.InvariantCulture);
 
         var spawner = card.AddComponent<Spawner>();
         spawner.id = entry.id;

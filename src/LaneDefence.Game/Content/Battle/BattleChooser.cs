@@ -39,7 +39,7 @@ public static class BattleChooser
         root.AddComponent<Image>().Color = new Color(0.08f, 0.14f, 0.10f, 0.84f);
 
         Label(e, "Title", Widget(e, "TitleBar", root.Transform, 0.5f, 1, 10, 10, new Vector2(0, -46)).Transform, 760, 70, Vector2.Zero,
-            "Takımını seç!", 52, Color.white, Color.FromHex(0x2A4A1A));
+            "Takımını seç!", 52, Color.White, Color.FromHex(0x2A4A1A));
 
         var frame = Widget(e, "EntryFrame", root.Transform, 0.5f, 0.5f, ListSize.X + 24, ListSize.Y + 24, ListCentre).AddComponent<Image>();
         frame.Color = new Color(1f, 0.95f, 0.85f, 0.14f);
@@ -78,7 +78,7 @@ public static class BattleChooser
         playImage.Sprite = UiArt.ButtonGreen;
         play.AddComponent<Button>().OnClick.AddListener(chooser.startGame);
         Widget(e, "Icon", play.Transform, 0, 0.5f, 60, 60, new Vector2(48, 4)).AddComponent<Image>().Sprite = UiArt.PlayIcon;
-        Label(e, "Label", play.Transform, 120, 70, new Vector2(30, 4), "Oyna", 42, Color.white, new Color(0, 0, 0, 0.35f));
+        Label(e, "Label", play.Transform, 120, 70, new Vector2(30, 4), "Oyna", 42, Color.White, new Color(0, 0, 0, 0.35f));
 
         var hints = root.AddComponent<ChooserHints>();
         hints.table = table;
@@ -100,7 +100,7 @@ public static class BattleChooser
             place.Sprite = ChooserArt.TableSlot;
             place.RaycastTarget = false;
         }
-        var hint = Label(e, "EmptyHint", back.Transform, 860, 60, Vector2.Zero, "Kartlara dokun, takımına ekle!", 34, Color.white, Color.FromHex(0x3A2410));
+        var hint = Label(e, "EmptyHint", back.Transform, 860, 60, Vector2.Zero, "Kartlara dokun, takımına ekle!", 34, Color.White, Color.FromHex(0x3A2410));
         var picks = Widget(e, TableName, back.Transform, 0.5f, 0.5f, 7 * PickStep, PickSize.Y, Vector2.Zero);
         var row = picks.AddComponent<StackLayout>();
         row.First = new Vector3(PickX(0), 0, 0);
@@ -124,14 +124,14 @@ public static class BattleChooser
         ribbon.Color = new Color(1f, 0.98f, 0.92f, 0.92f);
         ribbon.CornerRadius = 0.5f;
         ribbon.RaycastTarget = false;
-        Label(e, "Text", name.Transform, 132, 28, Vector2.Zero, entry.name, entry.name.Length > 9 ? 16 : 19, Color.FromHex(0x5A3300), Color.clear);
+        Label(e, "Text", name.Transform, 132, 28, Vector2.Zero, entry.name, entry.name.Length > 9 ? 16 : 19, Color.FromHex(0x5A3300), Color.Clear);
         var tick = Widget(e, "Tick", obj.Transform, 0.5f, 0.5f, 48, 48, new Vector2(62, 54));
         tick.AddComponent<Image>().Sprite = ChooserArt.Tick;
         tick.SetActive(false);
         Widget(e, "Cover", obj.Transform, 0.5f, 0.5f, EntrySize.X, EntrySize.Y, Vector2.Zero).AddComponent<Image>().Sprite = ChooserArt.LockCover;
         var tag = Widget(e, "PriceTag", obj.Transform, 0.5f, 0.5f, 80, 40, new Vector2(32, -48));
         tag.AddComponent<Image>().Sprite = CardArt.PriceTag;
-        Label(e, "Price", tag.Transform, 56, 34, new Vector2(9, 0), "", 24, Color.FromHex(0x4A2B0F), Color.clear);
+        Label(e, "Price", tag.Transform, 56, 34, new Vector2(9, 0), "", 24, Color.FromHex(0x4A2B0F), Color.Clear);
         tag.SetActive(false);
 
         var mark = obj.AddComponent<PickMark>();
@@ -152,7 +152,7 @@ public static class BattleChooser
         var tag = TemplateWidget(e, "PriceTag", pick.Transform, new Vector2(64, 32), new Vector2(25, -38));
         tag.AddComponent<Image>().Sprite = CardArt.PriceTag;
         var price = TemplateWidget(e, "Price", tag.Transform, new Vector2(44, 28), new Vector2(7, 0)).AddComponent<Text>();
-        price.text = entry.price.ToString(CultureInfo.InvariantCulture);
+        price.Value = entry.price.ToString(CultureInfo.InvariantCulture);
         price.FontSize = 20;
         price.Color = Color.FromHex(0x4A2B0F);
         TemplateWidget(e, "Cross", pick.Transform, new Vector2(36, 36), new Vector2(48, 42)).AddComponent<Image>().Sprite = ChooserArt.Cross;

@@ -27,12 +27,12 @@ public static class BattleHud
         var text = coinText.AddComponent<Text>();
         text.FontSize = 38;
         text.Color = Color.FromHex(0x5A3300);
-        text.text = "0";
+        text.Value = "0";
         controller.coinText = text;
 
         var levelLabel = Widget(e, LevelLabelName, hud.Transform, 0.5f, 1, 300, 56, new Vector2(0, -36)).AddComponent<Text>();
         levelLabel.FontSize = 40;
-        levelLabel.Color = Color.white;
+        levelLabel.Color = Color.White;
         levelLabel.OutlineColor = Color.FromHex(0x3B2A14);
         levelLabel.GameObject.AddComponent<LevelLabel>();
 
@@ -69,10 +69,10 @@ public static class BattleHud
         panel.AddComponent<Image>().Sprite = UiArt.PanelBack;
         var titleObj = Widget(e, "Title", panel.Transform, 0.5f, 1, 500, 80, new Vector2(0, -70));
         var t = titleObj.AddComponent<Text>();
-        t.text = title;
+        t.Value = title;
         t.FontSize = 64;
         t.Color = titleColor;
-        t.OutlineColor = Color.white;
+        t.OutlineColor = Color.White;
         if (picture is not null)
         {
             var pic = Widget(e, "Picture", panel.Transform, 0.5f, 0.5f, 150, 150, new Vector2(0, 20));
@@ -86,7 +86,7 @@ public static class BattleHud
             var b = PictureButton(e, label, panel.Transform, 300, 84, new Vector2(0, y), sprite, click);
             var icon = Widget(e, "Icon", b.Transform, 0, 0.5f, 56, 56, new Vector2(46, 0));
             icon.AddComponent<Image>().Sprite = iconSprite;
-            Label(e, "Label", b.Transform, 220, 70, new Vector2(28, 0), label, 38, Color.white, new Color(0, 0, 0, 0.35f));
+            Label(e, "Label", b.Transform, 220, 70, new Vector2(28, 0), label, 38, Color.White, new Color(0, 0, 0, 0.35f));
             y -= step;
         }
         panel.SetActive(false);

@@ -43,13 +43,13 @@ public static class BattleTutorial
         face.Color = Color.FromHex(0xFFF6E0);
         face.CornerRadius = 0.17f;
         face.RaycastTarget = false;
-        var message = Label(e, "Message", box.Transform, 500, 150, new Vector2(-105, 8), "", 34, Color.FromHex(0x5A3300), Color.clear);
+        var message = Label(e, "Message", box.Transform, 500, 150, new Vector2(-105, 8), "", 34, Color.FromHex(0x5A3300), Color.Clear);
 
         var ok = Widget(e, OkButtonName, box.Transform, 0.5f, 0.5f, 220, 84, new Vector2(240, -42));
         ok.AddComponent<Image>().Sprite = UiArt.ButtonGreen;
         var okButton = ok.AddComponent<Button>();
         Widget(e, "Icon", ok.Transform, 0, 0.5f, 50, 50, new Vector2(42, 4)).AddComponent<Image>().Sprite = ChooserArt.OkIcon;
-        Label(e, "Label", ok.Transform, 140, 60, new Vector2(28, 4), "Tamam", 34, Color.white, new Color(0, 0, 0, 0.35f));
+        Label(e, "Label", ok.Transform, 140, 60, new Vector2(28, 4), "Tamam", 34, Color.White, new Color(0, 0, 0, 0.35f));
         panel.SetActive(false);
 
         var managerObject = e.CreateObject(ObjectNames.TutorialManager);

@@ -50,7 +50,7 @@ public static class EnemyTemplates
             sr.Sprite = EnemyArt.Enemy(type.type);
             sr.SortingOrder = 1;
             var animator = picture.AddComponent<Animator>();
-            animator.Motions.Add(new AnimatorMotion(AnimNames.Walk, isTrigger: false, duration: 0.9f, moveY: 0.08f, rotate: 4f));
+            animator.Motions.Add(new AnimatorMotion(AnimNames.Walk, IsTrigger: false, Duration: 0.9f, MoveY: 0.08f, Rotate: 4f));
         }
         return root;
     }

@@ -10,6 +10,6 @@ public sealed class LevelLabel : Component
     protected override void Start()
     {
         var text = GetComponent<Text>();
-        if (text is not null && EnemySpawner.thisLevel > 0) text.text = "Bölüm " + EnemySpawner.thisLevel.ToString(CultureInfo.InvariantCulture);
+        if (text is not null && EnemySpawner.thisLevel > 0) text.Value = "Bölüm " + EnemySpawner.thisLevel.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -53,7 +53,7 @@ public static class UnitTemplates
         if (attack.isRange) attack.bullet = e.Resources.Load(BattleResources.ShotPath(entry.id))?.Transform;
         attack.Enabled = false;
         var animator = t.AddComponent<Animator>();
-        animator.Motions.Add(new AnimatorMotion(AnimNames.Attack, isTrigger: true, duration: 0.25f, moveX: 0.2f, scaleX: 0.12f, scaleY: -0.08f));
+        animator.Motions.Add(new AnimatorMotion(AnimNames.Attack, IsTrigger: true, Duration: 0.25f, MoveX: 0.2f, ScaleX: 0.12f, ScaleY: -0.08f));
         var bar = Bar(e, t, ItemArt.ChargeBack, ItemArt.ChargeFill, ItemArt.ChargeTrackStartX);
         if (attack.isPassive) bar.SetActive(false);
         return t;

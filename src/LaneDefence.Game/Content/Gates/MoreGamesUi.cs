@@ -53,7 +53,7 @@ public sealed record MoreGamesUi(GameObject MoreButton, QuestionManager Question
         panel.AddComponent<RectTransform>().Stretch();
         GateWidgets.Dimmer(e, "Shade", panel.Transform, new Color(0.08f, 0.05f, 0.15f, 0.6f));
         var card = GateWidgets.Panel(e, "Board", panel.Transform, 1080, 620, new Vector2(0, -10), GateWidgets.Cream);
-        Widgets.Label(e, "Title", card.Transform, 800, 80, new Vector2(0, 250), PanelTitle, 54, Color.FromHex(0x8A4FD8), Color.white);
+        Widgets.Label(e, "Title", card.Transform, 800, 80, new Vector2(0, 250), PanelTitle, 54, Color.FromHex(0x8A4FD8), Color.White);
 
         var view = Widgets.Widget(e, "EntriesView", card.Transform, 0.5f, 0.5f, 1020, 500, new Vector2(0, -45));
         var scroll = view.AddComponent<ScrollRect>();
@@ -79,14 +79,14 @@ public sealed record MoreGamesUi(GameObject MoreButton, QuestionManager Question
 
         var overlay = GateWidgets.Dimmer(e, "QuestionOverlay", gate.Transform, new Color(0.08f, 0.05f, 0.15f, 0.55f));
         var card = GateWidgets.Panel(e, "QuestionCard", overlay.Transform, 640, 440, new Vector2(0, CardDownY), GateWidgets.Cream);
-        Widgets.Label(e, "Title", card.Transform, 500, 60, new Vector2(0, 170), CardTitle, 34, Color.FromHex(0x8A4FD8), Color.clear);
-        manager.question = Widgets.Label(e, "Question", card.Transform, 520, 130, new Vector2(0, 70), "", 110, GateWidgets.Ink, Color.white);
+        Widgets.Label(e, "Title", card.Transform, 500, 60, new Vector2(0, 170), CardTitle, 34, Color.FromHex(0x8A4FD8), Color.Clear);
+        manager.question = Widgets.Label(e, "Question", card.Transform, 520, 130, new Vector2(0, 70), "", 110, GateWidgets.Ink, Color.White);
         for (int i = 0; i < 3; i++)
         {
             var answer = GateWidgets.Panel(e, "Answer" + (i + 1), card.Transform, 160, 140, new Vector2(-200 + 200 * i, -110), AnswerColors[i]);
             answer.GetComponent<Image>()!.CornerRadius = 0.22f;
             answer.AddComponent<Button>();
-            manager.textList.Add(Widgets.Label(e, "Label", answer.Transform, 150, 130, Vector2.Zero, "", 86, Color.white, new Color(0, 0, 0, 0.35f)));
+            manager.textList.Add(Widgets.Label(e, "Label", answer.Transform, 150, 130, Vector2.Zero, "", 86, Color.White, new Color(0, 0, 0, 0.35f)));
         }
         GateWidgets.RoundButton(e, "Close", card.Transform, 1, 1, 84, new Vector2(-14, -14), GateArt.CloseButton, manager.closePanel);
 
@@ -103,7 +103,7 @@ public sealed record MoreGamesUi(GameObject MoreButton, QuestionManager Question
         var entry = e.CreateTemplate("MoreGamesEntry");
         entry.AddComponent<RectTransform>().At(0.5f, 1, 220, 240);
         var back = entry.AddComponent<Image>();
-        back.Color = Color.white;
+        back.Color = Color.White;
         back.CornerRadius = 0.1f;
         entry.AddComponent<Button>();
 

@@ -38,7 +38,7 @@ public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
         gate.AddComponent<Image>().Color = Color.FromHex(0x1C2540, 0.94f);
         var confirmation = gate.AddComponent<parentConfirmation>();
         confirmation.successPanel = successPanel;
-        var text = Widgets.Label(e, "Instruction", gate.Transform, 1220, 200, new Vector2(0, 30), "", 32, Color.white, Color.clear);
+        var text = Widgets.Label(e, "Instruction", gate.Transform, 1220, 200, new Vector2(0, 30), "", 32, Color.White, Color.Clear);
         GateWidgets.RoundButton(e, "Exit", gate.Transform, 1, 1, 96, new Vector2(-70, -70), GateArt.CloseButton, confirmation.exit);
         return confirmation;
     }
@@ -50,21 +50,21 @@ public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
         var panel = root.AddComponent<ParentsPanel>();
         GateWidgets.Dimmer(e, "Shade", root.Transform, new Color(0.08f, 0.05f, 0.15f, 0.6f));
         var board = GateWidgets.Panel(e, "Board", root.Transform, 780, 480, Vector2.Zero, GateWidgets.Cream);
-        Widgets.Label(e, "Title", board.Transform, 600, 70, new Vector2(0, 180), PanelTitle, 50, Color.FromHex(0x5A6E88), Color.white);
+        Widgets.Label(e, "Title", board.Transform, 600, 70, new Vector2(0, 180), PanelTitle, 50, Color.FromHex(0x5A6E88), Color.White);
 
         var actions = e.CreateObject("Actions", board.Transform);
         actions.AddComponent<RectTransform>().Stretch();
         TextButton(e, "ResetButton", actions.Transform, 460, 110, new Vector2(0, 40), ResetLabel, Color.FromHex(0xFF8A1F), panel.askReset);
-        Widgets.Label(e, "Hint", actions.Transform, 680, 90, new Vector2(0, -70), ResetHint, 26, GateWidgets.Ink, Color.clear);
+        Widgets.Label(e, "Hint", actions.Transform, 680, 90, new Vector2(0, -70), ResetHint, 26, GateWidgets.Ink, Color.Clear);
 
         var confirm = e.CreateObject("Confirm", board.Transform);
         confirm.AddComponent<RectTransform>().Stretch();
-        Widgets.Label(e, "Question", confirm.Transform, 680, 80, new Vector2(0, 60), ConfirmQuestion, 40, GateWidgets.Ink, Color.clear);
+        Widgets.Label(e, "Question", confirm.Transform, 680, 80, new Vector2(0, 60), ConfirmQuestion, 40, GateWidgets.Ink, Color.Clear);
         TextButton(e, "Yes", confirm.Transform, 260, 100, new Vector2(-150, -70), YesLabel, Color.FromHex(0xD8453A), panel.confirmReset);
         TextButton(e, "No", confirm.Transform, 260, 100, new Vector2(150, -70), NoLabel, Color.FromHex(0x45B034), panel.cancelReset);
         confirm.SetActive(false);
 
-        panel.message = Widgets.Label(e, "Message", board.Transform, 680, 60, new Vector2(0, -180), "", 32, Color.FromHex(0x2E8A26), Color.clear);
+        panel.message = Widgets.Label(e, "Message", board.Transform, 680, 60, new Vector2(0, -180), "", 32, Color.FromHex(0x2E8A26), Color.Clear);
         panel.actions = actions;
         panel.confirm = confirm;
         GateWidgets.RoundButton(e, "Close", board.Transform, 1, 1, 90, new Vector2(-18, -18), GateArt.CloseButton, panel.close);
@@ -77,7 +77,7 @@ public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
         var button = GateWidgets.Panel(e, name, parent, width, height, offset, color);
         button.GetComponent<Image>()!.CornerRadius = 0.3f;
         button.AddComponent<Button>().OnClick.AddListener(click);
-        Widgets.Label(e, "Label", button.Transform, width - 20, height - 10, Vector2.Zero, text, 38, Color.white, new Color(0, 0, 0, 0.3f));
+        Widgets.Label(e, "Label", button.Transform, width - 20, height - 10, Vector2.Zero, text, 38, Color.White, new Color(0, 0, 0, 0.3f));
         return button;
     }
 }

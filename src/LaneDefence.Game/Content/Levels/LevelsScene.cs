@@ -92,7 +92,7 @@ public static class LevelsScene
         number.Transform.LocalPosition = new Vector3(0, ButtonSize * 0.12f, 0);
         number.AddComponent<RectTransform>().SizeDelta = new Vector2(ButtonSize, ButtonSize * 0.6f);
         var label = number.AddComponent<Text>();
-        label.text = level.ToString(CultureInfo.InvariantCulture);
+        label.Value = level.ToString(CultureInfo.InvariantCulture);
         label.FontSize = 140;
         label.Color = ScreenParts.TextColor;
         label.OutlineColor = ScreenParts.TextOutline;

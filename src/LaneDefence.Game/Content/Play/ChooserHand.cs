@@ -55,14 +55,14 @@ internal sealed class ChooserHand
     {
         var view = UiLayout.GetRect(chooser.scrollRect?.GameObject.GetComponent<RectTransform>());
         var rect = UiLayout.GetRect(entry.GetComponent<RectTransform>());
-        if (rect.min.Y >= view.min.Y - 0.5f && rect.max.Y <= view.max.Y + 0.5f)
+        if (rect.Min.Y >= view.Min.Y - 0.5f && rect.Max.Y <= view.Max.Y + 0.5f)
         {
-            plan.Tap(frame, (rect.min + rect.max) / 2);
+            plan.Tap(frame, (rect.Min + rect.Max) / 2);
             return;
         }
         // Above the view: the list must move down, which the up arrow does; below: the down arrow.
-        bool up = rect.max.Y > view.max.Y;
-        float distance = up ? rect.max.Y - view.max.Y : view.min.Y - rect.min.Y;
+        bool up = rect.Max.Y > view.Max.Y;
+        float distance = up ? rect.Max.Y - view.Max.Y : view.Min.Y - rect.Min.Y;
         int frames = Math.Clamp((int)MathF.Ceiling(distance / ScrollArrows.ArrowSpeed * 60), 4, 60);
         var arrow = chooser.characterChooserPanel?.Transform.Find(up ? BattleChooser.ArrowUpName : BattleChooser.ArrowDownName)?.GameObject;
         if (PointerPlans.CentreOf(arrow) is not Vector2 at) return;

@@ -29,6 +29,6 @@ internal static class PointerPlans
     {
         if (widget is null || !widget.ActiveInHierarchy) return null;
         var rect = UiLayout.GetRect(widget.GetComponent<RectTransform>());
-        return (rect.min + rect.max) / 2;
+        return (rect.Min + rect.Max) / 2;
     }
 }

@@ -103,7 +103,7 @@ public static class MenuScene
         {
             var monster = ScreenParts.Picture(e, "Monster" + i, monsters[i], new Vector3(0, 0.1f, 0), 1.3f, -20, peeker.Transform);
             var animator = monster.AddComponent<Animator>();
-            animator.Motions.Add(new AnimatorMotion(AnimNames.Idle, false, 3.2f, moveY: 0.75f, rotate: 4));
+            animator.Motions.Add(new AnimatorMotion(AnimNames.Idle, false, 3.2f, MoveY: 0.75f, Rotate: 4));
             animator.SetBool(AnimNames.Idle, true);
         }
         peeker.AddComponent<RandomEnemyGenerator>();
@@ -115,7 +115,7 @@ public static class MenuScene
         var friend = ScreenParts.Picture(e, name, picture, at, 1.6f, 5);
         friend.GetComponent<SpriteRenderer>()!.FlipX = facesLeft;
         var animator = friend.AddComponent<Animator>();
-        animator.Motions.Add(new AnimatorMotion(AnimNames.Idle, false, 1.6f + phase, moveY: 0.25f));
+        animator.Motions.Add(new AnimatorMotion(AnimNames.Idle, false, 1.6f + phase, MoveY: 0.25f));
         animator.SetBool(AnimNames.Idle, true);
     }
 

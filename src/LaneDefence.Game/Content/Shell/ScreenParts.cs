@@ -7,7 +7,7 @@ namespace LaneDefence.Game.Content.Shell;
 /// <summary>The pieces every screen around the battle starts from: its camera, a full-screen canvas, sprites and round buttons.</summary>
 public static class ScreenParts
 {
-    public static readonly Color TextColor = Color.white;
+    public static readonly Color TextColor = Color.White;
     public static readonly Color TextOutline = Color.FromHex(0x4A2A18);
 
     /// <summary>The main camera, looking at the origin; <paramref name="halfHeight"/> world units above and below.</summary>
@@ -55,7 +55,7 @@ public static class ScreenParts
     public static Text Caption(Engine e, string name, Transform parent, string text, float fontSize, float width, float height, Vector2 offset)
     {
         var label = Widgets.Widget(e, name, parent, 0.5f, 0.5f, width, height, offset).AddComponent<Text>();
-        label.text = text;
+        label.Value = text;
         label.FontSize = fontSize;
         label.Color = TextColor;
         label.OutlineColor = TextOutline;

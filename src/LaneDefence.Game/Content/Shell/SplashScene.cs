@@ -29,10 +29,10 @@ public static class SplashScene
         var root = e.CreateObject("Splash");
         root.AddComponent<Splash>();
         // The whole group gives one happy hop once everyone has arrived.
-        root.AddComponent<Animator>().Motions.Add(new AnimatorMotion(AnimNames.Splash, true, 0.4f, moveY: 0.35f, delay: 1.8f));
+        root.AddComponent<Animator>().Motions.Add(new AnimatorMotion(AnimNames.Splash, true, 0.4f, MoveY: 0.35f, Delay: 1.8f));
 
         var sign = ScreenParts.Picture(e, "Sign", ShellArt.TitleSign, new Vector3(0, SignY, 0), order: 10, parent: root.Transform);
-        sign.AddComponent<Animator>().Motions.Add(new AnimatorMotion(AnimNames.Splash, true, 0.8f, moveY: 9f, settle: true));
+        sign.AddComponent<Animator>().Motions.Add(new AnimatorMotion(AnimNames.Splash, true, 0.8f, MoveY: 9f, Settle: true));
 
         Sprite[] friends = [CharacterArt.Pati, CharacterArt.Tamo, CharacterArt.Pofuduk, CharacterArt.Kaya, CharacterArt.Buzcuk];
         for (int i = 0; i < friends.Length; i++)
@@ -42,11 +42,11 @@ public static class SplashScene
             friend.GetComponent<SpriteRenderer>()!.FlipX = i > 2;
             float delay = 0.5f + 0.15f * i;
             var motion = i == 2
-                ? new AnimatorMotion(AnimNames.Splash, true, 0.6f, moveY: -7f, delay: delay, settle: true)
-                : new AnimatorMotion(AnimNames.Splash, true, 0.6f, moveX: i < 2 ? -13f : 13f, delay: delay, settle: true);
+                ? new AnimatorMotion(AnimNames.Splash, true, 0.6f, MoveY: -7f, Delay: delay, Settle: true)
+                : new AnimatorMotion(AnimNames.Splash, true, 0.6f, MoveX: i < 2 ? -13f : 13f, Delay: delay, Settle: true);
             var animator = friend.AddComponent<Animator>();
             animator.Motions.Add(motion);
-            animator.Motions.Add(new AnimatorMotion(AnimNames.Splash, true, 0.35f, moveY: 0.5f, rotate: i % 2 == 0 ? 8 : -8, delay: delay + 0.6f));
+            animator.Motions.Add(new AnimatorMotion(AnimNames.Splash, true, 0.35f, MoveY: 0.5f, Rotate: i % 2 == 0 ? 8 : -8, Delay: delay + 0.6f));
         }
 
         var canvas = ScreenParts.ScreenCanvas(e, "SplashCanvas");

@@ -45,13 +45,13 @@ public static class StoreScene
         var sign = Widget(e, "Title", canvas.Transform, 0.5f, 1, 420, 105, new Vector2(0, -66));
         sign.AddComponent<Image>().Sprite = ShellArt.TitleSign;
         Widget(e, "TitleIcon", sign.Transform, 0, 0.5f, 92, 92, new Vector2(62, 0)).AddComponent<Image>().Sprite = ShellArt.StoreIcon;
-        Label(e, "TitleText", sign.Transform, 280, 90, new Vector2(38, 0), "Mağaza", 62, Color.white, ScreenParts.TextOutline);
+        Label(e, "TitleText", sign.Transform, 280, 90, new Vector2(38, 0), "Mağaza", 62, Color.White, ScreenParts.TextOutline);
 
         var counter = Widget(e, "Coins", canvas.Transform, 1, 1, 250, 70, new Vector2(-150, -62));
         counter.AddComponent<Image>().Sprite = UiArt.CoinCounterBack;
         Widget(e, "CoinIcon", counter.Transform, 0, 0.5f, 62, 62, new Vector2(40, 0)).AddComponent<Image>().Sprite = CardArt.CoinIcon;
         var coins = Label(e, CoinTextName, counter.Transform, 160, 60, new Vector2(28, 0),
-            StoreController.VisitCoins.ToString(CultureInfo.InvariantCulture), 46, TextColor, Color.clear);
+            StoreController.VisitCoins.ToString(CultureInfo.InvariantCulture), 46, TextColor, Color.Clear);
         store.playerCoinText = coins;
 
         var back = ScreenParts.RoundButton(e, "Back", canvas.Transform, 0, 1, 120, new Vector2(90, -78), ShellArt.HomeButton);
@@ -80,7 +80,7 @@ public static class StoreScene
         Row(e, card.Transform, "Interval", -168, StoreArt.Stopwatch);
         // Then the picture and the name.
         Widget(e, "Picture", card.Transform, 0.5f, 0.5f, 190, 190, new Vector2(0, 175)).AddComponent<Image>().Sprite = CharacterArt.Character(c.entry);
-        Label(e, "Name", card.Transform, 250, 52, new Vector2(0, 66), c.Name, 42, Color.white, ScreenParts.TextOutline);
+        Label(e, "Name", card.Transform, 250, 52, new Vector2(0, 66), c.Name, 42, Color.White, ScreenParts.TextOutline);
 
         var unit = card.AddComponent<StoreUnit>();
         unit.unitName = c.unitName;
@@ -96,7 +96,7 @@ public static class StoreScene
     {
         var row = Widget(e, name, card, 0.5f, 0.5f, 250, 140, new Vector2(0, y));
         Widget(e, "Icon", row.Transform, 0.5f, 0.5f, 64, 64, new Vector2(-62, 40)).AddComponent<Image>().Sprite = picture;
-        var value = Label(e, "Value", row.Transform, 150, 60, new Vector2(48, 40), "0", 46, TextColor, Color.clear);
+        var value = Label(e, "Value", row.Transform, 150, 60, new Vector2(48, 40), "0", 46, TextColor, Color.Clear);
         value.Alignment = TextAlign.Left;
 
         var button = Widget(e, "Button", row.Transform, 0.5f, 0.5f, 236, 70, new Vector2(0, -38));
@@ -104,13 +104,13 @@ public static class StoreScene
         button.AddComponent<Button>();
         button.AddComponent<CardWiggle>().amplitude = 12;
         button.AddComponent<ShutButtonNudge>();
-        Label(e, "Label", button.Transform, 220, 56, new Vector2(0, 2), StoreTexts.Upgrade, 34, Color.white, new Color(0, 0, 0, 0.35f));
+        Label(e, "Label", button.Transform, 220, 56, new Vector2(0, 2), StoreTexts.Upgrade, 34, Color.White, new Color(0, 0, 0, 0.35f));
 
         // The price sticks to the button's upper right corner: a coin and the number.
         var tag = Widget(e, "Price", button.Transform, 1, 1, 96, 48, new Vector2(-22, -2));
         tag.AddComponent<Image>().Sprite = CardArt.PriceTag;
         Widget(e, "Coin", tag.Transform, 0, 0.5f, 36, 36, new Vector2(20, 0)).AddComponent<Image>().Sprite = CardArt.CoinIcon;
-        Label(e, "Amount", tag.Transform, 60, 40, new Vector2(14, 0), "0", 30, TextColor, Color.clear);
+        Label(e, "Amount", tag.Transform, 60, 40, new Vector2(14, 0), "0", 30, TextColor, Color.Clear);
     }
 
     private static GameObject UpgradeTemplate(Engine e)

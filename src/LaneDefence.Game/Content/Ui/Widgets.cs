@@ -21,7 +21,7 @@ public static class Widgets
         string text, int fontSize, Color color, Color outline)
     {
         var label = Widget(e, name, parent, 0.5f, 0.5f, width, height, offset).AddComponent<Text>();
-        label.text = text;
+        label.Value = text;
         label.FontSize = fontSize;
         label.Color = color;
         label.OutlineColor = outline;

@@ -25,7 +25,7 @@ public class ArtCatalogTests
         Assert.True(sprite.WorldWidth > 0 && sprite.WorldHeight > 0, $"{name}: world size {sprite.WorldWidth} × {sprite.WorldHeight}");
         Assert.True(d.Width > 0 && d.Height > 0, $"{name}: canvas {d.Width} × {d.Height}");
         // The cool-down fill is one plain rectangle on purpose; every picture has many more shapes.
-        int shapes = d.Commands.Count(c => c.verb is DrawVerb.Rect or DrawVerb.Ellipse or DrawVerb.Path);
+        int shapes = d.Commands.Count(c => c.Verb is DrawVerb.Rect or DrawVerb.Ellipse or DrawVerb.Path);
         Assert.True(shapes >= (name == "CooldownFill" ? 1 : 2), $"{name} has almost nothing in it");
         // A canvas of another aspect than the world size would be painted stretched.
         float ratio = d.Width / d.Height / (sprite.WorldWidth / sprite.WorldHeight);
@@ -52,14 +52,14 @@ public class ArtCatalogTests
         int depth = 0;
         foreach (var c in Get(name).Drawing!.Commands)
         {
-            if (c.verb == DrawVerb.PushTransform) depth++;
-            else if (c.verb == DrawVerb.PopTransform) Assert.True(--depth >= 0, $"{name}: pop without a push");
+            if (c.Verb == DrawVerb.PushTransform) depth++;
+            else if (c.Verb == DrawVerb.PopTransform) Assert.True(--depth >= 0, $"{name}: pop without a push");
             else
             {
-                Assert.NotNull(c.paint);
-                CheckPaint(name, c.paint);
-                if (c.verb == DrawVerb.Path) Assert.True(c.path!.Segments.Count >= 2 && c.path.Segments[0].verb == PathVerb.MoveTo, $"{name}: a path must start with a move");
-                else Assert.True(c.w > 0 && c.h > 0, $"{name}: empty {c.verb}");
+                Assert.NotNull(c.Paint);
+                CheckPaint(name, c.Paint);
+                if (c.Verb == DrawVerb.Path) Assert.True(c.Path!.Segments.Count >= 2 && c.Path.Segments[0].Verb == PathVerb.MoveTo, $"{name}: a path must start with a move");
+                else Assert.True(c.W > 0 && c.H > 0, $"{name}: empty {c.Verb}");
             }
         }
         Assert.Equal(0, depth);
@@ -67,23 +67,23 @@ public class ArtCatalogTests
 
     private static void CheckPaint(string name, Paint p)
     {
-        Assert.True(float.IsFinite(p.strokeWidth) && p.strokeWidth >= 0, $"{name}: stroke width {p.strokeWidth}");
-        InUnitRange(name, p.color);
-        if (p.kind == PaintKind.Solid) return;
-        Assert.True(p.stops.Count >= 2, $"{name}: a gradient needs two stops");
-        for (int i = 0; i < p.stops.Count; i++)
+        Assert.True(float.IsFinite(p.StrokeWidth) && p.StrokeWidth >= 0, $"{name}: stroke width {p.StrokeWidth}");
+        InUnitRange(name, p.Color);
+        if (p.Kind == PaintKind.Solid) return;
+        Assert.True(p.Stops.Count >= 2, $"{name}: a gradient needs two stops");
+        for (int i = 0; i < p.Stops.Count; i++)
         {
-            InUnitRange(name, p.stops[i].color);
-            Assert.InRange(p.stops[i].offset, 0f, 1f);
-            if (i > 0) Assert.True(p.stops[i].offset >= p.stops[i - 1].offset, $"{name}: gradient stops out of order");
+            InUnitRange(name, p.Stops[i].Color);
+            Assert.InRange(p.Stops[i].Offset, 0f, 1f);
+            if (i > 0) Assert.True(p.Stops[i].Offset >= p.Stops[i - 1].Offset, $"{name}: gradient stops out of order");
         }
-        if (p.kind == PaintKind.RadialGradient) Assert.True(p.radius > 0, $"{name}: radial gradient without a radius");
-        else Assert.True(p.x0 != p.x1 || p.y0 != p.y1, $"{name}: linear gradient of zero length");
+        if (p.Kind == PaintKind.RadialGradient) Assert.True(p.Radius > 0, $"{name}: radial gradient without a radius");
+        else Assert.True(p.X0 != p.X1 || p.Y0 != p.Y1, $"{name}: linear gradient of zero length");
     }
 
     private static void InUnitRange(string name, Color c)
     {
-        foreach (float v in new[] { c.r, c.g, c.b, c.a }) Assert.True(v >= 0 && v <= 1, $"{name}: colour {c}");
+        foreach (float v in new[] { c.R, c.G, c.B, c.A }) Assert.True(v >= 0 && v <= 1, $"{name}: colour {c}");
     }
 
     [Theory]
@@ -124,11 +124,11 @@ public class ArtCatalogTests
     public void The_cover_of_a_card_short_of_coins_only_dims_the_picture_under_it()
     {
         // An opaque shape on the cover (a padlock) hid the animal, and a child read it as "never".
-        foreach (var c in CardArt.CostOverlay.Drawing!.Commands.Where(c => c.paint is not null))
+        foreach (var c in CardArt.CostOverlay.Drawing!.Commands.Where(c => c.Paint is not null))
         {
-            var p = c.paint!;
-            float alpha = p.kind == PaintKind.Solid ? p.color.a : p.stops.Max(s => s.color.a);
-            Assert.True(alpha <= 0.6f, $"a {c.verb} with alpha {alpha} hides what is under it");
+            var p = c.Paint!;
+            float alpha = p.Kind == PaintKind.Solid ? p.Color.A : p.Stops.Max(s => s.Color.A);
+            Assert.True(alpha <= 0.6f, $"a {c.Verb} with alpha {alpha} hides what is under it");
         }
     }
 

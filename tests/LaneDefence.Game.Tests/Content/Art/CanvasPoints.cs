@@ -13,30 +13,30 @@ internal static class CanvasPoints
         for (int i = 0; i < drawing.Commands.Count; i++)
         {
             var c = drawing.Commands[i];
-            switch (c.verb)
+            switch (c.Verb)
             {
                 case DrawVerb.PushTransform:
                     stack.Push(m);
                     // Translate, then rotate, then scale, as seen by the shapes that follow.
-                    m = Matrix3x2.CreateScale(c.sx, c.sy) * Matrix3x2.CreateRotation(c.rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(c.x, c.y) * m;
+                    m = Matrix3x2.CreateScale(c.Sx, c.Sy) * Matrix3x2.CreateRotation(c.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(c.X, c.Y) * m;
                     break;
                 case DrawVerb.PopTransform:
                     if (stack.Count > 0) m = stack.Pop();
                     break;
                 case DrawVerb.Path:
-                    foreach (var s in c.path!.Segments)
+                    foreach (var s in c.Path!.Segments)
                     {
-                        if (s.verb == PathVerb.Close) continue;
-                        yield return At(i, m, s.x1, s.y1);
-                        if (s.verb is PathVerb.QuadTo or PathVerb.CubicTo) yield return At(i, m, s.x2, s.y2);
-                        if (s.verb == PathVerb.CubicTo) yield return At(i, m, s.x3, s.y3);
+                        if (s.Verb == PathVerb.Close) continue;
+                        yield return At(i, m, s.X1, s.Y1);
+                        if (s.Verb is PathVerb.QuadTo or PathVerb.CubicTo) yield return At(i, m, s.X2, s.Y2);
+                        if (s.Verb == PathVerb.CubicTo) yield return At(i, m, s.X3, s.Y3);
                     }
                     break;
                 default:
-                    yield return At(i, m, c.x, c.y);
-                    yield return At(i, m, c.x + c.w, c.y);
-                    yield return At(i, m, c.x, c.y + c.h);
-                    yield return At(i, m, c.x + c.w, c.y + c.h);
+                    yield return At(i, m, c.X, c.Y);
+                    yield return At(i, m, c.X + c.W, c.Y);
+                    yield return At(i, m, c.X, c.Y + c.H);
+                    yield return At(i, m, c.X + c.W, c.Y + c.H);
                     break;
             }
         }

@@ -84,9 +84,9 @@ public sealed class BattleSceneDataTests
             Assert.InRange(start, -back.WorldWidth / 2 + 0.15f, 0);
             Assert.InRange(start + fill.WorldWidth, 0, back.WorldWidth / 2);
             // Warm amber, never the red, green or blue that a health gauge is read in.
-            foreach (var c in fill.Drawing!.Commands.Where(c => c.paint is not null && c.paint.color.a > 0.6f || c.paint?.stops.Count > 0))
+            foreach (var c in fill.Drawing!.Commands.Where(c => c.Paint is not null && c.Paint.Color.A > 0.6f || c.Paint?.Stops.Count > 0))
             {
-                var colours = c.paint!.stops.Count > 0 ? c.paint.stops.Select(s => s.color) : [c.paint.color];
+                var colours = c.Paint!.Stops.Count > 0 ? c.Paint.Stops.Select(s => s.Color) : [c.Paint.Color];
                 foreach (var colour in colours) Assert.InRange(Hue(colour), 25f, 60f);
             }
         }
@@ -103,12 +103,12 @@ public sealed class BattleSceneDataTests
             var tile = battle.Engine.Find("0")!.GetComponent<SpriteRenderer>()!.Sprite!.Drawing!;
             var (top, bottom) = FieldArt.Ground(DragDropCannon.levelType);
             var ground = Color.Lerp(Color.FromHex(top), Color.FromHex(bottom), 0.5f);
-            var shade = tile.Commands[0].paint!.stops[^1].color;
-            var rim = tile.Commands.First(c => c.paint!.strokeWidth > 0).paint!.color;
+            var shade = tile.Commands[0].Paint!.Stops[^1].Color;
+            var rim = tile.Commands.First(c => c.Paint!.StrokeWidth > 0).Paint!.Color;
             return (Over(shade, ground), Over(rim, ground));
         }
         // Distance between the ground and the ground with the tile's colour laid over it.
-        static float Over(Color c, Color ground) => c.a * MathF.Sqrt(Sq(c.r - ground.r) + Sq(c.g - ground.g) + Sq(c.b - ground.b));
+        static float Over(Color c, Color ground) => c.A * MathF.Sqrt(Sq(c.R - ground.R) + Sq(c.G - ground.G) + Sq(c.B - ground.B));
         static float Sq(float v) => v * v;
 
         var meadow = Contrast(1);
@@ -119,9 +119,9 @@ public sealed class BattleSceneDataTests
 
     private static float Hue(Color c)
     {
-        float max = MathF.Max(c.r, MathF.Max(c.g, c.b)), min = MathF.Min(c.r, MathF.Min(c.g, c.b));
+        float max = MathF.Max(c.R, MathF.Max(c.G, c.B)), min = MathF.Min(c.R, MathF.Min(c.G, c.B));
         if (max - min < 1e-4f) return -1;
-        float h = max == c.r ? (c.g - c.b) / (max - min) : max == c.g ? 2 + (c.b - c.r) / (max - min) : 4 + (c.r - c.g) / (max - min);
+        float h = max == c.R ? (c.G - c.B) / (max - min) : max == c.G ? 2 + (c.B - c.R) / (max - min) : 4 + (c.R - c.G) / (max - min);
         return (h * 60 + 360) % 360;
     }
 }
