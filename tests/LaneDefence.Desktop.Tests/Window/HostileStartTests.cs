@@ -69,8 +69,10 @@ public class HostileStartTests
             }
             var shot = WindowRun.Run(["--scene", ShowcaseScene.SceneName, "--frames", "3"], new RunSetup { SettingsDirectory = settings }).RequireScreenshot();
             Assert.Equal((1600, 1000), (shot.Width, shot.Height));
-            // Something was drawn over the whole of it, not only the part the window was made at.
-            Assert.False(Near(shot.GetPixel(1590, 990), 0x000000, 8), "the corner past the made size is black");
+            // The scene is laid out for the grown window, not for the size it was made at.
+            var g = new ShowcaseGeometry(1600, 1000);
+            AssertColor(shot, g.World(ShowcaseScene.LampPosition), ShowcaseScene.LampOffColor, "lamp");
+            AssertColor(shot, (800, 20), ShowcaseGeometry.BarColor, "letterbox bar");
         }
         finally
         {
