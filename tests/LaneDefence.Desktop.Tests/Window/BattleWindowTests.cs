@@ -11,8 +11,9 @@ using SkiaSharp;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>
-/// The battle scene in the real window: a card picked in the chooser and dragged into a slot, and the guided first
-/// battle played headless, replayed to its win, then a second run that waits in the chooser.
+/// The battle scene in the real window: a card picked in the chooser and dragged into a slot, and a fresh install's
+/// first battle, started at the splash and played headless, replayed to its win, then a second run that waits in the
+/// chooser.
 /// </summary>
 public class BattleWindowTests
 {
@@ -44,19 +45,20 @@ public class BattleWindowTests
     }
 
     [WindowFact]
-    public void The_guided_first_battle_repeats_in_the_window_to_the_win_panel_and_the_next_run_waits_in_the_chooser()
+    public void A_fresh_install_started_at_the_splash_is_guided_through_its_first_battle_to_the_win_and_the_next_run_waits_in_the_chooser()
     {
-        var (script, frames) = PlayHeadless(returning: false, picks: null, untilPlaying: false);
-        // Music and sound on, as the menu's first run leaves them, so the match's sounds go to the audio backend.
+        // From the splash through the menu's play button and level 1, as a new player goes; the menu's first run
+        // turns music and sound on, so the match's sounds go to the audio backend.
+        var (script, frames) = PlayFromTheSplashHeadless();
         string settings = Path.Combine(Path.GetTempPath(), $"lanedefence-settings-{Guid.NewGuid():N}");
-        using (var store = new FileSettingsStore(settings, new GameLog()))
-        {
-            store.SetInt(SettingsKeys.Music, 1);
-            store.SetInt(SettingsKeys.Sound, 1);
-        }
+        string file = Path.Combine(Path.GetTempPath(), $"lanedefence-splash-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(file, script);
         try
         {
-            var run = RunBattle(frames + 20, script, "--verbose", window: "640x360", setup: new RunSetup { SettingsDirectory = settings, TimeLimitSeconds = 360 });
+            var run = WindowRun.Run(
+                ["--seed", Seed.ToString(CultureInfo.InvariantCulture), "--frames", (frames + 20).ToString(CultureInfo.InvariantCulture),
+                    "--window", "640x360", "--verbose", "--input", file],
+                new RunSetup { SettingsDirectory = settings, TimeLimitSeconds = 360 });
             var shot = run.RequireScreenshot();
             Assert.Contains(run.LogLines, l => l.EndsWith("WinEvents", StringComparison.Ordinal));
             Assert.DoesNotContain(run.LogLines, l => l.EndsWith("LoseEvents", StringComparison.Ordinal));
@@ -86,7 +88,45 @@ public class BattleWindowTests
         finally
         {
             if (Directory.Exists(settings)) Directory.Delete(settings, recursive: true);
+            File.Delete(file);
         }
+    }
+
+    /// <summary>
+    /// Starts a fresh install at the splash headless, taps the menu's play button and level 1, and lets the automatic
+    /// player follow the tutorial to the win; returns every pointer event as a script and the frames to the win.
+    /// </summary>
+    private static (string script, int frames) PlayFromTheSplashHeadless()
+    {
+        var engine = new Engine(new GameLog(), Seed);
+        GameScenes.Register(engine);
+        var driver = new HeadlessDriver(engine);
+        driver.LoadScene(SceneNames.Splash);
+        var player = new ScriptedPlayer(driver);
+        Assert.True(driver.StepUntil(() => engine.Scenes.ActiveSceneName == SceneNames.Menu, 600), "the splash should open the menu");
+        driver.Step(30);
+        TapRecorded(driver, player.Recorded, "PlayButton");
+        Assert.True(driver.StepUntil(() => engine.Scenes.ActiveSceneName == SceneNames.Levels, 600), "play should open the level select");
+        driver.Step(30);
+        TapRecorded(driver, player.Recorded, "1");
+        Assert.True(driver.StepUntil(() => engine.Scenes.ActiveSceneName == SceneNames.Battle, 600), "level 1 should open the battle");
+        player.PlayUntilOver(60 * 60 * 10);
+        Assert.True(player.Won, "the automatic player should win the guided first battle headless");
+        return (player.Script, driver.FrameNumber);
+    }
+
+    /// <summary>A press and a release on the centre of a widget, written into the script as they happen.</summary>
+    private static void TapRecorded(HeadlessDriver driver, InputScript script, string name)
+    {
+        var widget = driver.Require(name);
+        var centre = UiLayout.GetRect(widget.GetComponent<RectTransform>()).center;
+        var at = UiLayout.IsWorldSpace(widget) ? driver.ScreenOf(new Vector3(centre, 0)) : centre;
+        script.Add(new InputEvent(driver.FrameNumber, InputEventKind.PointerDown, at));
+        driver.PointerDown(at);
+        driver.Step();
+        script.Add(new InputEvent(driver.FrameNumber, InputEventKind.PointerUp, at));
+        driver.PointerUp(at);
+        driver.Step();
     }
 
     /// <summary>
