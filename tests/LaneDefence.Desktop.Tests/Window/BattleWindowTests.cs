@@ -119,7 +119,7 @@ public class BattleWindowTests
     private static void TapRecorded(HeadlessDriver driver, InputScript script, string name)
     {
         var widget = driver.Require(name);
-        var centre = UiLayout.GetRect(widget.GetComponent<RectTransform>()).center;
+        var centre = UiLayout.GetRect(widget.GetComponent<RectTransform>()).Center;
         var at = UiLayout.IsWorldSpace(widget) ? driver.ScreenOf(new Vector3(centre, 0)) : centre;
         script.Add(new InputEvent(driver.FrameNumber, InputEventKind.PointerDown, at));
         driver.PointerDown(at);
