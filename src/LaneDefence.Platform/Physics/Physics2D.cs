@@ -31,12 +31,21 @@ public sealed class Physics2D
     // Shapes changed since their slots were last worked out; a removal shifts the slots, and then all are looked at.
     private readonly List<int> changed = [];
     private bool changedShifted;
+    // Removed shapes' places in the list, not yet closed up.
+    private int holes;
     private int nextColliderId;
     private bool bodiesDirty;
 
     internal Physics2D(Engine engine) => this.engine = engine;
 
-    public IReadOnlyList<Collider2D> Colliders => colliders;
+    public IReadOnlyList<Collider2D> Colliders
+    {
+        get
+        {
+            CloseHoles();
+            return colliders;
+        }
+    }
 
     internal void Register(Collider2D c)
     {
@@ -58,17 +67,40 @@ public sealed class Physics2D
     {
         int at = c.slot;
         if (at < 0) return;
-        // Keep registration order: queries answer in it.
-        colliders.RemoveAt(at);
-        Array.Copy(slots, at + 1, slots, at, colliders.Count - at);
-        Array.Copy(visibleBits, at + 1, visibleBits, at, colliders.Count - at);
-        slots[colliders.Count] = default;
-        visibleBits[colliders.Count] = 0;
+        // Left as a hole and closed at the next pass, so many removals in one frame shift the list once.
+        colliders[at] = null!;
+        slots[at] = default;
+        visibleBits[at] = 0;
+        holes++;
         grid.Remove(c);
-        changedShifted = true;
-        for (int i = at; i < colliders.Count; i++) colliders[i].slot = i;
         c.slot = -1;
         retiredIds.Add(c.PhysicsIndex);
+    }
+
+    /// <summary>Closes the holes removals left, keeping registration order: queries answer in it.</summary>
+    private void CloseHoles()
+    {
+        if (holes == 0) return;
+        int n = colliders.Count, w = 0;
+        for (int r = 0; r < n; r++)
+        {
+            var c = colliders[r];
+            if (c is null) continue;
+            if (w != r)
+            {
+                colliders[w] = c;
+                slots[w] = slots[r];
+                visibleBits[w] = visibleBits[r];
+                c.slot = w;
+            }
+            w++;
+        }
+        Array.Clear(slots, w, n - w);
+        Array.Clear(visibleBits, w, n - w);
+        colliders.RemoveRange(w, n - w);
+        holes = 0;
+        // The slots moved: the list of changed ones no longer points at them, so all are looked at.
+        changedShifted = true;
     }
 
     internal void MarkDirty(int slot)
@@ -83,6 +115,7 @@ public sealed class Physics2D
     /// <summary>Works out again the slots of the shapes changed since the last pass; every pass over the shapes starts with it.</summary>
     private void RefreshChanged()
     {
+        CloseHoles();
         if (changedShifted)
         {
             for (int i = 0; i < colliders.Count; i++)
