@@ -267,7 +267,7 @@ public sealed class MenuTests
         var sun = w.Require("Sun").Transform;
         Assert.True(sun.Position.X < 0);
         w.Driver.StepSeconds(MenuScene.SunJourney / 2);
-        Assert.True(sun.Position.Y > w.Require("Sunrise").Transform.Position.Y + 2);
+        Assert.True(sun.Position.Y > w.Require("Sunrise").Transform.Position.Y + 1.2f);
         w.Driver.StepSeconds(MenuScene.SunJourney / 2 + 0.1f);
         Assert.True(Vector3.Distance(w.Require("Sunset").Transform.Position, sun.Position) < 1e-3f);
     }

@@ -40,10 +40,10 @@ public static class MenuScene
         Peeker(e, new Vector3(7.2f, -1.7f, 0));
         Friend(e, "FriendLeft", CharacterArt.Pati, new Vector3(-9.2f, -4.3f, 0), false, 0f);
         Friend(e, "FriendRight", CharacterArt.Buzcuk, new Vector3(9.2f, -4.3f, 0), true, 0.4f);
-        ScreenParts.Picture(e, "Sign", ShellArt.TitleSign, new Vector3(0, 4.3f, 0), 0.85f, 10);
+        ScreenParts.Picture(e, "Sign", ShellArt.TitleSign, new Vector3(0, 4.3f, 0), 0.95f, 10);
 
         var canvas = ScreenParts.ScreenCanvas(e, CanvasName);
-        ScreenParts.Caption(e, "Title", canvas.Transform, SplashScene.Title, 62, 900, 100, new Vector2(0, 4.3f * PixelsPerUnit));
+        ScreenParts.Caption(e, "Title", canvas.Transform, SplashScene.Title, 48, 900, 100, new Vector2(0, 4.3f * PixelsPerUnit));
         var controller = canvas.AddComponent<MenuController>();
         var menu = canvas.AddComponent<Menu>();
 
@@ -89,8 +89,9 @@ public static class MenuScene
         arc.sunrise = rise.Transform;
         arc.sunset = set.Transform;
         arc.journeyTime = SunJourney;
-        // The arc's centre lies this far below the two points, which puts its top just under the title sign.
-        arc.marginY = 13f;
+        // The arc's centre lies this far below the two points: a flat arc whose top (1.5 units above them) passes
+        // between the title sign and the play button, so the sun stays in sight.
+        arc.marginY = 35f;
     }
 
     /// <summary>One of three monsters, picked each time the menu opens, bobs up from behind a bush.</summary>

@@ -14,6 +14,8 @@ public static class SplashScene
     public const int BuildIndex = 0;
     public const string Title = "Şirin Bahçe Savunması";
     private const float SignY = 2.9f;
+    // Wide enough that the title's letters stay on the plank.
+    private const float SignScale = 1.15f;
     private const float FriendsY = -2.6f;
     private const float FriendScale = 1.7f;
     private const float PixelsPerUnit = 360f / 6.5f;
@@ -31,7 +33,7 @@ public static class SplashScene
         // The whole group gives one happy hop once everyone has arrived.
         root.AddComponent<Animator>().Motions.Add(new AnimatorMotion(AnimNames.Splash, true, 0.4f, MoveY: 0.35f, Delay: 1.8f));
 
-        var sign = ScreenParts.Picture(e, "Sign", ShellArt.TitleSign, new Vector3(0, SignY, 0), order: 10, parent: root.Transform);
+        var sign = ScreenParts.Picture(e, "Sign", ShellArt.TitleSign, new Vector3(0, SignY, 0), SignScale, 10, root.Transform);
         sign.AddComponent<Animator>().Motions.Add(new AnimatorMotion(AnimNames.Splash, true, 0.8f, MoveY: 9f, Settle: true));
 
         Sprite[] friends = [CharacterArt.Pati, CharacterArt.Tamo, CharacterArt.Pofuduk, CharacterArt.Kaya, CharacterArt.Buzcuk];
@@ -50,7 +52,7 @@ public static class SplashScene
         }
 
         var canvas = ScreenParts.ScreenCanvas(e, "SplashCanvas");
-        var title = ScreenParts.Caption(e, "Title", canvas.Transform, Title, 72, 1100, 120, new Vector2(0, SignY * PixelsPerUnit));
+        var title = ScreenParts.Caption(e, "Title", canvas.Transform, Title, 60, 1100, 120, new Vector2(0, SignY * PixelsPerUnit));
         title.GameObject.AddComponent<TextPop>().delay = 0.7f;
     }
 }
