@@ -5,7 +5,8 @@ namespace LaneDefence.Game.Shell;
 
 /// <summary>
 /// Esc presses this button, as the screen's back button, but only while a click could reach it: not while it is
-/// switched off or a panel (the loading overlay, a question) covers it.
+/// switched off or a panel (the loading overlay, a question) covers it. The press is used up, so a panel it closes
+/// does not let a control under it answer the same press.
 /// </summary>
 public sealed class EscapeButton : Component
 {
@@ -13,7 +14,9 @@ public sealed class EscapeButton : Component
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
         var button = GetComponent<Button>();
-        if (button is not null && CouldBeClicked(Engine, button)) button.OnClick.Invoke();
+        if (button is null || !CouldBeClicked(Engine, button)) return;
+        Input.UseKey(Key.Escape);
+        button.OnClick.Invoke();
     }
 
     /// <summary>Whether a click at the button's centre would reach it now: it is on and nothing lies over it.</summary>

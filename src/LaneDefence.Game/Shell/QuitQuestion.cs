@@ -37,7 +37,15 @@ public sealed class QuitQuestion : Component
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
-        if (IsOpen) No();
-        else if (guard is not null && EscapeButton.CouldBeClicked(Engine, guard)) Ask();
+        if (IsOpen)
+        {
+            Input.UseKey(Key.Escape);
+            No();
+        }
+        else if (guard is not null && EscapeButton.CouldBeClicked(Engine, guard))
+        {
+            Input.UseKey(Key.Escape);
+            Ask();
+        }
     }
 }

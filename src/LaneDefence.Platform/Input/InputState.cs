@@ -45,6 +45,9 @@ public sealed class InputState
 
     public void PressKey(Key key) => keysPressed[(int)key] = true;
 
+    /// <summary>Takes a key press this frame, so the steps after the one that acted on it no longer see it.</summary>
+    public void UseKey(Key key) => keysPressed[(int)key] = false;
+
     public void TurnWheel(float notches)
     {
         if (float.IsFinite(notches)) WheelDelta += notches;

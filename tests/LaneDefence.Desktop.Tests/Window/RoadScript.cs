@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneDefence.Game;
 using LaneDefence.Game.Content;
+using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Play;
 using LaneDefence.Platform;
 
@@ -8,8 +9,9 @@ namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>
 /// The whole road of a first session, played headless from a fresh start and written down as an input script for the
-/// window: splash, menu, play, level 1 behind the loading overlay, the battle paused with Esc and left for the menu,
-/// level 1 again and won by the automatic player, back to the menu and on to the level select. <see cref="Marks"/>
+/// window: splash, menu, play, level 1 behind the loading overlay, the battle's first tutorial step answered, the
+/// battle paused with Esc and left for the menu, level 1 again and won by the automatic player, Esc on the win panel
+/// back to the menu and on to the level select. <see cref="Marks"/>
 /// holds the frame at which each screen was reached.
 /// </summary>
 internal sealed class RoadScript
@@ -48,10 +50,16 @@ internal sealed class RoadScript
         Mark("loading");
         Reach(SceneNames.Battle, "battle");
 
+        // The first battle opens on a tutorial step; once it is answered, Esc pauses and the pause panel leads home.
+        if (!driver.StepUntil(() => Engine.Find(BattleTutorial.OkButtonName) is not null, MaxSceneWait))
+            throw new InvalidOperationException("The first battle showed no tutorial step.");
+        driver.Step(45);
+        Tap(BattleTutorial.OkButtonName);
+        driver.Step(30);
         Press(Key.Escape);
         driver.Step(20);
         Mark("paused");
-        Tap("Ana Menü");
+        Tap(BattleHud.HomeLabel);
         Reach(SceneNames.Menu, "menu again");
         Tap("PlayButton");
         Reach(SceneNames.Levels, "levels again");
@@ -64,7 +72,8 @@ internal sealed class RoadScript
         foreach (var e in player.Recorded.Events) script.Add(e);
         driver.Step(30);
         Mark("won");
-        Tap("Ana Menü");
+        // Esc on the win panel goes home like its button.
+        Press(Key.Escape);
         Reach(SceneNames.Menu, "menu after the win");
         Tap("PlayButton");
         Reach(SceneNames.Levels, "next visit");

@@ -244,16 +244,40 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void The_grown_ups_corner_keeps_more_games_hidden_offline_and_its_padlock_gate_blocks_the_quit_question()
+    public void Esc_on_the_padlock_gate_leaves_the_gate_without_asking_to_quit_and_the_next_Esc_asks()
     {
         var w = Returning(music: 0, sound: 1);
         Assert.False(w.Require(MenuScene.CanvasName).Transform.Find("MoreGamesButton")!.GameObject.ActiveSelf);
+        var question = w.Engine.Find("QuitCanvas")!.GetComponent<QuitQuestion>()!;
 
         w.Click("ParentsButton");
         Assert.NotNull(w.Engine.Find(ParentsCornerUi.GateName));
         w.Driver.PressKey(Key.Escape);
         w.Driver.Step();
+        Assert.False(question.IsOpen);
+        // The gate fades out and removes itself; then Esc belongs to the menu again.
+        Assert.True(w.Driver.StepUntil(() => w.Engine.Find(ParentsCornerUi.GateName) is null, 300));
+        w.Driver.PressKey(Key.Escape);
+        w.Driver.Step();
 
+        Assert.True(question.IsOpen);
+    }
+
+    // Each grown-ups' panel closes with Esc like its close control, and the same press does not reach the menu.
+    [Theory]
+    [InlineData("MoreGamesPanel")]
+    [InlineData("ParentsPanel")]
+    public void Esc_closes_a_grown_ups_panel_and_only_that(string panelName)
+    {
+        var w = Returning(music: 0, sound: 1);
+        var panel = w.Engine.Find("Gates")!.Transform.Find(panelName)!.GameObject;
+        panel.SetActive(true);
+        w.Driver.Step();
+
+        w.Driver.PressKey(Key.Escape);
+        w.Driver.Step();
+
+        Assert.False(panel.ActiveSelf);
         Assert.False(w.Engine.Find("QuitCanvas")!.GetComponent<QuitQuestion>()!.IsOpen);
     }
 

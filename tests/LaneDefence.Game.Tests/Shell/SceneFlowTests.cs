@@ -151,4 +151,24 @@ public sealed class SceneFlowTests
         Assert.Equal(SceneNames.Menu, battle.Engine.Scenes.ActiveSceneName);
         Assert.Equal(1, battle.Engine.Time.TimeScale);
     }
+
+    // Esc works as the end panels' way home; while paused it resumes instead, so it never leaves a match by surprise.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Esc_on_the_win_or_lose_panel_opens_the_menu_at_time_scale_1(bool won)
+    {
+        var battle = new RealBattle(1, returning: true);
+        battle.Driver.Step(5);
+        var controller = battle.Engine.Find(ObjectNames.MainCamera)!.GetComponent<DragDropCannon>()!;
+        if (won) controller.WinEvents();
+        else controller.LoseEvents();
+        battle.Driver.Step(2);
+
+        battle.Driver.PressKey(Key.Escape);
+        battle.Driver.Step(2);
+
+        Assert.Equal(SceneNames.Menu, battle.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(1, battle.Engine.Time.TimeScale);
+    }
 }

@@ -1,6 +1,7 @@
 using LaneDefence.Game.Content.Art;
 using System.Numerics;
 using LaneDefence.Game.Battle;
+using LaneDefence.Game.Shell;
 using LaneDefence.Platform;
 using static LaneDefence.Game.Content.Ui.Widgets;
 
@@ -12,6 +13,8 @@ public static class BattleHud
     public const string CoinTextName = "CoinText";
     public const string PauseButtonName = "PauseButton";
     public const string LevelLabelName = "LevelLabel";
+    /// <summary>The label, and the object name, of the panels' way back to the menu.</summary>
+    public const string HomeLabel = "Ana Menü";
 
     public static void Build(Engine e, DragDropCannon controller)
     {
@@ -52,12 +55,14 @@ public static class BattleHud
         dim.Color = new Color(0.05f, 0.05f, 0.12f, 0.55f);
 
         Panel(e, root.Transform, "WinPanel", "Kazandın!", UiArt.TrophyStar, Color.FromHex(0x2E8B3A),
-            ("Ana Menü", UiArt.ButtonGreen, UiArt.HomeIcon, controller.Back));
+            (HomeLabel, UiArt.ButtonGreen, UiArt.HomeIcon, controller.Back));
         Panel(e, root.Transform, "LosePanel", "Kaybettin!", UiArt.SadCloud, Color.FromHex(0xB2432F),
-            ("Ana Menü", UiArt.ButtonOrange, UiArt.HomeIcon, controller.Back));
+            (HomeLabel, UiArt.ButtonOrange, UiArt.HomeIcon, controller.Back));
         Panel(e, root.Transform, "PausePanel", "Oyun Durdu", null, Color.FromHex(0x2F5FA8),
             ("Devam Et", UiArt.ButtonGreen, UiArt.PlayIcon, controller.PauseResume),
-            ("Ana Menü", UiArt.ButtonOrange, UiArt.HomeIcon, controller.Back));
+            (HomeLabel, UiArt.ButtonOrange, UiArt.HomeIcon, controller.Back));
+        // Esc leaves a finished match as its button does; on the pause panel Esc resumes instead (PauseKey).
+        foreach (var name in new[] { "WinPanel", "LosePanel" }) root.Transform.Find(name)?.Find(HomeLabel)?.GameObject.AddComponent<EscapeButton>();
         root.SetActive(false);
         return root;
     }

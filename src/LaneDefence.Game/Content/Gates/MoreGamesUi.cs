@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneDefence.Game.Content.Art;
 using LaneDefence.Game.Content.Ui;
 using LaneDefence.Game.Gates;
+using LaneDefence.Game.Shell;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Content.Gates;
@@ -66,7 +67,8 @@ public sealed record MoreGamesUi(GameObject MoreButton, QuestionManager Question
         grid.Top = 6;
         scroll.Content = entries.Transform;
 
-        GateWidgets.RoundButton(e, "Close", card.Transform, 1, 1, 96, new Vector2(-20, -20), GateArt.CloseButton, () => panel.SetActive(false));
+        GateWidgets.RoundButton(e, "Close", card.Transform, 1, 1, 96, new Vector2(-20, -20), GateArt.CloseButton, () => panel.SetActive(false))
+            .AddComponent<EscapeButton>();
         panel.SetActive(false);
         return panel;
     }
@@ -88,7 +90,8 @@ public sealed record MoreGamesUi(GameObject MoreButton, QuestionManager Question
             answer.AddComponent<Button>();
             manager.textList.Add(Widgets.Label(e, "Label", answer.Transform, 150, 130, Vector2.Zero, "", 86, Color.White, new Color(0, 0, 0, 0.35f)));
         }
-        GateWidgets.RoundButton(e, "Close", card.Transform, 1, 1, 84, new Vector2(-14, -14), GateArt.CloseButton, manager.closePanel);
+        GateWidgets.RoundButton(e, "Close", card.Transform, 1, 1, 84, new Vector2(-14, -14), GateArt.CloseButton, manager.closePanel)
+            .AddComponent<EscapeButton>();
 
         manager.up = Widgets.Widget(e, "Up", overlay.Transform, 0.5f, 0.5f, 1, 1, Vector2.Zero).Transform;
         manager.down = Widgets.Widget(e, "Down", overlay.Transform, 0.5f, 0.5f, 1, 1, new Vector2(0, CardDownY)).Transform;

@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneDefence.Game.Content.Art;
 using LaneDefence.Game.Content.Ui;
 using LaneDefence.Game.Gates;
+using LaneDefence.Game.Shell;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Content.Gates;
@@ -39,7 +40,8 @@ public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
         var confirmation = gate.AddComponent<parentConfirmation>();
         confirmation.successPanel = successPanel;
         var text = Widgets.Label(e, "Instruction", gate.Transform, 1220, 200, new Vector2(0, 30), "", 32, Color.White, Color.Clear);
-        GateWidgets.RoundButton(e, "Exit", gate.Transform, 1, 1, 96, new Vector2(-70, -70), GateArt.CloseButton, confirmation.exit);
+        GateWidgets.RoundButton(e, "Exit", gate.Transform, 1, 1, 96, new Vector2(-70, -70), GateArt.CloseButton, confirmation.exit)
+            .AddComponent<EscapeButton>();
         return confirmation;
     }
 
@@ -67,7 +69,8 @@ public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
         panel.message = Widgets.Label(e, "Message", board.Transform, 680, 60, new Vector2(0, -180), "", 32, Color.FromHex(0x2E8A26), Color.Clear);
         panel.actions = actions;
         panel.confirm = confirm;
-        GateWidgets.RoundButton(e, "Close", board.Transform, 1, 1, 90, new Vector2(-18, -18), GateArt.CloseButton, panel.close);
+        GateWidgets.RoundButton(e, "Close", board.Transform, 1, 1, 90, new Vector2(-18, -18), GateArt.CloseButton, panel.close)
+            .AddComponent<EscapeButton>();
         root.SetActive(false);
         return panel;
     }
