@@ -111,7 +111,7 @@ internal sealed class RoadScript
 
     private Vector2 ScreenPointOf(GameObject widget)
     {
-        var centre = UiLayout.GetRect(widget.GetComponent<RectTransform>()).center;
+        var centre = UiLayout.GetRect(widget.GetComponent<RectTransform>()).Center;
         return UiLayout.IsWorldSpace(widget) ? Engine.MainCamera!.WorldToScreenPoint(new Vector3(centre, 0)) : centre;
     }
 }

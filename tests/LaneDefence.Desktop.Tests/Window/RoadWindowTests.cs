@@ -71,8 +71,8 @@ public class RoadWindowTests
         // The level buttons stand on a world-space canvas: their corners go through the camera to view pixels.
         var rect = UiLayout.GetRect(road.Engine.Find(button)!.GetComponent<RectTransform>());
         var camera = road.Engine.MainCamera!;
-        var min = camera.WorldToScreenPoint(new Vector3(rect.min, 0));
-        var max = camera.WorldToScreenPoint(new Vector3(rect.max, 0));
+        var min = camera.WorldToScreenPoint(new Vector3(rect.Min, 0));
+        var max = camera.WorldToScreenPoint(new Vector3(rect.Max, 0));
         var at = (min + max) * 0.5f + new Vector2(-(max.X - min.X) * 0.3f, (max.Y - min.Y) * 0.15f);
         int x = (int)(at.X * scale), y = (int)((720 - at.Y) * scale), half = Math.Max(2, (int)(8 * scale));
         return new SKRectI(x - half, y - half, x + half, y + half);
