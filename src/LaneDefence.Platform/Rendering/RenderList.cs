@@ -14,6 +14,8 @@ namespace LaneDefence.Platform;
 /// the sprite up to the root, each with the pose of the animator on that object added. Poses move the picture only,
 /// never the transform, so the game's positions and shapes stay put.
 /// </para>
+/// A sprite wholly outside the camera's view (templates parked far off, shots that have flown out) is left out,
+/// so a software renderer spends nothing on it.
 /// The lists are kept and refilled by <see cref="Build"/>, which allocates nothing once they have grown.
 /// </summary>
 public sealed class RenderList
@@ -23,6 +25,11 @@ public sealed class RenderList
     private readonly List<RenderItem> world = [];
     private readonly List<RenderItem> screen = [];
     private int sequence;
+    // The camera's view in world units, widened a little; sprites wholly outside it are not listed.
+    private Vector2 viewMin, viewMax;
+    private bool culling;
+    /// <summary>World units a sprite may lie outside the view and still be listed, against rounding at the edge.</summary>
+    private const float ViewSlack = 0.1f;
 
     /// <summary>The main camera, or null when the scene has none (then nothing in <see cref="World"/> is seen).</summary>
     public Camera? Camera { get; private set; }
@@ -38,6 +45,14 @@ public sealed class RenderList
         screen.Clear();
         sequence = 0;
         Camera = engine.MainCamera;
+        culling = Camera is not null;
+        if (Camera is { } cam)
+        {
+            var c = cam.Transform.Position;
+            var half = new Vector2(cam.HalfWidth + ViewSlack, cam.OrthographicSize + ViewSlack);
+            viewMin = new Vector2(c.X, c.Y) - half;
+            viewMax = new Vector2(c.X, c.Y) + half;
+        }
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix3x2.Identity, insideCanvas: false);
         CollectionsMarshal.AsSpan(world).Sort(RenderItem.Compare);
@@ -56,7 +71,8 @@ public sealed class RenderList
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is SpriteRenderer sr && sr.Sprite is not null && sr.Color.A > 0)
             {
-                world.Add(new RenderItem(sr.SortingOrder, sequence++, sr, null, sr.FlipX ? Mirror * m : m));
+                var placed = sr.FlipX ? Mirror * m : m;
+                if (!culling || InView(sr.Sprite, placed)) world.Add(new RenderItem(sr.SortingOrder, sequence++, sr, null, placed));
             }
             else if (c is Canvas canvas && !insideCanvas)
             {
@@ -67,6 +83,21 @@ public sealed class RenderList
             }
         }
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, m, insideCanvas);
+    }
+
+    /// <summary>Whether the picture's rectangle, placed by <paramref name="m"/>, reaches into the camera's view.</summary>
+    private bool InView(Sprite sprite, in Matrix3x2 m)
+    {
+        float x0 = -sprite.PivotX * sprite.WorldWidth, x1 = x0 + sprite.WorldWidth;
+        float y0 = -sprite.PivotY * sprite.WorldHeight, y1 = y0 + sprite.WorldHeight;
+        var a = Vector2.Transform(new Vector2(x0, y0), m);
+        var b = Vector2.Transform(new Vector2(x1, y0), m);
+        var c = Vector2.Transform(new Vector2(x1, y1), m);
+        var d = Vector2.Transform(new Vector2(x0, y1), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        // Written so that a NaN place is kept, as before.
+        return !(max.X < viewMin.X || min.X > viewMax.X || max.Y < viewMin.Y || min.Y > viewMax.Y);
     }
 
     /// <summary>Local-to-parent of a transform, with its own object's animator pose added.</summary>

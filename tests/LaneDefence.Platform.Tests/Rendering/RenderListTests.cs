@@ -160,6 +160,38 @@ public class RenderListTests
         Assert.Same(camera, Built(w).Camera);
     }
 
+    [Fact]
+    public void Sprites_wholly_outside_the_camera_view_are_left_out_and_any_reaching_into_it_kept()
+    {
+        var w = new TestWorld();
+        var cam = w.Create("Main Camera");
+        cam.Tag = "MainCamera";
+        var camera = cam.AddComponent<Camera>();
+        // The view is x ±11.56, y ±6.5 about the camera; the square is one unit, pivot at its centre.
+        float edge = camera.HalfWidth;
+        void At(string name, float x, float y, GameObject? parent = null) => SpriteOn(w, name, 0, parent).Transform.Position = new Vector3(x, y, 0);
+        At("Centre", 0, 0);
+        At("Parked", 60, -60);
+        At("TouchingRight", edge + 0.45f, 0);
+        At("PastRight", edge + 0.7f, 0);
+        At("PastTop", 0, 7.2f);
+        var stretched = SpriteOn(w, "StretchedIn", 0);
+        stretched.Transform.Position = new Vector3(edge + 2f, 0, 0);
+        stretched.Transform.LocalScale = new Vector3(6, 1, 1);
+        var turned = SpriteOn(w, "TurnedIn", 0);
+        turned.Transform.Position = new Vector3(0, 8f, 0);
+        turned.Transform.LocalScale = new Vector3(5, 1, 1);
+        turned.Transform.LocalRotation = 90;
+        var far = w.Create("FarParent");
+        far.Transform.Position = new Vector3(100, 0, 0);
+        At("BroughtBack", 1, 1, far);
+
+        Assert.Equal(["Centre", "TouchingRight", "StretchedIn", "TurnedIn", "BroughtBack"], Built(w).World.ToArray().Select(NameOf));
+
+        cam.Transform.Position = new Vector3(60, -60, 0);
+        Assert.Equal(["Parked"], Built(w).World.ToArray().Select(NameOf));
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
