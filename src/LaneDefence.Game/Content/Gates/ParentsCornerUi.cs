@@ -15,7 +15,7 @@ public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
 {
     public const string PanelTitle = "Ebeveyn Köşesi";
     public const string ResetLabel = "İlerlemeyi sıfırla";
-    public const string ResetHint = "Bölümler, güçlendirmeler ve öğretici baştan başlar. Müzik ve ses ayarları kalır.";
+    public const string ResetHint = "Bölümler, güçlendirmeler ve öğretici baştan başlar.\nMüzik ve ses ayarları kalır.";
     public const string ConfirmQuestion = "Tüm ilerleme silinsin mi?";
     public const string YesLabel = "Evet, sil";
     public const string NoLabel = "Vazgeç";
