@@ -204,7 +204,8 @@ internal sealed class GameHost
         placement.Track();
 
         input.Feed(engine.Input, box, recorder.Frames);
-        engine.Frame(options.FixedStep ? FixedFrameTime : Raylib.GetFrameTime());
+        // A fast-forward asks for more than one engine frame per drawn frame.
+        engine.DrawFrame(options.FixedStep ? FixedFrameTime : Raylib.GetFrameTime());
         audio.Drain(engine.Audio);
 
         Raylib.BeginDrawing();

@@ -17,6 +17,7 @@ internal sealed class DesktopInput
     private readonly int[] touchIds = new int[MaxTouches + MouseFingers.MaxFingers];
     private readonly Vector2[] touchPositions = new Vector2[MaxTouches + MouseFingers.MaxFingers];
     private readonly InputPlayer? script;
+    private bool focused;
 
     public DesktopInput(InputScript? script) => this.script = script is null ? null : new InputPlayer(script);
 
@@ -28,6 +29,11 @@ internal sealed class DesktopInput
             script.Apply(frame, input);
             return;
         }
+
+        // Only a change from focused to not is a loss: a window that never had the focus (a bare X server) loses nothing.
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (focused && !nowFocused) input.LoseFocus();
+        focused = nowFocused;
 
         var mouse = box.WindowToView(Raylib.GetMousePosition());
         input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse);

@@ -22,6 +22,7 @@ internal static class KeyMap
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.P, Key.P),
         (KeyboardKey.M, Key.M),
+        (KeyboardKey.F, Key.F),
         (KeyboardKey.Zero, Key.Alpha0), (KeyboardKey.Kp0, Key.Alpha0),
         (KeyboardKey.One, Key.Alpha1), (KeyboardKey.Kp1, Key.Alpha1),
         (KeyboardKey.Two, Key.Alpha2), (KeyboardKey.Kp2, Key.Alpha2),

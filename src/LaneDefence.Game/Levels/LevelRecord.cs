@@ -37,7 +37,7 @@ public static class LevelRecord
         return map;
     }
 
-    /// <summary>The record as it is before any level is published.</summary>
+    /// <summary>The record as it is before any level is published, with no celebration waiting.</summary>
     public static void Reset()
     {
         EnemySpawner.enemyCounts = null;
@@ -45,6 +45,7 @@ public static class LevelRecord
         EnemySpawner.targetEnemyCount = 0;
         EnemySpawner.thisLevel = 0;
         DragDropCannon.levelType = 0;
+        FinalCelebration.pending = false;
         CharacterChooser.characterIndex = new int[ChooserEntries.All.Count];
     }
 

@@ -34,18 +34,40 @@ public sealed class HeadlessDriver
     {
         for (int i = 0; i < frames; i++)
         {
-            if (player is not null)
-            {
-                player.Apply(FrameNumber, Engine.Input);
-                held = player.PointerHeld;
-                pointer = player.PointerPosition;
-            }
-            else
-            {
-                Engine.Input.SetPointer(held, pointer);
-            }
+            FeedInput();
             Engine.Frame(FrameTime);
             FrameNumber++;
+        }
+    }
+
+    /// <summary>
+    /// Steps as a window does for <paramref name="drawn"/> drawn frames: input once per drawn frame, then the
+    /// engine frames <see cref="Engine.FramesPerDraw"/> asks for. Returns the engine frames run.
+    /// </summary>
+    public int StepDrawn(int drawn = 1)
+    {
+        int total = 0;
+        for (int i = 0; i < drawn; i++)
+        {
+            FeedInput();
+            int run = Engine.DrawFrame(FrameTime);
+            FrameNumber += run;
+            total += run;
+        }
+        return total;
+    }
+
+    private void FeedInput()
+    {
+        if (player is not null)
+        {
+            player.Apply(FrameNumber, Engine.Input);
+            held = player.PointerHeld;
+            pointer = player.PointerPosition;
+        }
+        else
+        {
+            Engine.Input.SetPointer(held, pointer);
         }
     }
 
@@ -68,6 +90,8 @@ public sealed class HeadlessDriver
     public void PointerUp() => held = false;
     public void PointerUp(Vector2 screen) { held = false; pointer = screen; }
     public void PressKey(Key key) => Engine.Input.PressKey(key);
+    /// <summary>As the window does when another window takes the focus; seen by the next frame.</summary>
+    public void LoseFocus() => Engine.Input.LoseFocus();
 
     /// <summary>The screen pixel under a world point, through the main camera.</summary>
     public Vector2 ScreenOf(Vector3 world) =>

@@ -20,6 +20,8 @@ public sealed class InputState
     public int TouchCount => touches.Count;
     /// <summary>Mouse wheel notches turned this frame, up positive.</summary>
     public float WheelDelta { get; private set; }
+    /// <summary>The window stopped being the one the player works in, this frame.</summary>
+    public bool FocusLost { get; private set; }
 
     public Touch GetTouch(int index) => touches[index];
 
@@ -48,6 +50,9 @@ public sealed class InputState
     /// <summary>Takes a key press this frame, so the steps after the one that acted on it no longer see it.</summary>
     public void UseKey(Key key) => keysPressed[(int)key] = false;
 
+    /// <summary>The host's signal that its window lost the focus (another window or the desktop took it).</summary>
+    public void LoseFocus() => FocusLost = true;
+
     public void TurnWheel(float notches)
     {
         if (float.IsFinite(notches)) WheelDelta += notches;
@@ -59,6 +64,7 @@ public sealed class InputState
         PointerDown = false;
         PointerUp = false;
         WheelDelta = 0;
+        FocusLost = false;
         Array.Clear(keysPressed);
         for (int i = 0; i < touches.Count; i++)
         {

@@ -16,6 +16,7 @@ public enum Key
     F11,
     P,
     M,
+    F,
     Alpha0,
     Alpha1,
     Alpha2,

@@ -21,6 +21,7 @@ public sealed partial class Engine
     private readonly List<Camera> cameras = [];
     private readonly NameIndex names = new();
     private int suspendDepth;
+    private int framesPerDraw = 1;
     private int nextId;
     private bool anyRemoved;
 
@@ -197,6 +198,37 @@ public sealed partial class Engine
         var root = obj;
         while (root.Transform.Parent is not null) root = root.Transform.Parent.GameObject;
         root.SurvivesSceneLoad = true;
+    }
+
+    /// <summary>
+    /// Engine frames the backend runs for each frame it draws (a fast-forward asks for 2); at least 1. Frames past the
+    /// first run only while the time scale is above 0, so a freeze stays a freeze; a scene load sets it back to 1.
+    /// </summary>
+    public int FramesPerDraw
+    {
+        get => framesPerDraw;
+        set => framesPerDraw = Math.Clamp(value, 1, MaxFramesPerDraw);
+    }
+
+    /// <summary>The most engine frames one drawn frame may run.</summary>
+    public const int MaxFramesPerDraw = 4;
+
+    /// <summary>
+    /// Runs the engine frames of one drawn frame, each of <paramref name="unscaledDeltaTime"/> seconds: the first
+    /// always, the others while <see cref="FramesPerDraw"/> asks, time runs and nothing asked to quit. Input pushed
+    /// before the call is seen by the first; later ones see the pointer held where it was, with no new presses.
+    /// </summary>
+    /// <returns>The engine frames run.</returns>
+    public int DrawFrame(float unscaledDeltaTime)
+    {
+        Frame(unscaledDeltaTime);
+        int run = 1;
+        while (run < FramesPerDraw && Time.TimeScale > 0 && !QuitRequested)
+        {
+            Frame(unscaledDeltaTime);
+            run++;
+        }
+        return run;
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds.</summary>

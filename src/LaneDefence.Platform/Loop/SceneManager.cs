@@ -57,6 +57,8 @@ public sealed class SceneManager
         if (index < 0) throw new ArgumentException($"There is no scene named '{name}'.", nameof(name));
         var scene = scenes[index];
         engine.ClearScene();
+        // A scene asks for extra frames for itself; the next one starts at one frame per drawn frame.
+        engine.FramesPerDraw = 1;
         ActiveSceneName = scene.name;
         ActiveBuildIndex = scene.buildIndex;
         engine.Build(() => scene.build(engine));

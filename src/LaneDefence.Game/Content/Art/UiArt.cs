@@ -9,7 +9,7 @@ namespace LaneDefence.Game.Content.Art;
 public static class UiArt
 {
     private static Sprite? panelBack, buttonGreen, buttonOrange, buttonBlue, pauseIcon, playIcon, homeIcon, retryIcon;
-    private static Sprite? pauseButton, trophyStar, sadCloud, coinCounterBack;
+    private static Sprite? pauseButton, trophyStar, sadCloud, coinCounterBack, fastOff, fastOn;
 
     /// <summary>Warm cream panel with a thick border; 560 × 440 like the win, lose and pause panels.</summary>
     public static Sprite PanelBack => panelBack ??= new Sprite(DrawPanel(), 5.6f, 4.4f);
@@ -25,6 +25,10 @@ public static class UiArt
 
     /// <summary>The round pause button of the battle screen, with its icon.</summary>
     public static Sprite PauseButton => pauseButton ??= new Sprite(DrawPauseButton(), 1f, 1f);
+
+    /// <summary>The round fast-forward button: two arrows, blue while the battle runs at 1x, glowing gold at 2x.</summary>
+    public static Sprite FastForwardOff => fastOff ??= new Sprite(DrawFastButton("ui.fast.off", 0x9EDCFF, 0x3A9BF0, 0x2466C0, false), 1f, 1f);
+    public static Sprite FastForwardOn => fastOn ??= new Sprite(DrawFastButton("ui.fast.on", 0xFFF3A0, 0xFFB020, 0xC86A00, true), 1f, 1f);
 
     public static Sprite TrophyStar => trophyStar ??= new Sprite(DrawTrophyStar(), 1f, 1f);
     public static Sprite SadCloud => sadCloud ??= new Sprite(DrawSadCloud(), 1f, 1f);
@@ -100,6 +104,25 @@ public static class UiArt
         d.Circle(64, 62, 56, Paint.Stroke(Palette.Outline, 6));
         d.Ellipse(56, 32, 30, 12, Paint.Solid(0xFFFFFF, 0.45f));
         d.Include(PauseIcon.Drawing!, 26, 24, 0.6f);
+        return d;
+    }
+
+    private static VectorDrawing DrawFastButton(string key, uint light, uint mid, uint dark, bool on)
+    {
+        var d = new VectorDrawing(key, 128, 128);
+        if (on) d.Circle(64, 64, 63, DrawKit.Glow(64, 64, 63, 0xFFF08A, 0.9f));
+        d.Circle(64, 70, 54, Paint.Solid(dark));
+        d.Circle(64, 70, 54, Paint.Stroke(Palette.Outline, 6));
+        d.Circle(64, 62, 54, DrawKit.Ball(64, 62, 54, light, mid));
+        d.Circle(64, 62, 54, Paint.Stroke(Palette.Outline, 6));
+        d.Ellipse(56, 32, 28, 11, Paint.Solid(0xFFFFFF, 0.45f));
+        PathData[] arrows =
+        [
+            Shapes.RoundedPolygon(0.18f, 30, 36, 64, 58, 30, 80),
+            Shapes.RoundedPolygon(0.18f, 62, 36, 96, 58, 62, 80),
+        ];
+        foreach (var p in arrows) d.Path(p, Paint.Stroke(Palette.Outline, 10));
+        foreach (var p in arrows) d.Path(p, Paint.Solid(0xFFFFFF));
         return d;
     }
 

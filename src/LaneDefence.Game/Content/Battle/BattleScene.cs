@@ -4,6 +4,8 @@ using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content.Levels;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Levels;
+using LaneDefence.Game.Content.Shell;
+using LaneDefence.Game.Shell;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Content.Battle;
@@ -43,7 +45,12 @@ public static class BattleScene
 
         BuildStarSpawner(e);
         var stock = BattleCards.Build(e, controller);
-        BattleHud.Build(e, controller);
+        // The result panels open the next match as the level select does: behind the loading overlay.
+        var loader = cameraObj.AddComponent<SceneLoader>();
+        loader.loading = LoadingOverlay.Build(e);
+        var next = cameraObj.AddComponent<NextMatch>();
+        next.loader = loader;
+        BattleHud.Build(e, controller, next);
         BattleTutorial.Build(e, stock, ReplayTutorial);
         BattleChooser.Build(e, stock, controller.panel!);
         cameraObj.AddComponent<PauseKey>();

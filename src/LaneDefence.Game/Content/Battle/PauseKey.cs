@@ -4,8 +4,9 @@ using LaneDefence.Platform;
 namespace LaneDefence.Game.Content.Battle;
 
 /// <summary>
-/// Esc pauses a running battle and resumes a paused one. While time is stopped for anything else (the chooser, a
-/// tutorial step, the win or lose panel) it does nothing, so it cannot start the match behind them.
+/// Esc pauses a running battle and resumes a paused one; the window losing the focus pauses a running battle too,
+/// so a child who switches away loses nothing. While time is stopped for anything else (the chooser, a tutorial step,
+/// the win or lose panel, loading) neither does anything, so they cannot start the match behind them.
 /// </summary>
 public sealed class PauseKey : Component
 {
@@ -13,11 +14,13 @@ public sealed class PauseKey : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        bool escape = Input.GetKeyDown(Key.Escape);
+        if (!escape && !Input.FocusLost) return;
         var controller = GetComponent<DragDropCannon>();
         if (controller?.allPanels is null) return;
         var panels = controller.allPanels.Transform;
         bool paused = panels.GameObject.ActiveSelf && panels.ChildOrNull(PausePanel)?.GameObject.ActiveSelf == true;
-        if (paused || Time.TimeScale != 0) controller.PauseResume();
+        bool running = Time.TimeScale != 0 && !controller.isGameOver;
+        if (running || (escape && paused)) controller.PauseResume();
     }
 }

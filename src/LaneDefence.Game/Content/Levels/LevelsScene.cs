@@ -69,6 +69,38 @@ public static class LevelsScene
         back.AddComponent<EscapeButton>();
         Arrow(e, hud.Transform, "ArrowUp", new Vector2(-90, 130), ShellArt.ArrowUp, arrows.scrollUpEnter, arrows.scrollUpExit);
         Arrow(e, hud.Transform, "ArrowDown", new Vector2(-90, -130), ShellArt.ArrowDown, arrows.scrollDownEnter, arrows.scrollDownExit);
+        BuildCelebration(e);
+    }
+
+    /// <summary>The party after the last level: trophy, two short lines and confetti, over everything but loading.</summary>
+    private static void BuildCelebration(Engine e)
+    {
+        var root = ScreenParts.ScreenCanvas(e, "Celebration", 60);
+        var party = root.AddComponent<FinalCelebration>();
+        var overlay = e.CreateObject("Party", root.Transform);
+        overlay.AddComponent<RectTransform>().Stretch();
+        ScreenParts.Dimmer(e, overlay.Transform, 0.45f);
+        var trophy = Widgets.Widget(e, "Trophy", overlay.Transform, 0.5f, 0.5f, 300, 300, new Vector2(0, 70));
+        trophy.AddComponent<Image>().Sprite = UiArt.TrophyStar;
+        ScreenParts.Caption(e, "Title", overlay.Transform, "Tebrikler!", 96, 900, 120, new Vector2(0, -140));
+        ScreenParts.Caption(e, "Line", overlay.Transform, "Bütün bölümleri bitirdin!", 52, 1000, 70, new Vector2(0, -230));
+
+        uint[] colours = [0xFF7E9D, 0xFFE066, 0x7ED8FF, 0x9BEA5A, 0xB98CFF, 0xFFA14A];
+        var pieces = new Transform[30];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            float x = -600 + (i * 431 % 1200);
+            float y = -360 + (i * 257 % 760);
+            var piece = Widgets.Widget(e, "Confetti", overlay.Transform, 0.5f, 0.5f, 18 + i % 3 * 6, 12 + i % 2 * 8, new Vector2(x, y));
+            var image = piece.AddComponent<Image>();
+            image.Color = Color.FromHex(colours[i % colours.Length]);
+            image.CornerRadius = 0.3f;
+            image.RaycastTarget = false;
+            pieces[i] = piece.Transform;
+        }
+        party.overlay = overlay;
+        party.confetti = pieces;
+        overlay.SetActive(false);
     }
 
     private static void LevelButton(Engine e, Transform page, int level, int pageNumber, Vector2 place)
