@@ -12,4 +12,9 @@ internal sealed class RunSetup
     public Dictionary<string, string> Environment { get; init; } = [];
     /// <summary>How long the run may take before it counts as hung; whole matches need longer on a busy machine.</summary>
     public int TimeLimitSeconds { get; init; } = 120;
+    /// <summary>
+    /// A shell step run on the same display while the game runs (for example xdotool moving the focus); the game's
+    /// process id is in $game. Only with <see cref="Window"/>.
+    /// </summary>
+    public string? Beside { get; init; }
 }

@@ -7,6 +7,16 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (WindowRun.SkipReason is { } reason) Skip = reason;
     }
+
+    /// <summary>The test moves the focus with xdotool, so it is skipped outside CI where xdotool is missing.</summary>
+    public bool NeedsXdotool
+    {
+        get => false;
+        set
+        {
+            if (value && Skip is null && WindowRun.XdotoolSkipReason is { } reason) Skip = reason;
+        }
+    }
 }
 
 /// <summary>The table-driven form of <see cref="WindowFactAttribute"/>.</summary>

@@ -20,6 +20,10 @@ internal static class WindowRun
             ? "xvfb-run is not installed, so the window tests cannot start the game here (apt-get install xvfb xauth); CI runs them."
             : null;
 
+    /// <summary>Why tests that move the focus with xdotool cannot run here, or null when they can.</summary>
+    public static string? XdotoolSkipReason =>
+        FindOnPath("xdotool") is null && !InCi ? "xdotool is not installed, so the focus cannot be moved (apt-get install xdotool); CI runs it." : null;
+
     private static bool InCi => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"));
 
     public static string DesktopDll
@@ -53,7 +57,13 @@ internal static class WindowRun
         };
         if (setup.Window)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24" }) start.ArgumentList.Add(a);
+            if (setup.Beside is { } beside)
+            {
+                // The game runs in the background of a shell on the display, the step beside it, then the shell waits for the game.
+                foreach (var a in new[] { "bash", "-c", "\"$@\" & game=$!; " + beside + "\nwait $game", "bash" }) start.ArgumentList.Add(a);
+            }
+            start.ArgumentList.Add("dotnet");
         }
         start.ArgumentList.Add(DesktopDll);
         foreach (var a in args) start.ArgumentList.Add(a);

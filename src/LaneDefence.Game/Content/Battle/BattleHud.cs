@@ -140,7 +140,7 @@ public static class BattleHud
             var b = PictureButton(e, label, panel.Transform, 310, 84, new Vector2(x, y), sprite, click);
             var icon = Widget(e, "Icon", b.Transform, 0, 0.5f, 56, 56, new Vector2(46, 0));
             icon.AddComponent<Image>().Sprite = iconSprite;
-            int size = label.Length > 10 ? 31 : 38;
+            int size = label.Length > 10 ? 30 : 38;
             Label(e, "Label", b.Transform, 230, 70, new Vector2(30, 0), label, size, Color.White, new Color(0, 0, 0, 0.35f));
             y -= step;
             if (wide) x += 330;

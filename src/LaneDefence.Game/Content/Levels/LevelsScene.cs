@@ -79,7 +79,7 @@ public static class LevelsScene
         var party = root.AddComponent<FinalCelebration>();
         var overlay = e.CreateObject("Party", root.Transform);
         overlay.AddComponent<RectTransform>().Stretch();
-        ScreenParts.Dimmer(e, overlay.Transform, 0.45f);
+        ScreenParts.Dimmer(e, overlay.Transform, 0.65f);
         var trophy = Widgets.Widget(e, "Trophy", overlay.Transform, 0.5f, 0.5f, 300, 300, new Vector2(0, 70));
         trophy.AddComponent<Image>().Sprite = UiArt.TrophyStar;
         ScreenParts.Caption(e, "Title", overlay.Transform, "Tebrikler!", 96, 900, 120, new Vector2(0, -140));
