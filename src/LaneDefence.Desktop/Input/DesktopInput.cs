@@ -24,16 +24,17 @@ internal sealed class DesktopInput
     /// <summary>Pushes this frame's input; <paramref name="frame"/> is the number of frames run so far.</summary>
     public void Feed(InputState input, Letterbox box, int frame)
     {
+        // Only a change from focused to not is a loss: a window that never had the focus (a bare X server) loses nothing.
+        // The window's focus is its own signal, so it is passed on while a script plays the pointer too.
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (focused && !nowFocused) input.LoseFocus();
+        focused = nowFocused;
+
         if (script is not null)
         {
             script.Apply(frame, input);
             return;
         }
-
-        // Only a change from focused to not is a loss: a window that never had the focus (a bare X server) loses nothing.
-        bool nowFocused = Raylib.IsWindowFocused();
-        if (focused && !nowFocused) input.LoseFocus();
-        focused = nowFocused;
 
         var mouse = box.WindowToView(Raylib.GetMousePosition());
         input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse);

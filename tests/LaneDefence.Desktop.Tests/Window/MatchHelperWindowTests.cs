@@ -1,5 +1,9 @@
 using System.Globalization;
 using LaneDefence.Game;
+using LaneDefence.Game.Content;
+using LaneDefence.Game.Content.Levels;
+using LaneDefence.Game.Content.Play;
+using LaneDefence.Platform;
 using SkiaSharp;
 
 namespace LaneDefence.Desktop.Tests.Window;
@@ -14,18 +18,9 @@ public class MatchHelperWindowTests
     [WindowFact]
     public void The_F_key_turns_the_round_button_gold_in_a_level_21_battle()
     {
-        string script = Path.Combine(Path.GetTempPath(), $"lanedefence-fast-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(script, "2 key F\n");
-        RunResult fast, normal;
-        try
-        {
-            fast = WindowRun.Run([.. BattleArgs(21, 120), "--input", script]);
-            normal = WindowRun.Run(BattleArgs(21, 120));
-        }
-        finally
-        {
-            File.Delete(script);
-        }
+        var (picks, frames) = UntilPlaying(21);
+        var fast = RunReturning(BattleArgs(21, frames + 60), picks + $"{frames + 2} key F\n");
+        var normal = RunReturning(BattleArgs(21, frames + 60), picks);
         // The ball of the button, left of its arrows: gold at 2x, blue at 1x.
         var ball = new SKRectI(1110, 50, 1116, 60);
         var (r, _, b) = Mean(fast.RequireScreenshot(), ball);
@@ -38,17 +33,50 @@ public class MatchHelperWindowTests
     [WindowFact(NeedsXdotool = true)]
     public void Moving_the_focus_off_the_window_pauses_the_battle()
     {
-        // The window has the focus on a bare X server; half a second later the root window takes it.
-        var run = WindowRun.Run(BattleArgs(2, 900), new RunSetup
-        {
-            Beside = "w=$(xdotool search --sync --pid $game | tail -1); xdotool windowfocus --sync $w; sleep 0.5; " +
-                     "xdotool windowfocus $(xdotool search --maxdepth 0 --name '' | head -1)",
-        });
+        var (picks, frames) = UntilPlaying(2);
+        // The window has the focus on a bare X server. Once the chooser's play has set the purse (the log's second
+        // "CHECK PANEL"), the root window takes the focus.
+        var run = RunReturning(BattleArgs(2, frames + 900), picks, "w=$(xdotool search --sync --pid $game | tail -1); " +
+            "xdotool windowfocus --sync $w; for i in $(seq 300); do [ $(grep -c 'CHECK PANEL' game.log) -ge 2 ] && break; sleep 0.1; done; " +
+            "sleep 0.5; xdotool windowfocus $(xdotool search --maxdepth 0 --name '' | head -1)");
         var shot = run.RequireScreenshot();
         Assert.Single(run.LogLines, l => l.EndsWith("PauseResume", StringComparison.Ordinal));
         // The pause panel is up: the field is dimmed and the panel's light face fills the middle.
         Assert.True(Luminance(shot, new SKRectI(1170, 390, 1230, 450)) < 120, "the field should be dimmed behind the panel");
         Assert.True(Luminance(shot, new SKRectI(410, 290, 450, 310)) > 170, "the pause panel should be shown");
+    }
+
+    /// <summary>A returning player's picks in the chooser of level <paramref name="level"/>, played headless: the script and the frames until play.</summary>
+    private static (string script, int frames) UntilPlaying(int level)
+    {
+        var engine = new Engine(new GameLog(), 11);
+        engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
+        GameScenes.Register(engine);
+        LevelPublisher.Publish(engine, level);
+        var driver = new HeadlessDriver(engine);
+        driver.LoadScene(SceneNames.Battle);
+        var player = new ScriptedPlayer(driver);
+        for (int i = 0; i < 600 && engine.Time.TimeScale == 0; i++) player.Step();
+        Assert.Equal(1, engine.Time.TimeScale);
+        return (player.Script, driver.FrameNumber);
+    }
+
+    /// <summary>Runs the battle for a player whose first battle is behind them, with an input script.</summary>
+    private static RunResult RunReturning(List<string> args, string script, string? beside = null)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"lanedefence-settings-{Guid.NewGuid():N}");
+        string file = Path.Combine(Path.GetTempPath(), $"lanedefence-input-{Guid.NewGuid():N}.txt");
+        using (var store = new FileSettingsStore(dir, new GameLog())) store.SetInt(SettingsKeys.Orvex1, 2);
+        File.WriteAllText(file, script);
+        try
+        {
+            return WindowRun.Run([.. args, "--input", file], new RunSetup { SettingsDirectory = dir, Beside = beside });
+        }
+        finally
+        {
+            File.Delete(file);
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     private static (double r, double g, double b) Mean(SKBitmap bmp, SKRectI box)

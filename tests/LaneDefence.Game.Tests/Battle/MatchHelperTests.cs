@@ -37,6 +37,17 @@ public sealed class MatchHelperTests
         return text.ToString();
     }
 
+    /// <summary>A later battle (no tutorial) with the chooser's picks made by the automatic player and play begun.</summary>
+    private static (RealBattle battle, ScriptedPlayer player) Playing(int level, int seed = 11)
+    {
+        var b = new RealBattle(level, seed, returning: true);
+        var player = new ScriptedPlayer(b.Driver);
+        for (int i = 0; i < 3000 && b.ChooserPanel is not null; i++) player.Step();
+        Assert.Null(b.ChooserPanel);
+        Assert.Equal(1, b.Engine.Time.TimeScale);
+        return (b, player);
+    }
+
     private static void StepUntilEnemiesWalk(RealBattle b)
     {
         for (int i = 0; i < 60 * 30 && Spawner(b).spawnedEnemyCount < 2; i++) b.Driver.Step();
@@ -44,11 +55,22 @@ public sealed class MatchHelperTests
         Assert.NotEqual("", Field(b));
     }
 
+    /// <summary>With 2x on, thirty drawn frames run thirty engine frames, and neither scaled time nor any enemy moves.</summary>
+    private static void AssertFrozenAt2x(RealBattle b)
+    {
+        Assert.True(Fast(b).isOn);
+        string field = Field(b);
+        float time = b.Engine.Time.Time;
+        Assert.Equal(30, b.Driver.StepDrawn(30));
+        Assert.Equal(field, Field(b));
+        Assert.Equal(time, b.Engine.Time.Time);
+        Assert.Equal(0, b.Engine.Time.TimeScale);
+    }
+
     [Fact]
     public void The_bar_under_the_level_number_fills_with_the_deaths_against_the_target()
     {
-        var b = new RealBattle(level: 7);
-        var player = new ScriptedPlayer(b.Driver);
+        var (b, player) = Playing(7);
         var fill = b.Driver.Require(BattleHud.ProgressFillName).GetComponent<Image>()!;
         var spawner = Spawner(b);
         player.Step();
@@ -90,8 +112,7 @@ public sealed class MatchHelperTests
     [Fact]
     public void At_2x_two_engine_frames_run_per_drawn_frame_and_the_time_scale_is_left_at_1()
     {
-        var b = new RealBattle(level: 3);
-        b.Driver.Step(2);
+        var (b, _) = Playing(3);
         Assert.Equal(5, b.Driver.StepDrawn(5));
 
         b.Driver.PressKey(Key.F);
@@ -117,7 +138,7 @@ public sealed class MatchHelperTests
     [MemberData(nameof(Freezes))]
     public void With_2x_on_a_frozen_battle_runs_one_frame_per_drawn_frame_and_no_enemy_moves(string freeze)
     {
-        var b = new RealBattle(level: 5);
+        var (b, _) = Playing(5);
         StepUntilEnemiesWalk(b);
         b.Driver.PressKey(Key.F);
         b.Driver.StepDrawn();
@@ -131,10 +152,7 @@ public sealed class MatchHelperTests
             default: Controller(b).WinEvents(); break;
         }
         b.Driver.StepDrawn();
-        string before = Field(b);
-        Assert.Equal(30, b.Driver.StepDrawn(30));
-        Assert.Equal(before, Field(b));
-        Assert.Equal(0, b.Engine.Time.TimeScale);
+        AssertFrozenAt2x(b);
         // F does nothing while frozen; the switch stays as the child left it.
         b.Driver.PressKey(Key.F);
         b.Driver.StepDrawn();
@@ -143,34 +161,63 @@ public sealed class MatchHelperTests
     }
 
     [Fact]
+    public void With_2x_on_the_chooser_and_a_tutorial_step_hold_the_field_frozen()
+    {
+        var chooser = new RealBattle(level: 9, returning: true);
+        chooser.Driver.Step(3);
+        Assert.NotNull(chooser.ChooserPanel);
+        Fast(chooser).isOn = true;
+        AssertFrozenAt2x(chooser);
+        Assert.Equal(0, Spawner(chooser).spawnedEnemyCount);
+
+        // The first battle of a fresh install: the automatic player follows the tutorial until a step is shown in play.
+        var first = new RealBattle(level: 1);
+        var player = new ScriptedPlayer(first.Driver);
+        var manager = first.Engine.Find(ObjectNames.TutorialManager)!.GetComponent<LaneDefence.Game.Tutorial.TutorialManager>()!;
+        int shown = 0;
+        for (int i = 0; i < 60 * 120 && shown < 2; i++)
+        {
+            player.Step();
+            if (first.ChooserPanel is null && manager.IsTutorialActive())
+            {
+                shown++;
+                Fast(first).isOn = true;
+                AssertFrozenAt2x(first);
+                while (manager.IsTutorialActive() && i++ < 60 * 120) player.Step();
+            }
+        }
+        Assert.Equal(2, shown);
+        Assert.Empty(first.Problems);
+    }
+
+    [Fact]
     public void A_match_at_2x_is_the_same_match_as_at_1x_over_the_same_engine_frames()
     {
-        // The automatic player's match at 1x, its events moved to even frames so that a 2x window sees each of them.
-        var first = new RealBattle(level: 4, seed: 23);
-        var player = new ScriptedPlayer(first.Driver);
-        player.PlayUntilOver(60 * 40);
-        var script = new InputScript();
-        foreach (var e in player.Recorded.Events) script.Add(e with { frame = e.frame + (e.frame & 1) });
-        Assert.NotEmpty(script.Events);
-
-        const int Frames = 60 * 40;
-        var slow = new RealBattle(level: 4, seed: 23);
-        slow.Driver.PlayScript(script);
-        var fast = new RealBattle(level: 4, seed: 23);
-        fast.Driver.PlayScript(script);
+        // The automatic player plays at 2x as a window player does, deciding once per drawn frame.
+        var fast = new RealBattle(level: 4, seed: 23, returning: true);
         Fast(fast).isOn = true;
-
-        var slowMarks = new List<string>();
-        var fastMarks = new List<string>();
-        for (int mark = 0; mark < 8; mark++)
+        var player = new ScriptedPlayer(fast.Driver) { StepsDrawnFrames = true };
+        var marks = new List<(int frame, string summary)>();
+        int doubled = 0;
+        while (fast.Driver.FrameNumber < 60 * 45)
         {
-            slow.Driver.Step(Frames / 8);
-            Assert.Equal(Frames / 8, fast.Driver.StepDrawn(Frames / 16));
-            slowMarks.Add(Summary(slow));
-            fastMarks.Add(Summary(fast));
+            int before = fast.Driver.FrameNumber;
+            player.Step();
+            if (fast.Driver.FrameNumber - before == 2) doubled++;
+            if (fast.Driver.FrameNumber / 300 > before / 300) marks.Add((fast.Driver.FrameNumber, Summary(fast)));
         }
-        Assert.Equal(slowMarks, fastMarks);
+        Assert.True(doubled * 2 > 60 * 30, "most of the match should have run at two engine frames per drawn frame");
+
+        // The same pointer events at the same engine frames, one engine frame per step.
+        var slow = new RealBattle(level: 4, seed: 23, returning: true);
+        slow.Driver.PlayScript(player.Recorded);
+        foreach (var (frame, summary) in marks)
+        {
+            slow.Driver.Step(frame - slow.Driver.FrameNumber);
+            Assert.Equal(summary, Summary(slow));
+        }
         Assert.True(Spawner(slow).destroyedEnemy > 0, "the compared match should have had fights in it");
+        Assert.NotEmpty(player.UsedCards);
         Assert.Empty(fast.Problems);
     }
 
@@ -181,7 +228,15 @@ public sealed class MatchHelperTests
     [Fact]
     public void Losing_the_focus_pauses_a_playing_battle_and_leaves_the_pause_and_result_panels_as_they_are()
     {
-        var b = new RealBattle(level: 2);
+        var b = new RealBattle(level: 2, returning: true);
+        b.Driver.Step(3);
+        // Under the chooser time stands still for the chooser's sake: a focus loss leaves it so.
+        b.Driver.LoseFocus();
+        b.Driver.Step();
+        Assert.False(Controller(b).allPanels!.ActiveSelf);
+        Assert.NotNull(b.ChooserPanel);
+        var player = new ScriptedPlayer(b.Driver);
+        for (int i = 0; i < 3000 && b.ChooserPanel is not null; i++) player.Step();
         b.Driver.Step(5);
         b.Driver.LoseFocus();
         b.Driver.Step();

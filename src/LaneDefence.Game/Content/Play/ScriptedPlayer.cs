@@ -65,6 +65,8 @@ public sealed class ScriptedPlayer
     public bool PlaceCards { get; set; } = true;
     /// <summary>Frames between two decisions.</summary>
     public int Pace { get; set; } = 12;
+    /// <summary>Each step is one drawn frame as the window runs it (two engine frames at 2x), not one engine frame.</summary>
+    public bool StepsDrawnFrames { get; set; }
 
     /// <summary>The pointer events made so far.</summary>
     public InputScript Recorded => recorded;
@@ -92,7 +94,8 @@ public sealed class ScriptedPlayer
             }
             recorded.Add(new InputEvent(frame, verb, at));
         }
-        driver.Step();
+        if (StepsDrawnFrames) driver.StepDrawn();
+        else driver.Step();
     }
 
     /// <summary>Plays until the battle is won or lost (time stops) or the frame limit is reached.</summary>
