@@ -74,7 +74,7 @@ public sealed class MatchHelperTests
         var fill = b.Driver.Require(BattleHud.ProgressFillName).GetComponent<Image>()!;
         var spawner = Spawner(b);
         player.Step();
-        Assert.Equal("Bölüm 7", b.Driver.Require(BattleHud.LevelLabelName).GetComponent<Text>()!.text);
+        Assert.Equal("Bölüm 7", b.Driver.Require(BattleHud.LevelLabelName).GetComponent<Text>()!.Value);
         Assert.Equal(0, fill.FillAmount);
 
         // Paused at a few points of the match, the bar shows exactly the share of the wave that has died.
@@ -264,5 +264,5 @@ public sealed class MatchHelperTests
 
     /// <summary>Presses and releases the pointer on the centre of a HUD widget.</summary>
     private static void Click(RealBattle b, string name) =>
-        b.Driver.Tap(UiLayout.GetRect(b.Driver.Require(name).GetComponent<RectTransform>()!).center);
+        b.Driver.Tap(UiLayout.GetRect(b.Driver.Require(name).GetComponent<RectTransform>()!).Center);
 }

@@ -83,7 +83,7 @@ public sealed class ResultPanelTests
         w.Driver.Step();
         var party = w.Require("Celebration").GetComponent<FinalCelebration>()!;
         Assert.True(party.IsShowing);
-        Assert.Equal("Tebrikler!", party.overlay!.Transform.Find("Title")?.GameObject.GetComponent<Text>()?.text);
+        Assert.Equal("Tebrikler!", party.overlay!.Transform.Find("Title")?.GameObject.GetComponent<Text>()?.Value);
 
         // The confetti falls while it shows; a tap ends it, and the level buttons work again.
         var piece = party.confetti[0];
