@@ -41,7 +41,7 @@ public sealed class ResultPanelTests
         var w = BattleOf(level);
         Controller(w).LoseEvents();
         w.Driver.Step();
-        Assert.NotNull(w.Engine.Find(BattleHud.HomeButtonName));
+        Assert.NotNull(w.Engine.Find(BattleHud.HomeLabel));
 
         ClickAndWaitForTheBattle(w, BattleHud.RetryButtonName);
         Assert.Equal(level, EnemySpawner.thisLevel);
@@ -74,9 +74,9 @@ public sealed class ResultPanelTests
         Controller(w).WinEvents();
         w.Driver.Step();
         Assert.Null(w.Engine.Find(BattleHud.NextButtonName));
-        Assert.NotNull(w.Engine.Find(BattleHud.HomeButtonName));
+        Assert.NotNull(w.Engine.Find(BattleHud.HomeLabel));
 
-        w.Click(BattleHud.HomeButtonName);
+        w.Click(BattleHud.HomeLabel);
         w.Driver.Step();
         Assert.Equal(SceneNames.Menu, w.Scene);
         w.Driver.LoadScene(SceneNames.Levels);
