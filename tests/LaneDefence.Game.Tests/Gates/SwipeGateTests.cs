@@ -190,6 +190,24 @@ public sealed class SwipeGateTests
     }
 
     [Fact]
+    public void A_swipe_met_while_the_gate_still_fades_in_ends_the_fade_in_and_the_opacity_falls_from_where_it_was()
+    {
+        var gate = new Gate(Right, 0);
+        Assert.True(gate.G.fadeIn);
+
+        gate.Swipe(2, 120, 0);
+
+        Assert.True(gate.G.isPassed);
+        Assert.False(gate.G.fadeIn);
+        float reached = gate.G.fadeValue;
+        Assert.InRange(reached, 0.01f, 0.95f);
+        gate.F.Driver.Step();
+        Assert.True(gate.G.fadeValue < reached);
+        Assert.True(gate.F.Driver.StepUntil(() => gate.Gone, 200));
+        Assert.True(gate.F.Parents.Panel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_instruction_names_the_drawn_fingers_and_direction_in_Turkish()
     {
         var seen = new HashSet<string>();
