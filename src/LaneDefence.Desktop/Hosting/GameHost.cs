@@ -167,7 +167,7 @@ internal sealed class GameHost
             if (fontPath is null) log.Warning(NoFontMessage);
             else log.Debug("Font: ", fontPath);
             using var fonts = new FontLibrary(fontPath, log);
-            var host = new GameHost(options, engine, placement, audio, new DesktopInput(script),
+            var host = new GameHost(options, engine, placement, audio, new DesktopInput(script, log),
                 new SceneRenderer(engine, textures, fonts), new RunRecorder(options, log));
             host.Play(scene);
             return 0;
@@ -200,7 +200,8 @@ internal sealed class GameHost
     private void Frame()
     {
         PaceFrameRate();
-        if (DesktopInput.FullScreenToggleAsked()) WindowPlacement.ToggleFullScreen();
+        input.ReadKeys();
+        if (input.FullScreenAsked) WindowPlacement.ToggleFullScreen();
         placement.Track();
 
         input.Feed(engine.Input, box, recorder.Frames);

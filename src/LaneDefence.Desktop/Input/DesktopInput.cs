@@ -18,8 +18,31 @@ internal sealed class DesktopInput
     private readonly Vector2[] touchPositions = new Vector2[MaxTouches + MouseFingers.MaxFingers];
     private readonly InputPlayer? script;
     private bool focused;
+    private readonly RawButtonWatch? rawButtons;
+    private readonly ButtonEdgeKeeper pointerEdges = new();
+    // Keys pressed since the last frame, from raylib's queue: a key pressed and let go within one frame is in it,
+    // though the once-a-frame key state never shows it down.
+    private readonly List<KeyboardKey> keysPressed = new(16);
 
-    public DesktopInput(InputScript? script) => this.script = script is null ? null : new InputPlayer(script);
+    public DesktopInput(InputScript? script, GameLog log)
+    {
+        this.script = script is null ? null : new InputPlayer(script);
+        // The connection lives as long as the window; the system closes it with the process.
+        if (script is null) rawButtons = RawButtonWatch.Open(log);
+    }
+
+    /// <summary>F11, or Enter with Alt held, among the keys read by <see cref="ReadKeys"/>.</summary>
+    public bool FullScreenAsked { get; private set; }
+
+    /// <summary>Takes the keys pressed since the last frame; once a frame, before <see cref="Feed"/>.</summary>
+    public void ReadKeys()
+    {
+        keysPressed.Clear();
+        int key;
+        while ((key = Raylib.GetKeyPressed()) != 0) keysPressed.Add((KeyboardKey)key);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        FullScreenAsked = keysPressed.Contains(KeyboardKey.F11) || (alt && keysPressed.Contains(KeyboardKey.Enter));
+    }
 
     /// <summary>Pushes this frame's input; <paramref name="frame"/> is the number of frames run so far.</summary>
     public void Feed(InputState input, Letterbox box, int frame)
@@ -37,7 +60,10 @@ internal sealed class DesktopInput
         }
 
         var mouse = box.WindowToView(Raylib.GetMousePosition());
-        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse);
+        var (presses, releases) = rawButtons?.TakeEdges() ?? (0, 0);
+        // Raw edges are the whole display's; only those over this window are clicks on the game.
+        if (!Raylib.IsCursorOnScreen()) presses = releases = 0;
+        input.SetPointer(pointerEdges.Next(Raylib.IsMouseButtonDown(MouseButton.Left), presses, releases), mouse);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.TurnWheel(wheel);
 
@@ -57,12 +83,7 @@ internal sealed class DesktopInput
 
         foreach (var (windowKey, gameKey) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyPressed(windowKey)) input.PressKey(gameKey);
+            if (keysPressed.Contains(windowKey)) input.PressKey(gameKey);
         }
     }
-
-    /// <summary>F11, or Enter with Alt held.</summary>
-    public static bool FullScreenToggleAsked() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 }

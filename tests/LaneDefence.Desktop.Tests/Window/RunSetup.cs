@@ -5,8 +5,10 @@ internal sealed class RunSetup
 {
     /// <summary>Under a virtual display; off for runs that must stop before a window opens.</summary>
     public bool Window { get; init; } = true;
-    /// <summary>Adds the test's own log file, settings folder and --fixed-step.</summary>
+    /// <summary>Adds the test's own log file, settings folder and --fixed-step (unless <see cref="FixedStep"/> is off).</summary>
     public bool Standard { get; init; } = true;
+    /// <summary>Off for runs paced in real time, such as runs whose <see cref="Beside"/> step sends real clicks and keys.</summary>
+    public bool FixedStep { get; init; } = true;
     public bool Screenshot { get; init; } = true;
     public string? SettingsDirectory { get; init; }
     public Dictionary<string, string> Environment { get; init; } = [];

@@ -27,3 +27,12 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
         if (WindowRun.SkipReason is { } reason) Skip = reason;
     }
 }
+
+/// <summary>A window test that sends real X events with xdotool; skipped with the reason when it cannot outside CI.</summary>
+public sealed class DrivenWindowTheoryAttribute : TheoryAttribute
+{
+    public DrivenWindowTheoryAttribute()
+    {
+        if ((WindowRun.SkipReason ?? WindowRun.XdotoolSkipReason) is { } reason) Skip = reason;
+    }
+}

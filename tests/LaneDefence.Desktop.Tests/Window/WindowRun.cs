@@ -69,7 +69,8 @@ internal static class WindowRun
         foreach (var a in args) start.ArgumentList.Add(a);
         if (setup.Standard)
         {
-            foreach (var a in new[] { "--log", log, "--settings-dir", setup.SettingsDirectory ?? Path.Combine(dir, "settings"), "--fixed-step" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "--log", log, "--settings-dir", setup.SettingsDirectory ?? Path.Combine(dir, "settings") }) start.ArgumentList.Add(a);
+            if (setup.FixedStep) start.ArgumentList.Add("--fixed-step");
             if (setup.Screenshot) { start.ArgumentList.Add("--screenshot"); start.ArgumentList.Add(shot); }
         }
         // Nothing a test run does may land in the real user's folders.
