@@ -1,3 +1,6 @@
+using LaneDefence.Game;
+using LaneDefence.Platform;
+
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>
@@ -6,8 +9,12 @@ namespace LaneDefence.Desktop.Tests.Window;
 /// </summary>
 public class QuickInputWindowTests
 {
-    // The pause button stands 52 px from the right and 48 px from the top of the 1280 × 720 view.
-    private const string FindWindow = "w=$(xdotool search --sync --name 'Bahçe' | head -1); sleep 3; ";
+    // A returning player meets the team chooser: a quick tap on Tamo's card, a quick tap on "Oyna", and the battle runs.
+    // Positions are of the 1280 × 720 window: Tamo's card, "Oyna", the pause button, a spot of grass beside it.
+    private const string ToBattle =
+        "w=$(xdotool search --sync --name 'Bahçe' | head -1); sleep 4; "
+        + "xdotool mousemove --window $w 180 160 click 1; sleep 0.7; "
+        + "xdotool mousemove --window $w 1150 600 click 1; sleep 1.5; ";
 
     public static TheoryData<string, string, bool> Taps => new()
     {
@@ -21,15 +28,26 @@ public class QuickInputWindowTests
     [MemberData(nameof(Taps))]
     public void A_press_and_release_inside_one_frame_counts(string name, string driver, bool paused)
     {
-        var run = WindowRun.Run(
-            ["--scene", "BackUp", "--level", "1", "--window", "1280x720", "--frames", "420"],
-            new RunSetup { FixedStep = false, Driver = FindWindow + driver });
-        var shot = run.RequireScreenshot();
-        Assert.Equal(1280, shot.Width);
+        string settings = Path.Combine(Path.GetTempPath(), $"lanedefence-settings-{Guid.NewGuid():N}");
+        try
+        {
+            using (var store = new FileSettingsStore(settings, new GameLog())) store.SetInt(SettingsKeys.Orvex1, 2);
+            var run = WindowRun.Run(
+                ["--scene", "BackUp", "--level", "1", "--window", "1280x720", "--frames", "600"],
+                new RunSetup { FixedStep = false, SettingsDirectory = settings, Driver = ToBattle + driver });
+            var shot = run.RequireScreenshot();
+            Assert.Equal(1280, shot.Width);
 
-        // Between the pause panel's title and its first button the panel is cream; without it the field is grass.
-        var c = shot.GetPixel(640, 262);
-        bool cream = c.Red > 225 && c.Green > 215 && c.Blue > 170;
-        Assert.True(paused == cream, $"{name}: pixel {c} at the panel's middle; expected the panel {(paused ? "shown" : "hidden")}.\n{run.Log}");
+            // Between the pause panel's title and its first button the panel is cream; without it the field is grass,
+            // and with the chooser still up (a lost tap on the way) it is the chooser's grey veil.
+            var c = shot.GetPixel(640, 262);
+            bool cream = c.Red > 225 && c.Green > 215 && c.Blue > 170;
+            bool grass = c.Green > c.Red + 30 && c.Green > c.Blue + 30;
+            Assert.True(paused ? cream : grass, $"{name}: pixel {c} at the panel's middle; expected the {(paused ? "pause panel" : "running battle")}.\n{run.Log}");
+        }
+        finally
+        {
+            if (Directory.Exists(settings)) Directory.Delete(settings, recursive: true);
+        }
     }
 }
