@@ -10,11 +10,14 @@ namespace LaneDefence.Desktop.Tests.Window;
 public class QuickInputWindowTests
 {
     // A returning player meets the team chooser: a quick tap on Tamo's card, a quick tap on "Oyna", and the battle runs.
-    // Positions are of the 1280 × 720 window: Tamo's card, "Oyna", the pause button, a spot of grass beside it.
+    // Positions are of the 1280 × 720 window: Tamo's card, "Oyna", the pause button, a spot of grass beside it. The
+    // driver waits on the game's own log lines (the first drawn frame, the card taken, the battle's cards checked)
+    // rather than on fixed times alone, so a slow machine does not send a tap before the scene can take it.
     private const string ToBattle =
-        "w=$(xdotool search --sync --name 'Bahçe' | head -1); sleep 4; "
-        + "xdotool mousemove --window $w 180 160 click 1; sleep 0.7; "
-        + "xdotool mousemove --window $w 1150 600 click 1; sleep 1.5; ";
+        "seen() { for i in $(seq 150); do [ \"$(grep -c \"$1\" game.log 2>/dev/null)\" -ge $2 ] && return; sleep 0.1; done; }; "
+        + "w=$(xdotool search --sync --name 'Bahçe' | head -1); seen 'Font atlas made' 1; sleep 2; "
+        + "xdotool mousemove --window $w 180 160 click 1; seen 'TEST' 1; sleep 0.5; "
+        + "xdotool mousemove --window $w 1150 600 click 1; seen 'CHECK PANEL' 2; sleep 1; ";
 
     public static TheoryData<string, string, bool> Taps => new()
     {
@@ -33,17 +36,19 @@ public class QuickInputWindowTests
         {
             using (var store = new FileSettingsStore(settings, new GameLog())) store.SetInt(SettingsKeys.Orvex1, 2);
             var run = WindowRun.Run(
-                ["--scene", "BackUp", "--level", "1", "--window", "1280x720", "--frames", "600"],
+                ["--scene", "BackUp", "--level", "1", "--seed", "1", "--window", "1280x720", "--frames", "540", "--verbose"],
                 new RunSetup { FixedStep = false, SettingsDirectory = settings, Driver = ToBattle + driver });
             var shot = run.RequireScreenshot();
             Assert.Equal(1280, shot.Width);
 
-            // Between the pause panel's title and its first button the panel is cream; without it the field is grass,
-            // and with the chooser still up (a lost tap on the way) it is the chooser's grey veil.
-            var c = shot.GetPixel(640, 262);
-            bool cream = c.Red > 225 && c.Green > 215 && c.Blue > 170;
-            bool grass = c.Green > c.Red + 30 && c.Green > c.Blue + 30;
-            Assert.True(paused ? cream : grass, $"{name}: pixel {c} at the panel's middle; expected the {(paused ? "pause panel" : "running battle")}.\n{run.Log}");
+            // Between the pause panel's title and its first button the panel is cream. The sky above the field is
+            // bright only while the battle runs: the pause panel's veil and the chooser's (a lost tap on the way) dim it.
+            var panel = shot.GetPixel(640, 262);
+            var sky = shot.GetPixel(470, 15);
+            bool cream = panel.Red > 225 && panel.Green > 215 && panel.Blue > 170;
+            bool brightSky = sky.Blue > 230 && sky.Red < 170;
+            Assert.True(paused ? cream : brightSky && !cream,
+                $"{name}: pixel {panel} at the panel's middle, {sky} in the sky; expected the {(paused ? "pause panel" : "running battle")}.\n{run.Log}");
         }
         finally
         {
