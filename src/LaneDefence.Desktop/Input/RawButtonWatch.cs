@@ -40,7 +40,7 @@ internal sealed unsafe partial class RawButtonWatch
             if (d == 0) return null;
             if (XQueryExtension(d, "XInputExtension", out int op, out _, out _) == 0)
             {
-                XCloseDisplay(d);
+                _ = XCloseDisplay(d);
                 log.Debug("No XInput extension; quick clicks are read once a frame.");
                 return null;
             }
@@ -48,7 +48,7 @@ internal sealed unsafe partial class RawButtonWatch
             int major = 2, minor = 2;
             if (XIQueryVersion(d, ref major, ref minor) != 0 || (major == 2 && minor < 1))
             {
-                XCloseDisplay(d);
+                _ = XCloseDisplay(d);
                 log.Debug("XInput 2.1 is missing; quick clicks are read once a frame.");
                 return null;
             }
@@ -56,9 +56,14 @@ internal sealed unsafe partial class RawButtonWatch
             for (int i = 0; i < 4; i++) bits[i] = 0;
             bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
             bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
-            var mask = new EventMask { deviceId = XIAllMasterDevices, maskLength = 4, mask = bits };
-            XISelectEvents(d, XDefaultRootWindow(d), &mask, 1);
-            XFlush(d);
+            var mask = new EventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
+            if (XISelectEvents(d, XDefaultRootWindow(d), &mask, 1) != 0)
+            {
+                _ = XCloseDisplay(d);
+                log.Debug("XInput would not report raw button events; quick clicks are read once a frame.");
+                return null;
+            }
+            _ = XFlush(d);
             return new RawButtonWatch(d, op);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -75,7 +80,7 @@ internal sealed unsafe partial class RawButtonWatch
         byte* ev = stackalloc byte[192];
         while (XPending(display) > 0)
         {
-            XNextEvent(display, ev);
+            _ = XNextEvent(display, ev);
             if (*(int*)ev != GenericEvent || *(int*)(ev + CookieExtension) != opcode || XGetEventData(display, ev) == 0) continue;
             int type = *(int*)(ev + CookieEvType);
             byte* data = *(byte**)(ev + CookieData);
@@ -92,41 +97,52 @@ internal sealed unsafe partial class RawButtonWatch
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
     {
-        public int deviceId;
-        public int maskLength;
-        public byte* mask;
+        public int DeviceId;
+        public int MaskLength;
+        public byte* Mask;
     }
 
     [LibraryImport(X11)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial nint XOpenDisplay(nint name);
 
     [LibraryImport(X11)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int XCloseDisplay(nint display);
 
     [LibraryImport(X11)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial nint XDefaultRootWindow(nint display);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
 
     [LibraryImport(X11)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int XFlush(nint display);
 
     [LibraryImport(X11)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int XPending(nint display);
 
     [LibraryImport(X11)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int XNextEvent(nint display, byte* ev);
 
     [LibraryImport(X11)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int XGetEventData(nint display, byte* cookie);
 
     [LibraryImport(X11)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial void XFreeEventData(nint display, byte* cookie);
 
     [LibraryImport(Xi)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int XIQueryVersion(nint display, ref int major, ref int minor);
 
     [LibraryImport(Xi)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int XISelectEvents(nint display, nint window, EventMask* masks, int count);
 }
