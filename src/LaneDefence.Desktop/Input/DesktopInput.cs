@@ -60,10 +60,10 @@ internal sealed class DesktopInput
         }
 
         var mouse = box.WindowToView(Raylib.GetMousePosition());
-        var (presses, releases) = rawButtons?.TakeEdges() ?? (0, 0);
-        // Raw edges are the whole display's; only those over this window are clicks on the game.
-        if (!Raylib.IsCursorOnScreen()) presses = releases = 0;
-        input.SetPointer(pointerEdges.Next(Raylib.IsMouseButtonDown(MouseButton.Left), presses, releases), mouse);
+        int presses = rawButtons?.TakePresses() ?? 0;
+        // Raw presses are the whole display's; only those over this window are clicks on the game.
+        if (!Raylib.IsCursorOnScreen()) presses = 0;
+        input.SetPointer(pointerEdges.Next(Raylib.IsMouseButtonDown(MouseButton.Left), presses), mouse);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.TurnWheel(wheel);
 

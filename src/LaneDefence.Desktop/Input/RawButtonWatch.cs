@@ -4,7 +4,7 @@ using LaneDefence.Platform;
 namespace LaneDefence.Desktop.Input;
 
 /// <summary>
-/// Counts the left button's raw presses and releases on an X display through its own connection (XInput 2 raw
+/// Counts the left button's raw presses on an X display through its own connection (XInput 2 raw
 /// events), so a press and release that both land between two frames are still known. Raylib only offers a
 /// once-a-frame reading of the button, which loses such a click entirely. Without X or XInput the watch is absent
 /// and the readings alone are used.
@@ -16,7 +16,6 @@ internal sealed unsafe partial class RawButtonWatch
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
     private const int XIRawButtonPress = 15;
-    private const int XIRawButtonRelease = 16;
     private const int LeftButton = 1;
     // Offsets in the 64-bit XGenericEventCookie and XIRawEvent structures.
     private const int CookieExtension = 32, CookieEvType = 36, CookieData = 48, RawDetail = 56;
@@ -55,7 +54,6 @@ internal sealed unsafe partial class RawButtonWatch
             byte* bits = stackalloc byte[4];
             for (int i = 0; i < 4; i++) bits[i] = 0;
             bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
-            bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
             var mask = new EventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
             if (XISelectEvents(d, XDefaultRootWindow(d), &mask, 1) != 0)
             {
@@ -73,10 +71,10 @@ internal sealed unsafe partial class RawButtonWatch
         }
     }
 
-    /// <summary>The left button's raw presses and releases since the last call.</summary>
-    public (int presses, int releases) TakeEdges()
+    /// <summary>The left button's raw presses since the last call.</summary>
+    public int TakePresses()
     {
-        int presses = 0, releases = 0;
+        int presses = 0;
         byte* ev = stackalloc byte[192];
         while (XPending(display) > 0)
         {
@@ -84,14 +82,10 @@ internal sealed unsafe partial class RawButtonWatch
             if (*(int*)ev != GenericEvent || *(int*)(ev + CookieExtension) != opcode || XGetEventData(display, ev) == 0) continue;
             int type = *(int*)(ev + CookieEvType);
             byte* data = *(byte**)(ev + CookieData);
-            if (data is not null && *(int*)(data + RawDetail) == LeftButton)
-            {
-                if (type == XIRawButtonPress) presses++;
-                else if (type == XIRawButtonRelease) releases++;
-            }
+            if (data is not null && type == XIRawButtonPress && *(int*)(data + RawDetail) == LeftButton) presses++;
             XFreeEventData(display, ev);
         }
-        return (presses, releases);
+        return presses;
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -3,44 +3,59 @@ namespace LaneDefence.Platform;
 /// <summary>
 /// Keeps the quick clicks that a once-a-frame reading of a button cannot see. A backend that reads "held" once a
 /// frame loses a press and release that both fell between two readings (a child's quick tap, a touchpad's
-/// tap-to-click). Given each frame's reading and the raw press/release edges the system reported since the last
-/// frame, this holds the button for one frame and lets it go on the next for every such click, so the game sees
-/// both edges.
+/// tap-to-click). Given each frame's reading and the raw presses the system reported since the last frame, this
+/// counts the presses the readings never showed and gives each one to the game as a press held for one frame and a
+/// release on the next.
 /// </summary>
+/// <remarks>
+/// Raw presses are counted a frame after they are read: they can arrive before the backend has taken in the same
+/// events, pointer moves included, and a click made too early would land where the pointer was before it moved.
+/// </remarks>
 public sealed class ButtonEdgeKeeper
 {
     private const int MostKept = 3;
 
+    private int pendingPresses;
+    private long rawPresses;
+    private long shownPresses;
+    private long madeClicks;
+    private int framesAhead;
     private bool lastReading;
-    private bool pressUnseen;
     private bool releaseOwed;
-    private int clicksKept;
 
     /// <summary>The held state to give the game this frame.</summary>
     /// <param name="held">The backend's reading for this frame.</param>
-    /// <param name="presses">Raw presses reported since the last frame.</param>
-    /// <param name="releases">Raw releases reported since the last frame.</param>
-    public bool Next(bool held, int presses, int releases)
+    /// <param name="presses">Raw presses read since the last frame.</param>
+    public bool Next(bool held, int presses)
     {
-        // A raw press that no reading has shown yet. Raw edges may come a frame early or late against the readings:
-        // a press the reading has shown, or a release after a held reading, is an ordinary click and is not kept.
-        if (presses > 0) pressUnseen = true;
-        if (held) pressUnseen = false;
-        if (releases > 0)
-        {
-            if (pressUnseen && !lastReading && clicksKept < MostKept) clicksKept++;
-            pressUnseen = false;
-        }
+        rawPresses += pendingPresses;
+        pendingPresses = presses;
+        if (held && !lastReading) shownPresses++;
         lastReading = held;
+
+        long missing = rawPresses - shownPresses - madeClicks;
+        // The readings may show a press a frame before its raw count comes in; longer than that, the raw report lost
+        // it (a press before the watch began, or off the window), and the counts start again level.
+        framesAhead = missing < 0 ? framesAhead + 1 : 0;
+        if (framesAhead >= 2)
+        {
+            madeClicks += missing;
+            missing = 0;
+        }
+        if (missing > MostKept)
+        {
+            madeClicks += missing - MostKept;
+            missing = MostKept;
+        }
 
         if (releaseOwed)
         {
             releaseOwed = false;
             return false;
         }
-        if (clicksKept > 0)
+        if (missing > 0)
         {
-            clicksKept--;
+            madeClicks++;
             releaseOwed = true;
             return true;
         }
