@@ -37,7 +37,7 @@ public class QuickInputWindowTests
             using (var store = new FileSettingsStore(settings, new GameLog())) store.SetInt(SettingsKeys.Orvex1, 2);
             var run = WindowRun.Run(
                 ["--scene", "BackUp", "--level", "1", "--seed", "1", "--window", "1280x720", "--frames", "540", "--verbose"],
-                new RunSetup { FixedStep = false, SettingsDirectory = settings, Driver = ToBattle + driver });
+                new RunSetup { FixedStep = false, SettingsDirectory = settings, Beside = ToBattle + driver });
             var shot = run.RequireScreenshot();
             Assert.Equal(1280, shot.Width);
 
