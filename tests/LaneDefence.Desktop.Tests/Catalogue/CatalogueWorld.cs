@@ -14,7 +14,9 @@ internal sealed class CatalogueWorld : IDisposable
 {
     private readonly HttpFetcher fetcher;
 
-    public CatalogueWorld(ScriptedServer server, string catalogueServer, string probeUrl, double timeoutSeconds = 3)
+    /// <param name="timeoutSeconds">The fetcher's limit per request; generous by default so a busy machine's slow
+    /// answer is never taken for silence.</param>
+    public CatalogueWorld(ScriptedServer server, string catalogueServer, string probeUrl, double timeoutSeconds = 10)
     {
         var log = new GameLog { MinimumLevel = LogLevel.Debug };
         log.AddSink(Log);

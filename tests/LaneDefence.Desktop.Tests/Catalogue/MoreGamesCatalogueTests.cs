@@ -79,7 +79,8 @@ public sealed class MoreGamesCatalogueTests
             case "redirect to file": s.Redirect("/p", "file:///etc/passwd"); break;
             case "redirect from https to http": s.Redirect("/p", s.Http + "/probe"); probe = s.Https + "/p"; break;
         }
-        using var w = new CatalogueWorld(s, s.Http, probe, timeoutSeconds: 1);
+        // Only the silent server needs the short limit; an answer that comes slowly on a busy machine must not run into it.
+        using var w = reply == "never answers" ? new CatalogueWorld(s, s.Http, probe, timeoutSeconds: 1) : new CatalogueWorld(s, s.Http, probe);
 
         int frames = w.RunUntilSettled();
 
@@ -179,7 +180,7 @@ public sealed class MoreGamesCatalogueTests
             case "never answers": s.Silent(Catalogue); break;
             case "body over the size cap": s.On(Catalogue, 200, two + new string(' ', Platform.HttpFetcher.MaxTextBytes)); break;
         }
-        using var w = new CatalogueWorld(s, s.Http, s.Http + "/probe", timeoutSeconds: 1);
+        using var w = reply == "never answers" ? new CatalogueWorld(s, s.Http, s.Http + "/probe", timeoutSeconds: 1) : new CatalogueWorld(s, s.Http, s.Http + "/probe");
 
         int frames = w.RunUntilSettled();
 
