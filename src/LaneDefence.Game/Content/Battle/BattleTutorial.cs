@@ -43,7 +43,8 @@ public static class BattleTutorial
         face.Color = Color.FromHex(0xFFF6E0);
         face.CornerRadius = 0.17f;
         face.RaycastTarget = false;
-        var message = Label(e, "Message", box.Transform, 500, 150, new Vector2(-105, 8), "", 34, Color.FromHex(0x5A3300), Color.Clear);
+        // Ends short of the "Tamam" button on its right, so the longest sentence never runs under it.
+        var message = Label(e, "Message", box.Transform, 470, 150, new Vector2(-118, 8), "", 32, Color.FromHex(0x5A3300), Color.Clear);
 
         var ok = Widget(e, OkButtonName, box.Transform, 0.5f, 0.5f, 220, 84, new Vector2(240, -42));
         ok.AddComponent<Image>().Sprite = UiArt.ButtonGreen;

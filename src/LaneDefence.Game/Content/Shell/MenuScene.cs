@@ -132,14 +132,14 @@ public static class MenuScene
         board.AddComponent<Image>().Sprite = UiArt.PanelBack;
         var wave = Widgets.Widget(e, "Friend", board.Transform, 0.5f, 0.5f, 150, 150, new Vector2(0, 140));
         wave.AddComponent<Image>().Sprite = CharacterArt.Pati;
-        ScreenParts.Caption(e, "Question", board.Transform, QuitText, 40, 600, 70, new Vector2(0, 30));
+        ScreenParts.Caption(e, "Question", board.Transform, QuitText, 36, 600, 70, new Vector2(0, 30));
 
-        var yes = ScreenParts.RoundButton(e, "YesButton", board.Transform, 0.5f, 0.5f, 130, new Vector2(-130, -100), ShellArt.YesButton);
+        var yes = ScreenParts.RoundButton(e, "YesButton", board.Transform, 0.5f, 0.5f, 130, new Vector2(-130, -85), ShellArt.YesButton);
         yes.GetComponent<Button>()!.OnClick.AddListener(question.Yes);
-        ScreenParts.Caption(e, "YesLabel", board.Transform, YesLabel, 36, 200, 50, new Vector2(-130, -190));
-        var no = ScreenParts.RoundButton(e, "NoButton", board.Transform, 0.5f, 0.5f, 130, new Vector2(130, -100), ShellArt.NoButton);
+        ScreenParts.Caption(e, "YesLabel", board.Transform, YesLabel, 36, 200, 50, new Vector2(-130, -172));
+        var no = ScreenParts.RoundButton(e, "NoButton", board.Transform, 0.5f, 0.5f, 130, new Vector2(130, -85), ShellArt.NoButton);
         no.GetComponent<Button>()!.OnClick.AddListener(question.No);
-        ScreenParts.Caption(e, "NoLabel", board.Transform, NoLabel, 36, 200, 50, new Vector2(130, -190));
+        ScreenParts.Caption(e, "NoLabel", board.Transform, NoLabel, 36, 200, 50, new Vector2(130, -172));
 
         question.panel = panel;
         panel.SetActive(false);

@@ -1,0 +1,95 @@
+using LaneDefence.Desktop.Rendering;
+using LaneDefence.Game;
+using LaneDefence.Game.Content;
+using LaneDefence.Game.Content.Battle;
+using LaneDefence.Game.Content.Levels;
+using LaneDefence.Game.Content.Tables;
+using LaneDefence.Platform;
+using SkiaSharp;
+
+namespace LaneDefence.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Every label of every screen, hidden panels included, measured with the font the window draws with: a line wider
+/// than its label's rectangle runs over its panel or under a button beside it.
+/// </summary>
+public sealed class LabelFitTests
+{
+    public static TheoryData<string, int> Screens => new()
+    {
+        { SceneNames.Splash, 0 },
+        { SceneNames.Menu, 0 },
+        { SceneNames.Levels, 0 },
+        { SceneNames.Store, 0 },
+        { SceneNames.Battle, 1 },
+        { SceneNames.Battle, 21 },
+        { SceneNames.AlreadyOpen, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_line_of_every_label_fits_inside_its_rectangle(string scene, int level)
+    {
+        var engine = new Engine(new GameLog(), 5);
+        GameScenes.Register(engine);
+        if (level > 0) LevelPublisher.Publish(engine, level);
+        var driver = new HeadlessDriver(engine);
+        driver.LoadScene(scene);
+        driver.Step(3);
+
+        using var measure = new LineMeasure();
+        var over = new List<string>();
+        foreach (var obj in engine.LiveObjects)
+        {
+            if (obj.GetComponent<Text>() is not { } label || obj.GetComponent<RectTransform>() is not { } rt) continue;
+            var texts = new List<string> { label.Value };
+            // The tutorial's message label shows each step's sentence in turn.
+            if (obj.Name == "Message" && obj.Transform.Parent is { GameObject.Name: "MessageBox" } box)
+            {
+                texts.AddRange(TutorialSteps.All.Select(s => s.message));
+                var ok = box.Find(BattleTutorial.OkButtonName)!.GameObject.GetComponent<RectTransform>();
+                if (UiLayout.GetRect(rt).Intersects(UiLayout.GetRect(ok))) over.Add(Path(obj) + " runs under the button beside it");
+            }
+            float width = UiLayout.GetRect(rt).Size.X;
+            foreach (var text in texts)
+            {
+                foreach (var line in text.Split('\n'))
+                {
+                    float w = measure.Width(line, label.FontSize);
+                    if (w > width + 1) over.Add($"{Path(obj)}: \"{line}\" is {w:0} wide in {width:0}");
+                }
+            }
+        }
+        Assert.True(over.Count == 0, string.Join("\n", over));
+    }
+
+    private static string Path(GameObject obj) => obj.Transform.Parent is { } p ? Path(p.GameObject) + "/" + obj.Name : obj.Name;
+
+    /// <summary>Line widths in the window's font, sized as the window sizes it (the letter size is ascent to descent).</summary>
+    private sealed class LineMeasure : IDisposable
+    {
+        private readonly SKTypeface typeface;
+        private readonly SKFont font;
+        private readonly float lineAtOne;
+
+        public LineMeasure()
+        {
+            string path = FontLocator.Find(null, new GameLog()) ?? throw new Xunit.Sdk.XunitException("No font with Turkish letters was found; install fonts-dejavu-core.");
+            typeface = SKTypeface.FromFile(path) ?? throw new Xunit.Sdk.XunitException("The font " + path + " could not be opened.");
+            font = new SKFont(typeface, 100);
+            lineAtOne = (font.Metrics.Descent - font.Metrics.Ascent) / 100f;
+        }
+
+        public float Width(string line, float letterSize)
+        {
+            font.Size = letterSize / lineAtOne;
+            return font.MeasureText(line);
+        }
+
+        public void Dispose()
+        {
+            font.Dispose();
+            typeface.Dispose();
+        }
+    }
+}
