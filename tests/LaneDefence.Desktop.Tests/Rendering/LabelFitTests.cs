@@ -2,6 +2,8 @@ using LaneDefence.Desktop.Rendering;
 using LaneDefence.Game;
 using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Battle;
+using LaneDefence.Game.Content.Gates;
+using LaneDefence.Game.Gates;
 using LaneDefence.Game.Content.Levels;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Platform;
@@ -61,6 +63,32 @@ public sealed class LabelFitTests
             }
         }
         Assert.True(over.Count == 0, string.Join("\n", over));
+    }
+
+    [Fact]
+    public void The_swipe_gate_instruction_fits_for_every_finger_count_and_direction()
+    {
+        var engine = new Engine(new GameLog(), 5);
+        GameScenes.Register(engine);
+        var driver = new HeadlessDriver(engine);
+        driver.LoadScene(SceneNames.Menu);
+        parentConfirmation? gate = null;
+        driver.Build(() => gate = ParentsCornerUi.ShowGate(engine, engine.Find("Gates")!.Transform, engine.Find("ParentsPanel")!));
+        driver.Step(2);
+        var instruction = gate!.Transform.Find("Instruction")!.GameObject;
+        var label = instruction.GetComponent<Text>()!;
+        Assert.NotEqual("", label.Value);
+        float width = UiLayout.GetRect(instruction.GetComponent<RectTransform>()).Size.X;
+
+        using var measure = new LineMeasure();
+        foreach (var fingers in gate.fingerInstructionText)
+        {
+            foreach (var direction in gate.directionInstructionText)
+            {
+                string line = string.Format(System.Globalization.CultureInfo.InvariantCulture, parentConfirmation.Instruction, fingers, direction);
+                foreach (var part in line.Split('\n')) Assert.True(measure.Width(part, label.FontSize) <= width, $"\"{part}\" is wider than {width:0}");
+            }
+        }
     }
 
     private static string Path(GameObject obj) => obj.Transform.Parent is { } p ? Path(p.GameObject) + "/" + obj.Name : obj.Name;
