@@ -16,6 +16,11 @@ internal sealed class ShapeGrid
     /// <summary>World coordinates stay within this on both axes; a shape reaching beyond is wide.</summary>
     private const float Reach = 1 << 20;
 
+    // Cells near the origin (the whole field and well past it) sit in a plain array, read without hashing; the
+    // dictionary holds any farther out.
+    private const int DenseSide = 64;
+    private const int DenseHalf = DenseSide / 2;
+    private readonly GridCell?[] dense = new GridCell?[DenseSide * DenseSide];
     private readonly Dictionary<long, GridCell> cells = [];
     // Emptied cells, handed out again with their lists, so shapes moving over the field do not make new ones.
     private readonly Stack<GridCell> spare = [];
@@ -38,7 +43,12 @@ internal sealed class ShapeGrid
     public static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 
     /// <summary>A cell, or null when no shape touches it.</summary>
-    public GridCell? At(int x, int y) => cells.GetValueOrDefault(Key(x, y));
+    public GridCell? At(int x, int y)
+    {
+        uint ux = (uint)(x + DenseHalf), uy = (uint)(y + DenseHalf);
+        if (ux < DenseSide && uy < DenseSide) return dense[uy * DenseSide + ux];
+        return cells.GetValueOrDefault(Key(x, y));
+    }
 
     /// <summary>Files the shape under the cells of its new bounds, unless they are the cells it is filed under.</summary>
     public void Place(Collider2D c, Bounds2D bounds, int layer)
@@ -51,7 +61,7 @@ internal sealed class ShapeGrid
         {
             for (int x = rect.X0; x <= rect.X1; x++)
             {
-                for (int y = rect.Y0; y <= rect.Y1; y++) Insert(CellAt(Key(x, y)).Add(layer), c);
+                for (int y = rect.Y0; y <= rect.Y1; y++) Insert(CellAt(x, y).Add(layer), c);
             }
             c.gridRect = rect;
             c.gridLayer = layer;
@@ -74,14 +84,15 @@ internal sealed class ShapeGrid
                 {
                     for (int y = r.Y0; y <= r.Y1; y++)
                     {
-                        long key = Key(x, y);
-                        var cell = cells[key];
+                        var cell = At(x, y)!;
                         var list = cell.ByLayer[c.gridLayer]!;
                         list.RemoveAt(IndexOf(list, c));
                         if (list.Count > 0) continue;
                         cell.Layers &= ~(1 << c.gridLayer);
                         if (cell.Layers != 0) continue;
-                        cells.Remove(key);
+                        uint ux = (uint)(x + DenseHalf), uy = (uint)(y + DenseHalf);
+                        if (ux < DenseSide && uy < DenseSide) dense[uy * DenseSide + ux] = null;
+                        else cells.Remove(Key(x, y));
                         spare.Push(cell);
                     }
                 }
@@ -93,11 +104,13 @@ internal sealed class ShapeGrid
         c.gridState = GridState.None;
     }
 
-    private GridCell CellAt(long key)
+    private GridCell CellAt(int x, int y)
     {
-        if (cells.TryGetValue(key, out var cell)) return cell;
+        if (At(x, y) is { } cell) return cell;
         cell = spare.Count > 0 ? spare.Pop() : new GridCell();
-        cells.Add(key, cell);
+        uint ux = (uint)(x + DenseHalf), uy = (uint)(y + DenseHalf);
+        if (ux < DenseSide && uy < DenseSide) dense[uy * DenseSide + ux] = cell;
+        else cells.Add(Key(x, y), cell);
         return cell;
     }
 
