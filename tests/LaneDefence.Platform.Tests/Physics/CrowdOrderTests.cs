@@ -55,7 +55,13 @@ public class CrowdOrderTests
             _ => 0.1f + (float)random.NextDouble() * 1.5f,
         };
 
-        private Vector2 Place() => random.Next(40) == 0 ? new Vector2(5e6f, -3e6f) : new Vector2(Coord(20), Coord(12));
+        // Mostly on the field; some far out of reach, some off the field's own stretch of cells.
+        private Vector2 Place() => random.Next(40) switch
+        {
+            0 => new Vector2(5e6f, -3e6f),
+            < 5 => new Vector2(150 + Coord(4), -90 + Coord(4)),
+            _ => new Vector2(Coord(20), Coord(12)),
+        };
 
         public void Add(Vector2? at = null, float? size = null)
         {
@@ -100,7 +106,12 @@ public class CrowdOrderTests
             for (int i = random.Next(12); i > 0; i--) Add();
         }
 
-        public Vector2 QueryPoint() => random.Next(10) == 0 ? new Vector2(3, 1) : new Vector2(Coord(22), Coord(14));
+        public Vector2 QueryPoint() => random.Next(10) switch
+        {
+            0 => new Vector2(3, 1),
+            1 => new Vector2(150 + Coord(5), -90 + Coord(5)),
+            _ => new Vector2(Coord(22), Coord(14)),
+        };
         public float Radius() => random.Next(30) == 0 ? 1e7f : (float)random.NextDouble() * 3;
         public float Length() => random.Next(30) == 0 ? 1e9f : (float)random.NextDouble() * 40;
         public int Mask() => Masks[random.Next(Masks.Length)];
