@@ -5,7 +5,8 @@ namespace LaneDefence.Bench;
 /// <summary>
 /// Benchmarks, one mode per first argument: <c>engine</c> times the engine loop against a bare loop,
 /// <c>battle</c> times the real battle scene in a crowded fight and in whole levels, <c>scale</c> times that fight
-/// as the crowd grows past the wave's limit.
+/// as the crowd grows past the wave's limit, <c>balance</c> plays every level with the balance and idle players and
+/// writes docs/balance.md.
 /// </summary>
 internal static class Program
 {
@@ -22,8 +23,10 @@ internal static class Program
                 return BattleBench.Run(BenchOptions.Parse(rest, BattleBench.DefaultFrames, BattleBench.DefaultRounds, BattleBench.DefaultWarmup));
             case "scale":
                 return ScaleBench.Run(BenchOptions.Parse(rest, ScaleBench.DefaultFrames, ScaleBench.DefaultRounds, ScaleBench.DefaultWarmup));
+            case "balance":
+                return BalanceBench.Run(rest);
             default:
-                Console.Error.WriteLine("Usage: LaneDefence.Bench engine|battle|scale [--frames N] [--rounds N] [--warmup N]");
+                Console.Error.WriteLine("Usage: LaneDefence.Bench engine|battle|scale [--frames N] [--rounds N] [--warmup N] | balance [REPORT.md] [SEED,SEED,...]");
                 return 2;
         }
     }

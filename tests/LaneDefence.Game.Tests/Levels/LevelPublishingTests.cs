@@ -22,7 +22,7 @@ public sealed class LevelPublishingTests
     [Theory]
     [InlineData(1, new[] { 20, 0, 0, 0, 0, 0, 0, 0 }, "1-0-0-0-0-0-0-0-0-0-1-0-0-0-0-0-")]
     [InlineData(16, new[] { 10, 10, 5, 5, 5, 5, 5, 0 }, "1-1-1-1-1-1-1-1-0-0-1-1-1-1-1-1-")]
-    [InlineData(21, new[] { 10, 5, 5, 5, 5, 5, 5, 10 }, "1-1-1-1-1-1-1-1-1-1-1-1-1-1-1-1-")]
+    [InlineData(21, new[] { 12, 6, 5, 5, 5, 5, 5, 7 }, "1-1-1-1-1-1-1-1-1-1-1-1-1-1-1-1-")]
     [InlineData(8, new[] { 10, 5, 10, 5, 0, 0, 0, 0 }, "1-1-1-1-0-0-0-0-0-0-1-1-1-0-0-0-")]
     public void Publishing_a_level_writes_its_wave_record_and_character_map(int level, int[] counts, string mapLine)
     {

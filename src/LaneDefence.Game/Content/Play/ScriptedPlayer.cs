@@ -213,7 +213,9 @@ public sealed class ScriptedPlayer
         int busiest = BusiestLane();
         // Money boxes go to the back; characters fill their lane from the left; field items go in front.
         int[] columns = moneyBox ? [0, 1, 2, 3, 4, 5] : fieldItem ? [5, 4, 3, 2] : [1, 2, 0, 3, 4, 5];
-        int[] lanes = busiest >= 0 ? [busiest, 2, 1, 3, 0, 4] : [2, 1, 3, 0, 4];
+        int[] lanes = moneyBox || fieldItem
+            ? busiest >= 0 ? [busiest, 2, 1, 3, 0, 4] : [2, 1, 3, 0, 4]
+            : NeediestLanes(grid);
         foreach (int lane in lanes)
         {
             foreach (int col in columns)
@@ -224,6 +226,38 @@ public sealed class ScriptedPlayer
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Lanes for a friend, neediest first: monsters in the lane plus one, less the friends already there, so every
+    /// lane gets a friend before one lane gets a pile; ties go to the lane with more monsters, then the middle.
+    /// </summary>
+    private int[] NeediestLanes(Transform grid)
+    {
+        Span<int> enemies = stackalloc int[5];
+        var all = driver.Engine.Find(ObjectNames.AllEnemies);
+        for (int i = 0; all is not null && i < all.Transform.ChildCount; i++)
+        {
+            var enemy = all.Transform.GetChild(i).GameObject.GetComponent<Enemy>();
+            if (enemy is not null && enemy.slotNumber is >= 0 and < 5 && enemy.Transform.Position.X < 11f) enemies[enemy.slotNumber]++;
+        }
+        var need = new (int lane, int deficit, int enemies, int order)[5];
+        int[] middleFirst = [2, 1, 3, 0, 4];
+        for (int o = 0; o < 5; o++)
+        {
+            int lane = middleFirst[o];
+            int friends = 0;
+            for (int col = 0; col < 6; col++)
+            {
+                var slot = grid.ChildOrNull(lane * 6 + col);
+                if (slot is null || slot.ChildCount <= 2) continue;
+                bool box = false;
+                for (int c = 0; c < slot.ChildCount; c++) box |= slot.GetChild(c).GameObject.GetComponent<MoneyBoxController>() is not null;
+                if (!box) friends++;
+            }
+            need[o] = (lane, enemies[lane] + 1 - friends, enemies[lane], o);
+        }
+        return need.OrderByDescending(n => n.deficit).ThenByDescending(n => n.enemies).ThenBy(n => n.order).Select(n => n.lane).ToArray();
     }
 
     private int BusiestLane()
