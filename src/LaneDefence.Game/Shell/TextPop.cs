@@ -14,6 +14,7 @@ public sealed class TextPop : Component
     public float duration = 0.45f;
     private float fullSize;
     private float fullAlpha;
+    private float fullOutlineAlpha;
     private float age;
 
     protected override void Start()
@@ -22,6 +23,7 @@ public sealed class TextPop : Component
         if (label is null) return;
         fullSize = label.FontSize;
         fullAlpha = label.Color.A;
+        fullOutlineAlpha = label.OutlineColor.A;
         Apply(label);
     }
 
@@ -38,6 +40,9 @@ public sealed class TextPop : Component
         float u = duration <= 0 ? 1 : Math.Clamp((age - delay) / duration, 0f, 1f);
         var c = label.Color;
         label.Color = new Color(c.R, c.G, c.B, age < delay ? 0 : fullAlpha);
+        // The outline is drawn on its own, so it hides with the letters or a small dark smudge shows meanwhile.
+        var o = label.OutlineColor;
+        label.OutlineColor = new Color(o.R, o.G, o.B, age < delay ? 0 : fullOutlineAlpha);
         // Ease out with overshoot, as the pictures land.
         const float c1 = 1.70158f, c3 = c1 + 1;
         float v = u - 1;
