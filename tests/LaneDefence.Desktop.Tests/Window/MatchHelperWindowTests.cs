@@ -70,7 +70,9 @@ public class MatchHelperWindowTests
         File.WriteAllText(file, script);
         try
         {
-            return WindowRun.Run([.. args, "--input", file], new RunSetup { SettingsDirectory = dir, Beside = beside });
+            // A step beside the game acts in wall-clock time, so the frames are paced in real time too: an uncapped
+            // fixed-step run on a fast renderer could reach its last frame before the step has acted.
+            return WindowRun.Run([.. args, "--input", file], new RunSetup { SettingsDirectory = dir, Beside = beside, FixedStep = beside is null });
         }
         finally
         {
