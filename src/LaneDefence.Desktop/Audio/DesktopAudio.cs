@@ -44,10 +44,19 @@ internal sealed class DesktopAudio : IDisposable
 
     public bool Ready { get; }
 
-    /// <summary>Opens the sound device; without one the game goes on silently and says so once.</summary>
+    /// <summary>
+    /// Opens the sound device; without one the game goes on silently and says so once. The sound libraries' own
+    /// complaints are kept off the console unless debug lines are on.
+    /// </summary>
     public static DesktopAudio Open(GameLog log)
     {
+        if (!log.DebugEnabled)
+        {
+            AlsaErrorSilencer.Install();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
         Raylib.InitAudioDevice();
+        if (!log.DebugEnabled) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Warning(NoDeviceMessage);
         return new DesktopAudio(ready, log);

@@ -21,6 +21,10 @@ public class StartupWindowTests
             var shot = run.RequireScreenshot();
             Assert.Single(run.LogLines, l => l.Contains("No audio device; the game runs without sound.", StringComparison.Ordinal));
             AssertColor(shot, ShowcaseRuns.Geometry("1280x720").World(ShowcaseScene.LampPosition), ShowcaseScene.LampOffColor, "lamp");
+            // On the console too the game's own line is the only word about it: none of the sound libraries' errors.
+            var console = run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.Single(console, l => l.Contains("No audio device", StringComparison.Ordinal));
+            Assert.All(console, l => Assert.StartsWith("[", l, StringComparison.Ordinal));
         }
         finally
         {
