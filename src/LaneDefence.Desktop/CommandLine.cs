@@ -14,12 +14,14 @@ public static class CommandLine
 
         Usage: LaneDefence.Desktop [options]
 
-          --scene NAME             start in this scene (default: the first one of the game)
-          --level N                open level N (1 to the last level) in scenes that take a level
+          --scene NAME             start in this scene (default: the first one of the game, or the
+                                   battle when --level is given)
+          --level N                open level N: its battle, or the level in the scene given
           --frames N               quit after N frames
           --screenshot FILE        save the last frame as a PNG
           --screenshot-every N DIR save every Nth frame as DIR/frame-NNNNNN.png
-          --window WIDTHxHEIGHT    window size in pixels, e.g. 1280x720
+          --window WIDTHxHEIGHT    window size in pixels, e.g. 1280x720 (at least 320x180; shrunk to
+                                   fit a smaller screen)
           --input FILE             play an input script (frame-numbered pointer, key and touch events)
           --settings-dir DIR       keep settings in DIR instead of the user's config folder
           --seed N                 seed the game's random numbers
@@ -42,6 +44,22 @@ public static class CommandLine
                                    tutorial's cards and the tutorial's steps are shown again
           --help                   show this text
         """;
+
+    /// <summary>The text of --help: <see cref="Usage"/>, then the scenes that can be named and the levels there are.</summary>
+    public static string Help(IEnumerable<string> sceneNames) =>
+        Usage + Environment.NewLine + Environment.NewLine
+        + "Scenes: " + string.Join(", ", sceneNames) + Environment.NewLine
+        + $"Levels: 1 to {LevelTable.Count}" + Environment.NewLine;
+
+    /// <summary>
+    /// The scene to open: the one named; else, with a level given, that level's battle; else the first of
+    /// <paramref name="sceneNames"/> (the game's own start).
+    /// </summary>
+    public static string? StartScene(LaunchOptions options, IEnumerable<string> sceneNames)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.Scene ?? (options.Level is not null ? LaneDefence.Game.SceneNames.Battle : sceneNames.FirstOrDefault());
+    }
 
     /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -77,7 +95,7 @@ public static class CommandLine
                     if (size is not null)
                     {
                         if (TryParseSize(size, out int w, out int h)) { o.WindowWidth = w; o.WindowHeight = h; }
-                        else error ??= $"--window wants WIDTHxHEIGHT (at least 160x90), not '{Quoted(size)}'.";
+                        else error ??= $"--window wants WIDTHxHEIGHT (at least {Hosting.WindowPlacement.MinWidth}x{Hosting.WindowPlacement.MinHeight}), not '{Quoted(size)}'.";
                     }
                     break;
                 case "--input":
@@ -142,7 +160,8 @@ public static class CommandLine
         if (x <= 0 || x == text.Length - 1) return false;
         if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
         if (!int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
-        return width >= 160 && height >= 90 && width <= Hosting.WindowPlacement.MaxWidth && height <= Hosting.WindowPlacement.MaxHeight;
+        // The same least size as a window dragged smaller by hand.
+        return width >= Hosting.WindowPlacement.MinWidth && height >= Hosting.WindowPlacement.MinHeight && width <= Hosting.WindowPlacement.MaxWidth && height <= Hosting.WindowPlacement.MaxHeight;
     }
 
     /// <summary>An http/https server address with nothing after the port; <paramref name="origin"/> is scheme://host:port.</summary>

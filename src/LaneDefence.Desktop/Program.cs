@@ -24,7 +24,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.Write(CommandLine.Help(GameHost.SceneNames()));
             return 0;
         }
         if (LaunchChecks.Problem(options) is string problem)

@@ -57,6 +57,8 @@ public class CommandLineTests
     [InlineData(new[] { "--level", "--verbose" }, "--level")]
     [InlineData(new[] { "--window", "1000" }, "--window")]
     [InlineData(new[] { "--window", "100x50" }, "--window")]
+    [InlineData(new[] { "--window", "300x600" }, "--window")]
+    [InlineData(new[] { "--window", "600x170" }, "--window")]
     [InlineData(new[] { "--window", "-5x600" }, "--window")]
     [InlineData(new[] { "--screenshot-every", "10" }, "--screenshot-every")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed")]
@@ -127,6 +129,27 @@ public class CommandLineTests
         Assert.Equal(level, o?.Level);
         if (level is null) Assert.Equal($"--level wants a level from 1 to {LevelTable.Count}, not '{value}'.", error);
         else Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData(new string[0], "Splash")]
+    [InlineData(new[] { "--level", "3" }, "BackUp")]
+    [InlineData(new[] { "--scene", "Levels", "--level", "3" }, "Levels")]
+    [InlineData(new[] { "--scene", "Menu" }, "Menu")]
+    public void A_level_alone_opens_its_battle_and_a_named_scene_wins(string[] args, string scene)
+    {
+        var o = CommandLine.Parse(args, out _);
+        Assert.NotNull(o);
+        Assert.Equal(scene, CommandLine.StartScene(o, ["Splash", "Menu", "Levels", "BackUp"]));
+    }
+
+    [Fact]
+    public void The_window_size_refused_on_the_command_line_is_the_one_a_drag_cannot_go_below()
+    {
+        string least = $"{LaneDefence.Desktop.Hosting.WindowPlacement.MinWidth}x{LaneDefence.Desktop.Hosting.WindowPlacement.MinHeight}";
+        Assert.NotNull(CommandLine.Parse(["--window", least], out _));
+        Assert.Null(CommandLine.Parse(["--window", $"{LaneDefence.Desktop.Hosting.WindowPlacement.MinWidth - 1}x{LaneDefence.Desktop.Hosting.WindowPlacement.MinHeight}"], out var error));
+        Assert.Contains(least, error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -91,6 +91,14 @@ internal sealed class GameHost
     }
 
     /// <summary>The catalogue addresses, the game's scenes, and the backend's own test scene after them.</summary>
+    /// <summary>The names a player may give to --scene, in the game's order.</summary>
+    internal static IEnumerable<string> SceneNames()
+    {
+        var engine = new Engine(new GameLog());
+        RegisterScenes(engine, new LaunchOptions());
+        return engine.Scenes.Names.ToList();
+    }
+
     internal static void RegisterScenes(Engine engine, LaunchOptions options)
     {
         engine.Net.CatalogueServer = options.CatalogueServer ?? "";
@@ -113,7 +121,7 @@ internal sealed class GameHost
         engine.Net.PictureProblem = ImageDecoder.Problem;
         RegisterScenes(engine, options);
 
-        string? scene = options.Scene ?? engine.Scenes.Names.FirstOrDefault();
+        string? scene = CommandLine.StartScene(options, engine.Scenes.Names);
         if (settings.AnotherCopyRunning)
         {
             // Nothing won here could be kept: this copy only tells the player so and closes.
@@ -145,7 +153,8 @@ internal sealed class GameHost
         // The sounds are made on worker threads while the window opens; a clip asked for sooner waits in the backend.
         _ = GameSounds.PrepareAll();
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(placement.OpensHidden ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
+        // Made hidden: Restore sizes and places it for its monitor, then shows it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(placement.InitialWidth, placement.InitialHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -157,7 +166,7 @@ internal sealed class GameHost
             // Escape belongs to the game (back or pause), not to raylib's quit key.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-            placement.Restore();
+            placement.Restore(log);
             // Mirrored sprites turn their corners round; nothing here should be culled.
             Rlgl.DisableBackfaceCulling();
 

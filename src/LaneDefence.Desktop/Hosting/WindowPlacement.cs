@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using LaneDefence.Platform;
 using Raylib_cs;
@@ -56,9 +57,6 @@ internal sealed class WindowPlacement
     public int InitialWidth { get; }
     public int InitialHeight { get; }
 
-    /// <summary>Whether the window is made hidden, to be sized and placed before <see cref="Restore"/> shows it.</summary>
-    public bool OpensHidden => remember;
-
     /// <summary>
     /// The remembered size as it fits a monitor of <paramref name="monitorWidth"/> x <paramref name="monitorHeight"/>:
     /// unchanged when it fits, else shrunk with its shape kept to 90% of the monitor. An unknown monitor (0) keeps the
@@ -72,11 +70,20 @@ internal sealed class WindowPlacement
         return (Math.Max(MinWidth, (int)(width * fit)), Math.Max(MinHeight, (int)(height * fit)));
     }
 
-    /// <summary>After the window is made: give it the remembered size fitted to its monitor, move it to its remembered place, show it, go full screen if it was.</summary>
-    public void Restore()
+    /// <summary>
+    /// After the window is made: give it the remembered size fitted to its monitor, move it to its remembered place,
+    /// show it, go full screen if it was. A size given on the command line that is larger than the screen is shrunk
+    /// to fit it, said once in the log.
+    /// </summary>
+    public void Restore(GameLog log)
     {
-        if (!remember) return;
+        ArgumentNullException.ThrowIfNull(log);
         int monitor = Raylib.GetCurrentMonitor();
+        if (!remember)
+        {
+            ShowGiven(monitor, log);
+            return;
+        }
         var (w, h) = FitToMonitor(wishWidth, wishHeight, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         bool placed = false;
         if (settings.HasKey(KeyX) && settings.HasKey(KeyY))
@@ -101,6 +108,21 @@ internal sealed class WindowPlacement
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (settings.GetInt(KeyFullScreen) == 1) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void ShowGiven(int monitor, GameLog log)
+    {
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = FitToMonitor(InitialWidth, InitialHeight, mw, mh);
+        if (mw > 0 && mh > 0 && (w != InitialWidth || h != InitialHeight))
+        {
+            log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"The window asked for, {InitialWidth}x{InitialHeight}, is larger than the screen ({mw}x{mh}); it opens at {w}x{h}."));
+            Raylib.SetWindowSize(w, h);
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + (mh - h) / 2);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     /// <summary>Notes the windowed place each frame, so leaving from full screen still saves where the window was.</summary>

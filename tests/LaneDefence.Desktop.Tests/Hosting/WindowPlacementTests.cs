@@ -29,17 +29,15 @@ public class WindowPlacementTests
         var placement = new WindowPlacement(settings, new LaunchOptions());
 
         Assert.Equal((madeWidth, madeHeight), (placement.InitialWidth, placement.InitialHeight));
-        Assert.True(placement.OpensHidden);
     }
 
     [Fact]
-    public void A_size_from_the_command_line_is_made_as_given_and_shown_at_once()
+    public void A_size_from_the_command_line_is_made_as_given()
     {
         var settings = new MemorySettingsStore();
         settings.SetInt(WindowPlacement.KeyWidth, int.MaxValue);
         var placement = new WindowPlacement(settings, new LaunchOptions { WindowWidth = 1600, WindowHeight = 900 });
         Assert.Equal((1600, 900), (placement.InitialWidth, placement.InitialHeight));
-        Assert.False(placement.OpensHidden);
     }
 
     public static TheoryData<int, int, int, int, int, int> Monitors => new()

@@ -10,6 +10,8 @@ public class CommandLineRunTests
         { ["--frames", "many"], 2, "Usage:", false },
         { ["--level", "99", "--frames", "1"], 2, "--level wants a level from 1 to 21, not '99'.", false },
         { ["--help"], 0, "--screenshot-every N DIR", true },
+        { ["--help"], 0, "Scenes: Splash, Menu, Levels, Store, BackUp", true },
+        { ["--help"], 0, "Levels: 1 to 21", true },
         { ["--scene", "Nowhere", "--frames", "1"], 2, "There is no scene named 'Nowhere'", false },
         { ["--input", "/nonexistent/script.txt", "--frames", "1"], 2, "/nonexistent/script.txt", false },
     };

@@ -33,6 +33,16 @@ public class StartupWindowTests
     }
 
     [WindowFact]
+    public void A_window_asked_larger_than_the_screen_is_shrunk_to_fit_and_said_once()
+    {
+        // The virtual screen is 1920 × 1200: 3000 × 2000 keeps its shape at 90% of the height.
+        var run = WindowRun.Run(["--scene", ShowcaseScene.SceneName, "--frames", "3", "--window", "3000x2000"]);
+        var shot = run.RequireScreenshot();
+        Assert.Equal((1620, 1080), (shot.Width, shot.Height));
+        Assert.Single(run.LogLines, l => l.Contains("3000x2000, is larger than the screen (1920x1200); it opens at 1620x1080.", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
     public void A_missing_font_file_is_reported_once_and_text_is_still_drawn()
     {
         var run = WindowRun.Run(ShowcaseRuns.Args("1280x720", "--font", "/nonexistent.ttf"));
