@@ -23,6 +23,24 @@ public sealed class LevelSelectTests
 
     private static float ContentY(ShellWorld w) => w.Require(ObjectNames.Content).Transform.LocalPosition.Y;
 
+    [Fact]
+    public void A_tap_on_a_locked_level_shakes_it_and_opens_nothing()
+    {
+        var w = LevelSelect(null);
+        var locked = w.Require("2");
+        var rest = locked.Transform.LocalPosition;
+
+        w.Click("2");
+        Assert.True(locked.GetComponent<LaneDefence.Game.Battle.CardWiggle>()!.IsWiggling);
+        Assert.NotEqual(rest, locked.Transform.LocalPosition);
+        w.Driver.StepSeconds(0.5f);
+        Assert.Equal(rest, locked.Transform.LocalPosition);
+        Assert.Equal(SceneNames.Levels, w.Driver.Engine.Scenes.ActiveSceneName);
+
+        w.Click("1");
+        Assert.False(w.Require("1").GetComponent<LaneDefence.Game.Battle.CardWiggle>()!.IsWiggling);
+    }
+
     [Theory]
     [InlineData(null, 1, "1", 0f)]
     [InlineData(7, 8, "8", 1536f)]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content.Art;
 using LaneDefence.Game.Content.Shell;
 using LaneDefence.Game.Content.Tables;
@@ -111,6 +112,9 @@ public static class LevelsScene
         obj.AddComponent<RectTransform>().SizeDelta = new Vector2(ButtonSize, ButtonSize);
         obj.AddComponent<Image>().Sprite = ShellArt.LockedTile;
         obj.AddComponent<Button>();
+        // A tap on a locked level shakes it, so the child sees the tap was felt.
+        obj.AddComponent<CardWiggle>().amplitude = 24;
+        obj.AddComponent<ShutButtonNudge>();
 
         // The open look: children with images, which a locked button hides over its stone.
         var face = e.CreateObject("Face", obj.Transform);
