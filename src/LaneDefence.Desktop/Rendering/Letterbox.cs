@@ -4,7 +4,9 @@ namespace LaneDefence.Desktop.Rendering;
 
 /// <summary>
 /// Where the game view sits in the window: scaled to fit, centred, with bars on the two spare sides. Window
-/// coordinates have their origin at the top left (y down); game-view pixels at the bottom left (y up).
+/// coordinates have their origin at the top left (y down); game-view pixels at the bottom left (y up). The view covers
+/// whole window pixels: its size is rounded and each axis scaled to it (the two scales differ by under a pixel), so no
+/// edge row or column is half view and half bar.
 /// </summary>
 public readonly record struct Letterbox(float Scale, float OffsetX, float OffsetY, int ViewWidth, int ViewHeight)
 {
@@ -18,15 +20,20 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
         return new Letterbox(scale, ox, oy, viewWidth, viewHeight);
     }
 
-    public float Width => ViewWidth * Scale;
-    public float Height => ViewHeight * Scale;
+    /// <summary>The view's size in whole window pixels.</summary>
+    public float Width => MathF.Max(1, MathF.Round(ViewWidth * Scale));
+    public float Height => MathF.Max(1, MathF.Round(ViewHeight * Scale));
+
+    /// <summary>Window pixels per view pixel across and up; <see cref="Scale"/> is the one both are rounded from.</summary>
+    public float ScaleX => Width / ViewWidth;
+    public float ScaleY => Height / ViewHeight;
 
     /// <summary>Game-view pixels (y up) to window pixels (y down); drawing and <see cref="ViewToWindow"/> use it.</summary>
-    public Matrix3x2 ViewToWindowMatrix => new(Scale, 0, 0, -Scale, OffsetX, OffsetY + ViewHeight * Scale);
+    public Matrix3x2 ViewToWindowMatrix => new(ScaleX, 0, 0, -ScaleY, OffsetX, OffsetY + Height);
 
     public Vector2 ViewToWindow(Vector2 view) => Vector2.Transform(view, ViewToWindowMatrix);
 
-    public Vector2 WindowToView(Vector2 window) => new((window.X - OffsetX) / Scale, ViewHeight - (window.Y - OffsetY) / Scale);
+    public Vector2 WindowToView(Vector2 window) => new((window.X - OffsetX) / ScaleX, ViewHeight - (window.Y - OffsetY) / ScaleY);
 
     /// <summary>Whether a window point falls on the game view rather than on a bar.</summary>
     public bool Contains(Vector2 window) =>

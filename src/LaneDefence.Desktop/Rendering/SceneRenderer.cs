@@ -55,7 +55,7 @@ internal sealed class SceneRenderer
                 else if (item.Canvas is not null) ui.DrawCanvas(item.Canvas, worldUi, box.Scale);
             }
         }
-        var screenUi = new UiMapping(box.Scale, -box.Scale, box.OffsetX, box.OffsetY + box.Height);
+        var screenUi = new UiMapping(box.ScaleX, -box.ScaleY, box.OffsetX, box.OffsetY + box.Height);
         foreach (var item in list.Screen) ui.DrawCanvas(item.Canvas!, screenUi, box.Scale);
         scissor.End();
         return box;

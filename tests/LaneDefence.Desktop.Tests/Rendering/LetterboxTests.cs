@@ -22,13 +22,31 @@ public class LetterboxTests
         Assert.Equal(oy, box.OffsetY);
     }
 
+    [Theory]
+    [InlineData(1000, 800)]
+    [InlineData(1600, 600)]
+    [InlineData(333, 777)]
+    [InlineData(1366, 768)]
+    public void The_drawn_view_covers_whole_pixels(int w, int h)
+    {
+        var box = Letterbox.Fit(w, h, 1280, 720);
+        foreach (var corner in new[] { box.ViewToWindow(Vector2.Zero), box.ViewToWindow(new Vector2(1280, 720)) })
+        {
+            Assert.Equal(MathF.Round(corner.X), corner.X, 3);
+            Assert.Equal(MathF.Round(corner.Y), corner.Y, 3);
+        }
+    }
+
     [Fact]
     public void View_origin_is_the_bottom_left_of_the_drawn_view()
     {
+        // 720 × 0.78125 = 562.5 rows, rounded to 562 so the view ends on a whole pixel.
         var box = Letterbox.Fit(1000, 800, 1280, 720);
-        Assert.Equal(new Vector2(0, 118 + 562.5f), box.ViewToWindow(Vector2.Zero));
+        Assert.Equal(new Vector2(0, 118 + 562), box.ViewToWindow(Vector2.Zero));
         Assert.Equal(new Vector2(1000, 118), box.ViewToWindow(new Vector2(1280, 720)));
-        Assert.Equal(new Vector2(640, 360), box.WindowToView(new Vector2(500, 118 + 281.25f)));
+        var middle = box.WindowToView(new Vector2(500, 118 + 281));
+        Assert.Equal(640, middle.X, 3);
+        Assert.Equal(360, middle.Y, 3);
     }
 
     [Theory]

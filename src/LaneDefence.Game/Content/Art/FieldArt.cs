@@ -3,14 +3,16 @@ using LaneDefence.Platform;
 namespace LaneDefence.Game.Content.Art;
 
 /// <summary>
-/// The battle field: three backgrounds of 23 × 13 world units (the whole view), the lane stripes laid over them and
-/// the slot tiles and markers. The canvases use 40 drawing units per world unit, so lane k's centre is at
+/// The battle field: three backgrounds of 23.2 × 13 world units (a little wider than the 23.1 of the view, so no strip
+/// of the camera's colour shows at the sides), the lane stripes laid over them and
+/// the slot tiles and markers. The canvases use 40 drawing units per world unit (a background is stretched across by
+/// under 1% to its width), so lane k's centre is at
 /// y = 104 + 84k and slot column c's centre at x = 184 + 70c.
 /// </summary>
 public static class FieldArt
 {
     public const int Themes = 3;
-    public const float WorldWidth = 23f;
+    public const float WorldWidth = 23.2f;
     public const float WorldHeight = 13f;
     private const float W = 920, H = 520;
     /// <summary>Where the lane bands begin on the canvas; the sky sits above.</summary>
