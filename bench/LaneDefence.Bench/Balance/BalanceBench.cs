@@ -28,7 +28,7 @@ internal static class BalanceBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"level {level,2}: balance {string.Join(" ", balance.Select(Short))} | idle {string.Join(" ", idle.Select(Short))}"));
         }
-        File.WriteAllText(output, Report(rows, seeds, clock.Elapsed));
+        File.WriteAllText(output, Report(rows, seeds));
         Console.WriteLine($"wrote {output} in {clock.Elapsed.TotalSeconds:F0} s");
         int bad = rows.Sum(r => r.balance.Count(m => !m.Won || m.problems > 0) + r.idle.Count(m => m.outcome != "lost" || m.problems > 0));
         if (bad > 0) Console.WriteLine($"{bad} matches did not end as they should (balance player won, idle player lost, no warning)");
@@ -37,15 +37,16 @@ internal static class BalanceBench
 
     private static string Short(MatchFigures m) => string.Create(CultureInfo.InvariantCulture, $"{m.outcome}@{m.seconds:F0}s");
 
-    private static string Report((MatchFigures[] balance, MatchFigures[] idle)[] rows, int[] seeds, TimeSpan took)
+    private static string Report((MatchFigures[] balance, MatchFigures[] idle)[] rows, int[] seeds)
     {
         var text = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
         text.AppendLine("# Balance");
         text.AppendLine();
-        text.AppendLine(inv, $"Written by `dotnet run -c Release --project bench/LaneDefence.Bench -- balance` ({took.TotalSeconds:F0} s). Every level");
-        text.AppendLine(inv, $"is played headless at 1/60 s frames on the seeds {string.Join(", ", seeds)}, as a returning player (no tutorial), from the chooser to the");
-        text.AppendLine("win or lose panel.");
+        // No wall time here: the same tables give the same file, so a rerun shows only real changes.
+        text.AppendLine("Written by `dotnet run -c Release --project bench/LaneDefence.Bench -- balance`. Every level is played headless");
+        text.AppendLine(inv, $"at 1/60 s frames on the seeds {string.Join(", ", seeds)}, as a returning player (no tutorial), from the chooser to the win");
+        text.AppendLine("or lose panel.");
         text.AppendLine();
         text.AppendLine("- The balance player picks in the chooser the piggy bank, then the friends the level allows, strongest (dearest)");
         text.AppendLine("  first, then the cheapest helpers, up to seven. In the battle it taps falling stars, sets piggy banks at the back,");
