@@ -8,10 +8,6 @@ namespace LaneDefence.Desktop.Rendering;
 internal sealed class TextDrawer
 {
     private const float LineSpacing = 1.15f;
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    ];
 
     private readonly FontLibrary fonts;
 
@@ -26,7 +22,7 @@ internal sealed class TextDrawer
         float top = rect.Y + (rect.H - (pixelSize + (lines - 1) * lineHeight)) / 2f;
 
         bool outlined = outline.A > 0;
-        float thickness = MathF.Max(1f, pixelSize * 0.07f);
+        var outlineOffsets = outlined ? OutlineOffsets.For(MathF.Max(1f, pixelSize * 0.07f)) : [];
         int start = 0;
         for (int line = 0; line < lines; line++)
         {
@@ -42,7 +38,7 @@ internal sealed class TextDrawer
             float y = top + line * lineHeight;
             if (outlined)
             {
-                foreach (var d in OutlineDirections) DrawRun(text, start, end, x + d.X * thickness, y + d.Y * thickness, pixelSize, outline);
+                foreach (var d in outlineOffsets) DrawRun(text, start, end, x + d.X, y + d.Y, pixelSize, outline);
             }
             DrawRun(text, start, end, x, y, pixelSize, color);
             start = end + 1;
