@@ -28,7 +28,7 @@ public sealed class LabelFitTests
         { SceneNames.AlreadyOpen, 0 },
     };
 
-    [Theory]
+    [FontTheory]
     [MemberData(nameof(Screens))]
     public void Every_line_of_every_label_fits_inside_its_rectangle(string scene, int level)
     {
@@ -65,7 +65,7 @@ public sealed class LabelFitTests
         Assert.True(over.Count == 0, string.Join("\n", over));
     }
 
-    [Fact]
+    [FontFact]
     public void The_swipe_gate_instruction_fits_for_every_finger_count_and_direction()
     {
         var engine = new Engine(new GameLog(), 5);
