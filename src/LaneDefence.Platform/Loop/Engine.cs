@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LaneDefence.Platform;
 
 /// <summary>
@@ -21,6 +23,8 @@ public sealed partial class Engine
     private readonly List<Camera> cameras = [];
     private readonly NameIndex names = new();
     private int suspendDepth;
+    // The index of the component being stepped, read when its step fails.
+    private int stepping;
     private int framesPerDraw = 1;
     private int nextId;
     private bool anyRemoved;
@@ -269,19 +273,15 @@ public sealed partial class Engine
         try
         {
             int count = fixedUpdaters.Count;
-            // One guarded region around the loop, entered again after a fault, instead of a guarded call per component.
-            for (int i = 0; i < count; i++)
+            for (int i = 0; i < count;)
             {
                 try
                 {
-                    for (; i < count; i++)
-                    {
-                        var c = fixedUpdaters[i];
-                        if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
-                    }
+                    i = StepPhysicsFrom(i, count);
                 }
-                catch (Exception ex) when (Failures.Report(ex, ComponentStep.Physics, fixedUpdaters[i].GameObject, fixedUpdaters[i]))
+                catch (Exception ex) when (Failures.Report(ex, ComponentStep.Physics, fixedUpdaters[stepping].GameObject, fixedUpdaters[stepping]))
                 {
+                    i = stepping + 1;
                 }
             }
             Physics.Step(GameTime.FixedStep);
@@ -295,21 +295,46 @@ public sealed partial class Engine
     private void RunUpdates()
     {
         int count = updaters.Count;
-        // One guarded region around the loop, entered again after a fault, instead of a guarded call per component.
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count;)
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    var c = updaters[i];
-                    if (c.Started && c.IsActiveAndEnabled) c.Update();
-                }
+                i = StepFramesFrom(i, count);
             }
-            catch (Exception ex) when (Failures.Report(ex, ComponentStep.Frame, updaters[i].GameObject, updaters[i]))
+            catch (Exception ex) when (Failures.Report(ex, ComponentStep.Frame, updaters[stepping].GameObject, updaters[stepping]))
             {
+                i = stepping + 1;
             }
         }
+    }
+
+    // The step loops live outside the guarded regions above, which are entered once per loop and again after a
+    // fault: inside a guarded region the compiler keeps the loop's values in memory and calls the checks instead
+    // of inlining them. A fault is told where it happened by the index kept in `stepping`.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int StepFramesFrom(int from, int count)
+    {
+        for (int i = from; i < count; i++)
+        {
+            var c = updaters[i];
+            if (!c.Steps) continue;
+            stepping = i;
+            c.Update();
+        }
+        return count;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int StepPhysicsFrom(int from, int count)
+    {
+        for (int i = from; i < count; i++)
+        {
+            var c = fixedUpdaters[i];
+            if (!c.Steps) continue;
+            stepping = i;
+            c.FixedUpdate();
+        }
+        return count;
     }
 
     internal void Call(Component c, ComponentStep step, Action<Component> run)

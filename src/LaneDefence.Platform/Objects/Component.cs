@@ -18,11 +18,14 @@ public abstract class Component
 {
     private bool enabled = true;
     private GameObject? gameObject;
+    // Kept at attachment (they never change for an object), so a step reading them does not walk object and engine.
+    private Transform? transform;
+    private GameTime? time;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
-    public Transform Transform => GameObject.Transform;
+    public GameObject GameObject => gameObject ?? throw NotAttached();
+    public Transform Transform => transform ?? throw NotAttached();
     public Engine Engine => GameObject.Engine;
-    public GameTime Time => Engine.Time;
+    public GameTime Time => time ?? throw NotAttached();
     public InputState Input => Engine.Input;
     public GameLog Log => Engine.Log;
 
@@ -46,11 +49,21 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && gameObject is not null && !gameObject.IsTemplate && gameObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// Whether the loop steps this component now: <see cref="IsActiveAndEnabled"/> and started. Only for components
+    /// on the engine's step lists, which are attached to live objects, so the attachment and template tests are left out.
+    /// </summary>
+    internal bool Steps => Started && enabled && !IsDestroyed && gameObject!.ActiveInHierarchy;
+
     internal void Bind(GameObject owner)
     {
         gameObject = owner;
+        transform = owner.Transform;
+        time = owner.Engine.Time;
         Hooks = ComponentHookTable.For(GetType());
     }
+
+    private static InvalidOperationException NotAttached() => new("Component is not attached.");
 
     internal void SetEnabledSilently(bool value) => enabled = value;
 

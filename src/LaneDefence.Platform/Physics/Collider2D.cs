@@ -17,7 +17,19 @@ public abstract class Collider2D : Component
     [NotCopied] internal CellRect gridRect;
     [NotCopied] internal int gridLayer;
 
-    public bool IsTrigger { get; set; }
+    private bool isTrigger;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // The physics world keeps which shapes are triggers with their slots.
+            OnShapeChanged();
+        }
+    }
     internal int PhysicsIndex { get; set; } = -1;
 
     /// <summary>Centre offset from the object's position, in the object's local units.</summary>

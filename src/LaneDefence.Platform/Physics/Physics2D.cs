@@ -35,6 +35,11 @@ public sealed class Physics2D
     private int holes;
     private int nextColliderId;
     private bool bodiesDirty;
+    // The layers that have queryable shapes and the slot of the last queryable trigger, worked out again only after
+    // a slot changed: a step over a field of still shapes need not look at each of them.
+    private int presentLayers;
+    private int lastTriggerSlot = -1;
+    private bool summaryStale = true;
 
     internal Physics2D(Engine engine) => this.engine = engine;
 
@@ -60,6 +65,7 @@ public sealed class Physics2D
         }
         slots[c.slot] = new ShapeSlot { Collider = c, Dirty = true };
         visibleBits[c.slot] = 0;
+        summaryStale = true;
         if (!changedShifted) changed.Add(c.slot);
     }
 
@@ -71,6 +77,7 @@ public sealed class Physics2D
         colliders[at] = null!;
         slots[at] = default;
         visibleBits[at] = 0;
+        summaryStale = true;
         holes++;
         grid.Remove(c);
         c.slot = -1;
@@ -99,6 +106,7 @@ public sealed class Physics2D
         Array.Clear(visibleBits, w, n - w);
         colliders.RemoveRange(w, n - w);
         holes = 0;
+        summaryStale = true;
         // The slots moved: the list of changed ones no longer points at them, so all are looked at.
         changedShifted = true;
     }
@@ -139,11 +147,15 @@ public sealed class Physics2D
     {
         ref var s = ref slots[i];
         var c = s.Collider;
+        int oldBits = visibleBits[i];
+        bool oldTrigger = s.Trigger;
         s.Queryable = c.Queryable;
         s.LayerBit = 1 << c.GameObject.Layer;
+        s.Trigger = c.IsTrigger;
         c.FillSlot(ref s);
         s.Dirty = false;
         visibleBits[i] = s.Queryable ? s.LayerBit : 0;
+        if (visibleBits[i] != oldBits || s.Trigger != oldTrigger) summaryStale = true;
         if (s.Queryable) grid.Place(c, SlotBounds(ref s), c.GameObject.Layer);
         else grid.Remove(c);
     }
@@ -163,25 +175,19 @@ public sealed class Physics2D
         nextContacts.Clear();
         events.Clear();
         var layers = engine.Layers;
-        int n = colliders.Count;
         // Only pairs with a trigger can meet: a plain shape is paired with the triggers after it, a trigger with
         // every shape after it, in list order, as a full pass over all pairs would find them. The grid gives the
         // later shapes near each one; a wide shape walks all the later shapes.
         RefreshChanged();
+        int n = colliders.Count;
         // The layers with shapes and the last trigger: a plain shape after it, or one meeting none of those layers, has no pairs.
-        int present = 0, lastTrigger = -1;
-        for (int i = 0; i < n; i++)
-        {
-            int bits = visibleBits[i];
-            if (bits == 0) continue;
-            present |= bits;
-            if (colliders[i].IsTrigger) lastTrigger = i;
-        }
+        if (summaryStale) Summarise(n);
+        int present = presentLayers, lastTrigger = lastTriggerSlot;
         for (int i = 0; i < n; i++)
         {
             if (visibleBits[i] == 0) continue;
             var a = colliders[i];
-            bool all = a.IsTrigger;
+            bool all = slots[i].Trigger;
             if (!all && i >= lastTrigger) break;
             int meets = (int)layers.MeetMask(a.GameObject.Layer) & present;
             if (meets == 0) continue;
@@ -190,7 +196,7 @@ public sealed class Physics2D
             {
                 for (int j = i + 1; j < n; j++)
                 {
-                    if ((visibleBits[j] & meets) != 0 && (all || colliders[j].IsTrigger)) TryPair(a, ab, j);
+                    if ((visibleBits[j] & meets) != 0 && (all || slots[j].Trigger)) TryPair(a, ab, j);
                 }
                 continue;
             }
@@ -257,6 +263,21 @@ public sealed class Physics2D
             {
             }
         }
+    }
+
+    private void Summarise(int n)
+    {
+        int present = 0, lastTrigger = -1;
+        for (int i = 0; i < n; i++)
+        {
+            int bits = visibleBits[i];
+            if (bits == 0) continue;
+            present |= bits;
+            if (slots[i].Trigger) lastTrigger = i;
+        }
+        presentLayers = present;
+        lastTriggerSlot = lastTrigger;
+        summaryStale = false;
     }
 
     /// <summary>Adds the shapes of a grid list registered after the given one that it may meet.</summary>

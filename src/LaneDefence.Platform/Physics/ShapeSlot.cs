@@ -25,5 +25,6 @@ internal struct ShapeSlot
     public int LayerBit;
     public ShapeKind Kind;
     public bool Queryable;
+    public bool Trigger;
     public bool Dirty;
 }

@@ -79,6 +79,27 @@ public class TriggerTests
         Assert.Empty(w.Journal.Entries);
     }
 
+    [Fact]
+    public void Making_a_still_shape_a_trigger_and_plain_again_starts_and_ends_the_meeting()
+    {
+        var (w, _, gate) = Lane(ballX: 0, speed: 0);
+        var box = gate.GetComponent<BoxCollider2D>()!;
+        box.IsTrigger = false;
+        w.Step(3);
+        Assert.Empty(w.Journal.Entries);
+
+        // Nothing moves, so only the switch itself can tell the physics world that the pair may now meet.
+        box.IsTrigger = true;
+        w.Step(3);
+        Assert.Equal(["Gate.Enter(Ball)", "Gate.Stay(Ball)", "Gate.Stay(Ball)"], Seen(w, "Gate").Select(e => e[..e.IndexOf('@')]));
+
+        w.Journal.Clear();
+        box.IsTrigger = false;
+        w.Step(3);
+        Assert.Equal(["Gate.Exit(Ball)"], Seen(w, "Gate").Select(e => e[..e.IndexOf('@')]));
+        Assert.Equal(["Ball.Exit(Gate)"], Seen(w, "Ball").Select(e => e[..e.IndexOf('@')]));
+    }
+
     public enum Leave { DisableCollider, DeactivateObject, DestroyObject }
 
     [Theory]
