@@ -38,6 +38,30 @@ public sealed class ChooserTests
         Assert.Empty(battle.Problems);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_home_button_or_Esc_leaves_the_waiting_chooser_for_the_menu_at_time_scale_1(bool escape)
+    {
+        var (battle, view) = Open(level: 2);
+        battle.Driver.Step(30);
+        Assert.True(view.IsOpen);
+
+        if (escape)
+        {
+            battle.Driver.PressKey(Key.Escape);
+        }
+        else
+        {
+            view.Tap(view.Chooser.characterChooserPanel!.Transform.Find(BattleChooser.HomeButtonName)!.GameObject);
+        }
+        battle.Driver.Step(3);
+
+        Assert.Equal(SceneNames.Menu, battle.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(1, battle.Engine.Time.TimeScale);
+        Assert.Empty(battle.Problems);
+    }
+
     [Fact]
     public void The_eighth_pick_is_ignored_without_a_sound_and_a_pick_already_on_the_table_only_plays_effect_1()
     {
