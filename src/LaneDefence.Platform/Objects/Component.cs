@@ -18,14 +18,11 @@ public abstract class Component
 {
     private bool enabled = true;
     private GameObject? gameObject;
-    // Kept at attachment (they never change for an object), so a step reading them does not walk object and engine.
-    private Transform? transform;
-    private GameTime? time;
 
     public GameObject GameObject => gameObject ?? throw NotAttached();
-    public Transform Transform => transform ?? throw NotAttached();
+    public Transform Transform => GameObject.Transform;
     public Engine Engine => GameObject.Engine;
-    public GameTime Time => time ?? throw NotAttached();
+    public GameTime Time => Engine.Time;
     public InputState Input => Engine.Input;
     public GameLog Log => Engine.Log;
 
@@ -58,8 +55,6 @@ public abstract class Component
     internal void Bind(GameObject owner)
     {
         gameObject = owner;
-        transform = owner.Transform;
-        time = owner.Engine.Time;
         Hooks = ComponentHookTable.For(GetType());
     }
 
