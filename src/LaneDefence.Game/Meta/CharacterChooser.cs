@@ -152,6 +152,14 @@ public sealed class CharacterChooser : ScrollArrows
         characterChooserPanel?.SetActive(false);
     }
 
+    /// <summary>The chooser's back button: a click, then the level select with time running again.</summary>
+    public void BackToLevels()
+    {
+        EffectSounds.Play(Engine, SoundIds.Button);
+        Time.TimeScale = 1;
+        Engine.Scenes.LoadScene(SceneNames.Levels);
+    }
+
     /// <summary>The picks on the table in order, without those being taken away this frame.</summary>
     public List<GameObject> Picks()
     {

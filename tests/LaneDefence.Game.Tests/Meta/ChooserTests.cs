@@ -38,27 +38,25 @@ public sealed class ChooserTests
         Assert.Empty(battle.Problems);
     }
 
+    // A child who opened the wrong level gets back to the level select without playing it, by the button or by Esc.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_home_button_or_Esc_leaves_the_waiting_chooser_for_the_menu_at_time_scale_1(bool escape)
+    public void The_home_button_or_Esc_leaves_the_waiting_chooser_for_the_level_select_at_time_scale_1(bool escape)
     {
         var (battle, view) = Open(level: 2);
         battle.Driver.Step(30);
         Assert.True(view.IsOpen);
+        view.TapEntry(0);
+        int clicks = view.Played(SoundIds.Button);
 
-        if (escape)
-        {
-            battle.Driver.PressKey(Key.Escape);
-        }
-        else
-        {
-            view.Tap(view.Chooser.characterChooserPanel!.Transform.Find(BattleChooser.HomeButtonName)!.GameObject);
-        }
+        if (escape) battle.Driver.PressKey(Key.Escape);
+        else view.Tap(view.Chooser.characterChooserPanel!.Transform.Find(BattleChooser.HomeButtonName)!.GameObject);
         battle.Driver.Step(3);
 
-        Assert.Equal(SceneNames.Menu, battle.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Levels, battle.Engine.Scenes.ActiveSceneName);
         Assert.Equal(1, battle.Engine.Time.TimeScale);
+        Assert.Equal(clicks + 1, view.Played(SoundIds.Button));
         Assert.Empty(battle.Problems);
     }
 
@@ -156,5 +154,22 @@ public sealed class ChooserTests
         }
         view.TapEntry(10);
         Assert.Equal(["kumbara"], view.TableIds());
+    }
+
+    [Fact]
+    public void Once_the_match_runs_Esc_pauses_it_instead_of_leaving()
+    {
+        var (battle, view) = Open(level: 2);
+        view.TapEntry(0);
+        view.TapPlay();
+        battle.Driver.Step(5);
+
+        battle.Driver.PressKey(Key.Escape);
+        battle.Driver.Step(2);
+
+        Assert.Equal(SceneNames.Battle, battle.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(0, battle.Engine.Time.TimeScale);
+        var panels = view.Controller.allPanels!;
+        Assert.True(panels.ActiveSelf && panels.Transform.GetChild(2).GameObject.ActiveSelf, "the pause panel should be up");
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content.Art;
 using LaneDefence.Game.Content.Shell;
 using LaneDefence.Game.Content.Tables;
@@ -83,15 +82,11 @@ public static class BattleChooser
         Widget(e, "Icon", play.Transform, 0, 0.5f, 60, 60, new Vector2(48, 4)).AddComponent<Image>().Sprite = UiArt.PlayIcon;
         Label(e, "Label", play.Transform, 120, 70, new Vector2(30, 4), "Oyna", 42, Color.White, new Color(0, 0, 0, 0.35f));
 
-        // Home by a tap or Esc, for a child who opened the wrong level. Only a returning player's chooser waits to be
-        // seen: the first battle's chooser picks and starts at once.
-        var home = ScreenParts.RoundButton(e, HomeButtonName, root.Transform, 0, 1, 80, new Vector2(54, -46), ShellArt.HomeButton);
-        home.GetComponent<Button>()!.OnClick.AddListener(() =>
-        {
-            EffectSounds.Play(e, SoundIds.Button);
-            e.Find(ObjectNames.MainCamera)?.GetComponent<DragDropCannon>()?.Back();
-        });
-        home.AddComponent<EscapeButton>();
+        // The way back to the level select for a child who opened the wrong level; Esc presses it while it shows. Only a
+        // returning player's chooser waits to be seen: the first battle's chooser picks and starts at once.
+        var back = ScreenParts.RoundButton(e, HomeButtonName, root.Transform, 0, 1, 100, new Vector2(60, -54), ShellArt.HomeButton);
+        back.GetComponent<Button>()!.OnClick.AddListener(chooser.BackToLevels);
+        back.AddComponent<EscapeButton>();
 
         var hints = root.AddComponent<ChooserHints>();
         hints.table = table;

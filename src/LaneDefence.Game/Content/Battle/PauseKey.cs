@@ -6,7 +6,8 @@ namespace LaneDefence.Game.Content.Battle;
 /// <summary>
 /// Esc pauses a running battle and resumes a paused one; the window losing the focus pauses a running battle too,
 /// so a child who switches away loses nothing. While time is stopped for anything else (the chooser, a tutorial step,
-/// the win or lose panel, loading) neither does anything, so they cannot start the match behind them.
+/// the win or lose panel, loading) neither does anything, so they cannot start the match behind them; under the
+/// chooser Esc is its back button's instead.
 /// </summary>
 public sealed class PauseKey : Component
 {
