@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using LaneDefence.Desktop.Painting;
 
 namespace LaneDefence.Desktop.Showcase;
 
@@ -59,18 +60,7 @@ public static class ShowcasePictures
         type.CopyTo(typed);
         data.CopyTo(typed.AsSpan(4));
         png.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32(typed));
+        BinaryPrimitives.WriteUInt32BigEndian(word, PngCrc.Of(typed));
         png.Write(word);
-    }
-
-    private static uint Crc32(ReadOnlySpan<byte> data)
-    {
-        uint crc = 0xFFFFFFFF;
-        foreach (byte b in data)
-        {
-            crc ^= b;
-            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
-        }
-        return ~crc;
     }
 }

@@ -87,7 +87,7 @@ public class ImageDecoderTests
         BinaryPrimitives.WriteInt32BigEndian(chunk[12..], h);
         chunk[16] = 8;
         chunk[17] = 6;
-        BinaryPrimitives.WriteUInt32BigEndian(chunk[21..], Crc32(chunk[4..21]));
+        BinaryPrimitives.WriteUInt32BigEndian(chunk[21..], PngCrc.Of(chunk[4..21]));
         EmptyChunk(chunk[25..], "IDAT"u8);
         EmptyChunk(chunk[37..], "IEND"u8);
         return bytes;
@@ -97,17 +97,6 @@ public class ImageDecoderTests
     {
         BinaryPrimitives.WriteInt32BigEndian(at, 0);
         type.CopyTo(at[4..]);
-        BinaryPrimitives.WriteUInt32BigEndian(at[8..], Crc32(at[4..8]));
-    }
-
-    private static uint Crc32(ReadOnlySpan<byte> data)
-    {
-        uint crc = 0xFFFFFFFF;
-        foreach (byte b in data)
-        {
-            crc ^= b;
-            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
-        }
-        return ~crc;
+        BinaryPrimitives.WriteUInt32BigEndian(at[8..], PngCrc.Of(at[4..8]));
     }
 }
