@@ -81,6 +81,15 @@ internal static class DrawKit
     public static VectorDrawing Cheek(this VectorDrawing d, float cx, float cy, float rx, float ry) =>
         d.Ellipse(cx, cy, rx, ry, Palette.CheekPaint);
 
+    /// <summary>The raised disc of a 128-pixel round button: a darker rim below the lit face, both outlined.</summary>
+    public static VectorDrawing RoundButtonDisc(this VectorDrawing d, uint light, uint dark, uint rim)
+    {
+        d.Circle(64, 70, 56, Paint.Solid(rim));
+        d.Circle(64, 70, 56, Paint.Stroke(Palette.Outline, 6));
+        d.Circle(64, 62, 56, Ball(64, 62, 56, light, dark));
+        return d.Circle(64, 62, 56, Paint.Stroke(Palette.Outline, 6));
+    }
+
     /// <summary>A white shine patch on a glossy surface.</summary>
     public static VectorDrawing Gloss(this VectorDrawing d, float cx, float cy, float rx, float ry, float alpha = 0.55f) =>
         d.Ellipse(cx, cy, rx, ry, Paint.Solid(Color.FromHex(Palette.White, alpha)));

@@ -22,10 +22,7 @@ public static class GateArt
     private static VectorDrawing RoundButton(string key, uint light, uint dark)
     {
         var d = new VectorDrawing(key, 128, 128);
-        d.Circle(64, 70, 56, Paint.Solid(dark));
-        d.Circle(64, 70, 56, Paint.Stroke(Palette.Outline, 6));
-        d.Circle(64, 62, 56, DrawKit.Ball(64, 62, 56, light, dark));
-        d.Circle(64, 62, 56, Paint.Stroke(Palette.Outline, 6));
+        d.RoundButtonDisc(light, dark, dark);
         d.Ellipse(56, 32, 30, 12, Paint.Solid(0xFFFFFF, 0.45f));
         return d;
     }

@@ -166,10 +166,7 @@ public static class ShellArt
     private static VectorDrawing DrawRound(string key, uint light, uint dark, Action<VectorDrawing> icon, bool on)
     {
         var d = new VectorDrawing(key, 128, 128);
-        d.Circle(64, 70, 56, Paint.Solid(dark));
-        d.Circle(64, 70, 56, Paint.Stroke(Palette.Outline, 6));
-        d.Circle(64, 62, 56, DrawKit.Ball(64, 62, 56, light, dark));
-        d.Circle(64, 62, 56, Paint.Stroke(Palette.Outline, 6));
+        d.RoundButtonDisc(light, dark, dark);
         d.Ellipse(56, 30, 30, 11, Paint.Solid(0xFFFFFF, 0.45f));
         icon(d);
         if (!on)

@@ -98,10 +98,7 @@ public static class UiArt
     private static VectorDrawing DrawPauseButton()
     {
         var d = new VectorDrawing("ui.pausebutton", 128, 128);
-        d.Circle(64, 70, 56, Paint.Solid(0x2466C0));
-        d.Circle(64, 70, 56, Paint.Stroke(Palette.Outline, 6));
-        d.Circle(64, 62, 56, DrawKit.Ball(64, 62, 56, 0x9EDCFF, 0x3A9BF0));
-        d.Circle(64, 62, 56, Paint.Stroke(Palette.Outline, 6));
+        d.RoundButtonDisc(0x9EDCFF, 0x3A9BF0, 0x2466C0);
         d.Ellipse(56, 32, 30, 12, Paint.Solid(0xFFFFFF, 0.45f));
         d.Include(PauseIcon.Drawing!, 26, 24, 0.6f);
         return d;
