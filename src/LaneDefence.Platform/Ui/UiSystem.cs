@@ -109,11 +109,7 @@ public sealed class UiSystem
         {
             var o = objs[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var b = o.GetComponent<Button>();
-            var img = o.GetComponent<Image>();
-            bool target = (b is not null && b.Enabled) || (img is not null && img.Enabled && img.RaycastTarget)
-                || o.GetComponent<ScrollRect>() is not null;
-            if (!target) continue;
+            if (!TakesPointer(o) && o.GetComponent<ScrollRect>() is null) continue;
             var rect = UiLayout.GetRect(o.GetComponent<RectTransform>());
             if (!rect.Contains(UiLayout.PointerIn(o, screenPoint))) continue;
             long rank = Rank(o);
@@ -137,13 +133,19 @@ public sealed class UiSystem
         {
             var o = objs[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var b = o.GetComponent<Button>();
-            var img = o.GetComponent<Image>();
-            bool target = (b is not null && b.Enabled) || (img is not null && img.Enabled && img.RaycastTarget);
-            if (!target || UiLayout.IsWorldSpace(o) || UiLayout.FindCanvas(o) is null) continue;
+            if (!TakesPointer(o) || UiLayout.IsWorldSpace(o) || UiLayout.FindCanvas(o) is null) continue;
             if (UiLayout.GetRect(o.GetComponent<RectTransform>()).Contains(screenPoint)) return true;
         }
         return false;
+    }
+
+    /// <summary>An enabled button, or an enabled image that is a raycast target (a panel, a dimmer).</summary>
+    private static bool TakesPointer(GameObject o)
+    {
+        var b = o.GetComponent<Button>();
+        if (b is not null && b.Enabled) return true;
+        var img = o.GetComponent<Image>();
+        return img is not null && img.Enabled && img.RaycastTarget;
     }
 
     private static long Rank(GameObject obj)
