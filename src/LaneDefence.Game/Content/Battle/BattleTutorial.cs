@@ -35,7 +35,8 @@ public static class BattleTutorial
         panel.AddComponent<Canvas>().SortingOrder = 45;
         panel.AddComponent<RectTransform>().Stretch();
         panel.AddComponent<Image>().Color = new Color(0.05f, 0.05f, 0.1f, 0.16f);
-        var box = Widget(e, "MessageBox", panel.Transform, 0.5f, 1, 740, 210, new Vector2(150, -150));
+        // Under the HUD's top band (level heading, wave bar, 2x and pause), right of the cards and the hand's path.
+        var box = Widget(e, "MessageBox", panel.Transform, 0.5f, 1, 740, 210, new Vector2(150, -205));
         var edge = box.AddComponent<Image>();
         edge.Color = Color.FromHex(0xF0962A);
         edge.CornerRadius = 0.2f;
