@@ -29,7 +29,7 @@ public static class BattleChooser
     public static readonly Vector2 EntrySize = new(150, 133);
     public static readonly Vector2 PickSize = new(116, 103);
     private const float ColumnStep = 172, RowStep = 150, PickStep = 130;
-    private static readonly Vector2 ListCentre = new(-30, 95);
+    private static readonly Vector2 ListCentre = new(-30, 85);
     private static readonly Vector2 ListSize = new(1090, 340);
 
     public static CharacterChooser Build(Engine e, GameObject cardStock, GameObject cardPanel)
@@ -84,7 +84,8 @@ public static class BattleChooser
 
         // The way back to the level select for a child who opened the wrong level; Esc presses it while it shows. Only a
         // returning player's chooser waits to be seen: the first battle's chooser picks and starts at once.
-        var back = ScreenParts.RoundButton(e, HomeButtonName, root.Transform, 0, 1, 100, new Vector2(60, -54), ShellArt.HomeButton);
+        // In the band above the entries' frame, clear of its corner.
+        var back = ScreenParts.RoundButton(e, HomeButtonName, root.Transform, 0, 1, 84, new Vector2(54, -46), ShellArt.HomeButton);
         back.GetComponent<Button>()!.OnClick.AddListener(chooser.BackToLevels);
         back.AddComponent<EscapeButton>();
 

@@ -14,6 +14,8 @@ public sealed class OverlapTests
         { SceneNames.Battle, "TutorialPanel/MessageBox", "Hud/WaveBar" },
         { SceneNames.Battle, "TutorialPanel/MessageBox", "Hud/FastButton" },
         { SceneNames.Battle, "TutorialPanel/MessageBox", "Hud/PauseButton" },
+        // The chooser's home button beside the entries' frame.
+        { SceneNames.Battle, "CharacterChooserPanel/HomeButton", "CharacterChooserPanel/EntryFrame" },
     };
 
     [Theory]
