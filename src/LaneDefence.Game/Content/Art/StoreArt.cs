@@ -57,9 +57,10 @@ public static class StoreArt
         var d = new VectorDrawing("store.card", 280, 560);
         d.Rect(8, 14, 266, 540, Palette.ShadowPaint, 36);
         d.Box(6, 6, 266, 540, 36, Paint.Vertical(6, 546, 0xFFF8E6, 0xFFE2B0), 7);
-        d.Rect(20, 20, 238, 196, Paint.Vertical(20, 216, 0xBFEBFF, 0xE9F8D8), 26);
-        d.Path(new PathData().MoveTo(20, 180).QuadTo(90, 150, 150, 176).QuadTo(210, 198, 258, 168).LineTo(258, 190)
-            .QuadTo(258, 216, 232, 216).LineTo(46, 216).QuadTo(20, 216, 20, 190).Close(), Paint.Solid(0x8EDB5A));
+        // The sky tile ends above the name, which sits on the cream below it.
+        d.Rect(20, 20, 238, 160, Paint.Vertical(20, 180, 0xBFEBFF, 0xE9F8D8), 26);
+        d.Path(new PathData().MoveTo(20, 144).QuadTo(90, 114, 150, 140).QuadTo(210, 162, 258, 132).LineTo(258, 154)
+            .QuadTo(258, 180, 232, 180).LineTo(46, 180).QuadTo(20, 180, 20, 154).Close(), Paint.Solid(0x8EDB5A));
         d.Sparkle(234, 44, 10, 0xFFFFFF, 0.9f);
         d.Sparkle(44, 60, 7, 0xFFFFFF, 0.8f);
         return d;

@@ -76,11 +76,11 @@ public static class StoreScene
         // Child 0: where the purchase effect appears, over the character.
         Widget(e, "Effect", card.Transform, 0.5f, 0.5f, 10, 10, new Vector2(0, 170));
         // Children 1 and 2: the health and interval rows.
-        Row(e, card.Transform, "Health", -14, StoreArt.Heart);
-        Row(e, card.Transform, "Interval", -168, StoreArt.Stopwatch);
-        // Then the picture and the name.
-        Widget(e, "Picture", card.Transform, 0.5f, 0.5f, 190, 190, new Vector2(0, 175)).AddComponent<Image>().Sprite = CharacterArt.Character(c.entry);
-        Label(e, "Name", card.Transform, 250, 52, new Vector2(0, 66), c.Name, 42, Color.White, ScreenParts.TextOutline);
+        Row(e, card.Transform, "Health", -26, StoreArt.Heart);
+        Row(e, card.Transform, "Interval", -172, StoreArt.Stopwatch);
+        // Then the picture on the card's sky tile and the name on the cream below the tile.
+        Widget(e, "Picture", card.Transform, 0.5f, 0.5f, 172, 172, new Vector2(0, 184)).AddComponent<Image>().Sprite = CharacterArt.Character(c.entry);
+        Label(e, "Name", card.Transform, 250, 50, new Vector2(0, 72), c.Name, 40, Color.White, ScreenParts.TextOutline);
 
         var unit = card.AddComponent<StoreUnit>();
         unit.unitName = c.unitName;

@@ -16,6 +16,10 @@ public sealed class OverlapTests
         { SceneNames.Battle, "TutorialPanel/MessageBox", "Hud/PauseButton" },
         // The chooser's home button beside the entries' frame.
         { SceneNames.Battle, "CharacterChooserPanel/HomeButton", "CharacterChooserPanel/EntryFrame" },
+        // A store card's name between its picture and its health row.
+        { SceneNames.Store, "InnerPanel/Unit1/Name", "InnerPanel/Unit1/Picture" },
+        { SceneNames.Store, "InnerPanel/Unit1/Name", "InnerPanel/Unit1/Health/Icon" },
+        { SceneNames.Store, "InnerPanel/Unit4/Name", "InnerPanel/Unit4/Health/Value" },
     };
 
     [Theory]
