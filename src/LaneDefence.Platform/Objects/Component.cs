@@ -62,6 +62,18 @@ public abstract class Component
 
     internal void SetEnabledSilently(bool value) => enabled = value;
 
+    /// <summary>The engine's own state back to a new component's, for a destroyed one made into a copy again.</summary>
+    internal void Renew()
+    {
+        enabled = true;
+        gameObject = null;
+        IsDestroyed = false;
+        Awakened = false;
+        Started = false;
+        StartQueued = false;
+        Hooks = ComponentHooks.None;
+    }
+
     protected internal virtual void Awake() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }

@@ -54,8 +54,16 @@ public sealed class GameObject
     public bool IsDestroyPending { get; internal set; }
     /// <summary>Kept across scene loads.</summary>
     public bool SurvivesSceneLoad { get; internal set; }
-    internal int Id { get; }
+    internal int Id { get; private set; }
     internal bool Awakened { get; set; }
+    /// <summary>
+    /// On a template: its copies may be remade from copies already destroyed instead of new objects. Mark only
+    /// templates whose copies nobody keeps a reference to past their destruction: such a reference would see the
+    /// object come back as a new copy. A template with children is always copied afresh.
+    /// </summary>
+    public bool RecycleCopies { get; set; }
+    /// <summary>The marked template this object is a copy of, so its destruction hands it back for reuse.</summary>
+    internal GameObject? CopyOf { get; set; }
     /// <summary>Shapes among the components, so a move only looks for them where there are some.</summary>
     internal int ColliderCount { get; private set; }
 
@@ -88,7 +96,7 @@ public sealed class GameObject
     /// <summary>Adds a component. On a live, active object its creation step runs at once (after a scene build, when building).</summary>
     public T AddComponent<T>() where T : Component, new()
     {
-        var c = new T();
+        var c = (IsTemplate ? null : Engine.TakeSpare<T>()) ?? new T();
         AttachComponent(c);
         return c;
     }
@@ -158,6 +166,25 @@ public sealed class GameObject
     {
         if (IsTemplate) return;
         Engine.OnActivationChanged(this);
+    }
+
+    /// <summary>Every field back to what a new live object of this name has, under a new id; components and children go.</summary>
+    internal void ResetForReuse(int id, string newName)
+    {
+        components.Clear();
+        activeSelf = true;
+        activeInHierarchy = true;
+        layer = 0;
+        name = newName;
+        Tag = "Untagged";
+        IsDestroyed = false;
+        IsDestroyPending = false;
+        SurvivesSceneLoad = false;
+        Id = id;
+        Awakened = false;
+        ColliderCount = 0;
+        CopyOf = null;
+        Transform.ResetForReuse();
     }
 
     public override string ToString() => $"GameObject({Name})";

@@ -11,10 +11,54 @@ namespace LaneDefence.Platform;
 /// not shared (their object references remapped the same way); pictures, clips and other shared data are kept.
 /// Each component type gets a made-to-measure maker and field copier, emitted once, so copying moves plain values
 /// straight from field to field instead of boxing them through reflection.
+/// A copy of a template marked <see cref="GameObject.RecycleCopies"/> may be remade from a destroyed copy the engine
+/// hands back (<see cref="Engine.TakeRecycled"/>): the same objects, every field set again as a new copy has it.
 /// </summary>
 internal static class ObjectCloner
 {
-    private sealed record CopyPlan(Func<Component> Make, Action<Component, Component, Dictionary<object, object>> Copy);
+    /// <summary>
+    /// How to make, copy and renew one component type. <c>Renew</c> sets the fields a copy does not take from its
+    /// template (marked <see cref="NotCopiedAttribute"/>) back to a new instance's; null when one of them holds an
+    /// object a new instance would make for itself, so such a type is never remade.
+    /// </summary>
+    private sealed class CopyPlan(Type type, Func<Component> make, Action<Component, Component, Dictionary<object, object>> copy, Action<Component, Component>? renew)
+    {
+        private Component? pristine;
+        private Action<Component, Component>? reset;
+        private bool resetKnown;
+
+        public Func<Component> Make { get; } = make;
+        public Action<Component, Component, Dictionary<object, object>> Copy { get; } = copy;
+        public bool Renewable => renew is not null;
+
+        private Component Pristine => pristine ??= Make();
+
+        public void Renew(Component c) => renew!(Pristine, c);
+
+        /// <summary>
+        /// Whether a used instance can be set wholly back to a new one's fields: only when a new instance holds no
+        /// object but texts, so nothing of it would be shared.
+        /// </summary>
+        public bool Resettable
+        {
+            get
+            {
+                if (resetKnown) return reset is not null;
+                // Worlds on other threads may ask at the same time; each works out the same answer.
+                Action<Component, Component>? made = null;
+                var fields = FieldsOf(type, copied: true).Concat(FieldsOf(type, copied: false)).ToArray();
+                if (Renewable && !fields.Any(f => !f.FieldType.IsValueType && f.FieldType != typeof(string) && f.GetValue(Pristine) is not null))
+                {
+                    made = EmitFieldWriter(type, fields, "Reset");
+                }
+                reset = made;
+                resetKnown = true;
+                return made is not null;
+            }
+        }
+
+        public void Reset(Component c) => reset!(Pristine, c);
+    }
 
     private static readonly ConcurrentDictionary<Type, CopyPlan> plans = new();
     private static readonly MethodInfo CopyValueMethod = typeof(ObjectCloner).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
@@ -33,7 +77,10 @@ internal static class ObjectCloner
         sparePairs = null;
         try
         {
-            var root = CreateTree(engine, source, parent, map, pairs);
+            bool recyclable = engine.RecyclesCopies && IsRecyclable(source);
+            var reused = recyclable ? engine.TakeRecycled(source) : null;
+            var root = reused is null ? CreateTree(engine, source, parent, map, pairs) : Renew(engine, reused, source, parent, map, pairs);
+            if (recyclable) root.CopyOf = source;
             foreach (var (from, to) in pairs) PlanOf(from.GetType()).Copy(from, to, map);
             foreach (var (from, to) in pairs) ((GameObject)map[from.GameObject]).AttachComponent(to);
             return root;
@@ -78,16 +125,116 @@ internal static class ObjectCloner
         return copy;
     }
 
-    private static CopyPlan PlanOf(Type type) => plans.GetOrAdd(type, static t => new CopyPlan(EmitMaker(t), EmitCopier(t)));
+    /// <summary>
+    /// A marked template of one object (no children) whose every component type can be renewed. Children are left
+    /// out: destruction unhooks a tree's children from it, and the battle's shots and pieces are single objects.
+    /// </summary>
+    private static bool IsRecyclable(GameObject source)
+    {
+        if (!source.RecycleCopies || !source.IsTemplate || source.Transform.ChildCount > 0) return false;
+        var components = source.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (!PlanOf(components[i].GetType()).Renewable) return false;
+        }
+        return true;
+    }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    /// <summary>Whether a destroyed copy still has the template's components, in order (later additions after them).</summary>
+    internal static bool Fits(GameObject copy, GameObject source)
+    {
+        var want = source.Components;
+        var have = copy.Components;
+        if (have.Count < want.Count) return false;
+        for (int i = 0; i < want.Count; i++)
+        {
+            if (have[i].GetType() != want[i].GetType()) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// <see cref="CreateTree"/> for one object, on a destroyed copy that <see cref="Fits"/>: the engine takes it back
+    /// as a new object, and its components, renewed, are copied into and attached as new ones would be. Components
+    /// added to it after it was copied are left off and kept for later additions.
+    /// </summary>
+    private static GameObject Renew(Engine engine, GameObject copy, GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var components = source.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            var clone = copy.Components[i];
+            PlanOf(c.GetType()).Renew(clone);
+            clone.Renew();
+            clone.SetEnabledSilently(c.Enabled);
+            map[c] = clone;
+            pairs.Add((c, clone));
+        }
+        for (int i = components.Count; i < copy.Components.Count; i++) engine.KeepSpare(copy.Components[i]);
+        engine.Revive(copy, source.Name, parent);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        if (!source.ActiveSelf) copy.SetActive(false);
+        var st = source.Transform;
+        copy.Transform.LocalPosition = st.LocalPosition;
+        copy.Transform.LocalRotation = st.LocalRotation;
+        copy.Transform.LocalScale = st.LocalScale;
+        map[source] = copy;
+        map[st] = copy.Transform;
+        return copy;
+    }
+
+    private static CopyPlan PlanOf(Type type) => plans.GetOrAdd(type, static t => new CopyPlan(t, EmitMaker(t), EmitCopier(t), EmitRenewer(t)));
+
+    /// <summary>Whether components of this type, left over from reused copies, can serve as new ones (<see cref="ResetSpare"/>).</summary>
+    internal static bool CanReset(Type type) => PlanOf(type).Resettable;
+
+    /// <summary>A left-over component with every field as a new instance has it, ready to be attached.</summary>
+    internal static void ResetSpare(Component c)
+    {
+        PlanOf(c.GetType()).Reset(c);
+        c.Renew();
+    }
+
+    private static FieldInfo[] FieldsOf(Type type, bool copied = true)
     {
         var list = new List<FieldInfo>();
         for (var cur = type; cur is not null && cur != typeof(Component); cur = cur.BaseType)
         {
             list.AddRange(cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         }
-        return list.Where(f => f.GetCustomAttribute<NotCopiedAttribute>() is null).ToArray();
+        return list.Where(f => f.GetCustomAttribute<NotCopiedAttribute>() is null == copied).ToArray();
+    }
+
+    /// <summary>
+    /// Writes a new instance's not-copied fields into a used one. Plain values and texts only: any other object there
+    /// is one a new instance makes for itself (a list, a token), which cannot be shared, so the type is not renewable.
+    /// </summary>
+    private static Action<Component, Component>? EmitRenewer(Type type)
+    {
+        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null) return null;
+        var fields = FieldsOf(type, copied: false);
+        if (fields.Any(f => !f.FieldType.IsValueType && f.FieldType != typeof(string))) return null;
+        return EmitFieldWriter(type, fields, "Renew");
+    }
+
+    /// <summary>Copies the given fields, as they are, from the first instance to the second.</summary>
+    private static Action<Component, Component> EmitFieldWriter(Type type, FieldInfo[] fields, string what)
+    {
+        var dm = new DynamicMethod(what + type.Name, null, [typeof(Component), typeof(Component)], typeof(ObjectCloner).Module, skipVisibility: true);
+        var il = dm.GetILGenerator();
+        foreach (var f in fields)
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldfld, f);
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        return dm.CreateDelegate<Action<Component, Component>>();
     }
 
     private static Func<Component> EmitMaker(Type type)

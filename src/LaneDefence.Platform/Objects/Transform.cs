@@ -70,6 +70,16 @@ public sealed class Transform
         for (int i = 0; i < children.Count; i++) children[i].Touch();
     }
 
+    /// <summary>Back to a new transform's state: no parent, no children, at the origin, unturned, unscaled.</summary>
+    internal void ResetForReuse()
+    {
+        children.Clear();
+        parent = null;
+        localPosition = default;
+        localRotation = 0;
+        localScale = Vector3.One;
+    }
+
     public Transform GetChild(int index) => children[index];
 
     /// <summary>The child at <paramref name="index"/>, or null when there is none.</summary>

@@ -317,7 +317,15 @@ public sealed class Physics2D
         bodies.RemoveAll(static b => b.IsDestroyed);
     }
 
-    internal void RegisterBody(Rigidbody2D body) => bodies.Add(body);
+    internal void RegisterBody(Rigidbody2D body)
+    {
+        // A body made again from a destroyed one must not stay on the list twice.
+        RefreshBodies();
+        bodies.Add(body);
+    }
+
+    /// <summary>Whether no notice about the removed shape is still owed (its exits go out at the next step).</summary>
+    internal bool HasForgotten(Collider2D c) => c.slot < 0 && (!byId.TryGetValue(c.PhysicsIndex, out var known) || known != c);
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 

@@ -14,13 +14,13 @@ namespace LaneDefence.Game.Tests.Fixtures;
 internal sealed class RealBattle
 {
     public RealBattle(int level, int seed = 11, Action? beforeLoad = null, bool returning = false, ISettingsStore? settings = null,
-        bool fromLevels = false)
+        bool fromLevels = false, bool recycleCopies = true)
     {
         BattleFixture.ResetStatics();
         Log = new MemoryLogSink(50_000);
         var log = new GameLog { MinimumLevel = LogLevel.Info };
         log.AddSink(Log);
-        Driver = new HeadlessDriver(new Engine(log, seed) { ThrowOnComponentErrors = true });
+        Driver = new HeadlessDriver(new Engine(log, seed) { ThrowOnComponentErrors = true, RecyclesCopies = recycleCopies });
         if (settings is not null) Engine.Settings = settings;
         if (returning) Engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
         GameScenes.Register(Engine);

@@ -61,6 +61,8 @@ public static class BattleResources
         TriggerCircle(e, t, LayerNames.Bullet, 0.45f);
         var bullet = t.AddComponent<Bullet>();
         bullet.damageIndex = ChooserEntries.BurstPieceDamage;
+        // Nothing keeps a piece or a shot once it is gone, so their objects serve the next ones.
+        t.RecycleCopies = true;
         return t;
     }
 
@@ -91,6 +93,7 @@ public static class BattleResources
         bullet.damageIndex = damage;
         bullet.splash = splash;
         bullet.withStun = stun;
+        t.RecycleCopies = true;
         return t;
     }
 }
