@@ -17,6 +17,7 @@ internal static class AllocationProbe
     private const int Copies = 64;
     private const int Batch = 4;
     private const int Rounds = 5;
+    private const int SettleFrames = 3;
     /// <summary>The census counts stuns under this key.</summary>
     public const string StunKey = "(stun)";
 
@@ -38,15 +39,17 @@ internal static class AllocationProbe
             results.Add(new($"copy of an enemy shot ({shot.Name})", shot.Name, 1, PerCopy(world, () => e.Instantiate(shot))));
         }
 
-        // A splash shot that lands adds a burst to itself, which makes five pieces that fade.
+        // A splash shot that lands adds a burst to itself, which makes five pieces that fade; the shot's own copy
+        // is taken off.
+        var splash = e.Resources.Load(BattleResources.ShotPath("alev"))!;
         results.Add(new("splash burst (BombEffect + 5 pieces)", "BurstPiece", 5, PerCopy(world, () =>
         {
-            var host = e.CreateObject("BurstHost");
+            var host = e.Instantiate(splash);
             var burst = host.AddComponent<BombEffect>();
             burst.margin = 1.5f;
             burst.CreateBombs(new Vector3(0, 30, 0));
             return host;
-        }, subtract: () => e.CreateObject("BurstHost"))));
+        }, subtract: () => e.Instantiate(splash))));
 
         var star = BattleResources.StarTemplate(e);
         results.Add(new("falling star (copy + Star)", star.Name, 1, PerCopy(world, () =>
@@ -116,7 +119,9 @@ internal static class AllocationProbe
             }
             foreach (var o in made) e.Destroy(o);
             made.Clear();
-            world.Driver.Step();
+            // Destroyed copies of shots and pieces serve again a frame after the one that removed them, once
+            // the physics world has sent their exits: as in a running fight, the batches wait for that.
+            world.Driver.Step(SettleFrames);
         }
         return (double)bytes / Copies;
     }

@@ -28,6 +28,8 @@ public sealed class EnemyAttackController : Component
     private const float MeleeReach = 0.6f;
     private const float MeleeOffset = 0.15f;
     private const float StunSeconds = 2f;
+    // A wait holds only its length, so every stun can yield the same one.
+    private static readonly WaitForSeconds StunWait = new(StunSeconds);
 
     protected override void Start()
     {
@@ -132,7 +134,7 @@ public sealed class EnemyAttackController : Component
 
     private IEnumerator Stun_CR()
     {
-        yield return new WaitForSeconds(StunSeconds);
+        yield return StunWait;
         stunFlag = false;
     }
 

@@ -94,7 +94,7 @@ public sealed class RoutineRunner
                 r.IsRunning = false;
                 return;
             }
-            var top = r.stack.Peek();
+            var top = r.Top!;
             bool more;
             try
             {
@@ -109,8 +109,8 @@ public sealed class RoutineRunner
             }
             if (!more)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0)
+                r.Pop();
+                if (r.Top is null)
                 {
                     r.IsRunning = false;
                     return;
@@ -120,7 +120,7 @@ public sealed class RoutineRunner
             var yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                r.stack.Push(nested);
+                r.Push(nested);
                 continue;
             }
             r.Waiting = yielded;

@@ -12,7 +12,7 @@ public static class BattleResources
     {
         e.Resources.Register(ResourcePaths.Buff, static e => Effect(e, "Buff", ItemArt.BuffAura, 1));
         e.Resources.Register(ResourcePaths.Debuff, static e => Effect(e, "Debuff", ItemArt.DebuffAura, 3));
-        e.Resources.Register(ResourcePaths.Kapak, static e => Effect(e, "Kapak", CardArt.CoinIcon, 6));
+        e.Resources.Register(ResourcePaths.Kapak, static e => Recycled(Effect(e, "Kapak", CardArt.CoinIcon, 6)));
         e.Resources.Register(ResourcePaths.Bullet, BurstPiece);
         e.Resources.Register(ResourcePaths.Sticker, StickerTemplate);
         e.Resources.Register(StarPath, StarTemplateFactory);
@@ -36,6 +36,17 @@ public static class BattleResources
     public static string EnemyShotPath(int type) => "Battle/EnemyShot/" + type.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static GameObject StarTemplate(Engine e) => e.Resources.Load(StarPath)!;
+
+    /// <summary>
+    /// Marks a template whose copies nobody keeps once they are gone (shots, burst pieces, stars, coin pictures:
+    /// each removes itself and is found only by queries), so their objects serve the next copies. The buff and
+    /// debuff auras are not marked: their holders keep them.
+    /// </summary>
+    private static GameObject Recycled(GameObject t)
+    {
+        t.RecycleCopies = true;
+        return t;
+    }
 
     private static GameObject Effect(Engine e, string name, Sprite sprite, int order)
     {
@@ -61,9 +72,7 @@ public static class BattleResources
         TriggerCircle(e, t, LayerNames.Bullet, 0.45f);
         var bullet = t.AddComponent<Bullet>();
         bullet.damageIndex = ChooserEntries.BurstPieceDamage;
-        // Nothing keeps a piece or a shot once it is gone, so their objects serve the next ones.
-        t.RecycleCopies = true;
-        return t;
+        return Recycled(t);
     }
 
     private static GameObject StickerTemplate(Engine e)
@@ -80,7 +89,7 @@ public static class BattleResources
         var t = Effect(e, "Star", PickupArt.Star, 10);
         // Bigger than the picture: small fingers miss.
         TriggerCircle(e, t, LayerNames.Star, 0.75f);
-        return t;
+        return Recycled(t);
     }
 
     private static GameObject Projectile(Engine e, ProjectileKind kind, float damage, bool splash, bool stun, bool enemySide)
@@ -93,7 +102,6 @@ public static class BattleResources
         bullet.damageIndex = damage;
         bullet.splash = splash;
         bullet.withStun = stun;
-        t.RecycleCopies = true;
-        return t;
+        return Recycled(t);
     }
 }
