@@ -34,6 +34,7 @@ internal sealed class GameHost
     private readonly RunRecorder recorder;
     private Letterbox box;
     private int fps = -1;
+    private bool soundsAsked;
 
     private GameHost(LaunchOptions options, Engine engine, WindowPlacement placement, DesktopAudio audio, DesktopInput input, SceneRenderer renderer, RunRecorder recorder)
     {
@@ -112,6 +113,8 @@ internal sealed class GameHost
 
     private static int Start(LaunchOptions options, GameLog log)
     {
+        StartupPhases.Enabled = options.ReportTiming;
+        StartupPhases.Mark("host");
         var engine = new Engine(log);
         if (options.Seed is int seed) engine.Random.Reseed(seed);
         using var settings = new FileSettingsStore(options.SettingsDirectory ?? UserDirectories.ConfigDirectory, log);
@@ -150,8 +153,7 @@ internal sealed class GameHost
 
         var placement = new WindowPlacement(settings, options);
         VectorPainter.WarmUpInBackground();
-        // The sounds are made on worker threads while the window opens; a clip asked for sooner waits in the backend.
-        _ = GameSounds.PrepareAll();
+        StartupPhases.Mark("window-asked");
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Made hidden: Restore sizes and places it for its monitor, then shows it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -161,6 +163,7 @@ internal sealed class GameHost
             log.Error("The game window could not be opened; is there a display?");
             return 1;
         }
+        StartupPhases.Mark("window-open");
         try
         {
             // Escape belongs to the game (back or pause), not to raylib's quit key.
@@ -170,11 +173,14 @@ internal sealed class GameHost
             // Mirrored sprites turn their corners round; nothing here should be culled.
             Rlgl.DisableBackfaceCulling();
 
+            StartupPhases.Mark("window-placed");
             using var audio = DesktopAudio.Open(log);
+            StartupPhases.Mark("audio-open");
             using var textures = new TextureCache(log);
             string? fontPath = FontLocator.Find(options.FontFile, log);
             if (fontPath is null) log.Warning(NoFontMessage);
             else log.Debug("Font: ", fontPath);
+            StartupPhases.Mark("font-found");
             using var fonts = new FontLibrary(fontPath, log);
             var host = new GameHost(options, engine, placement, audio, new DesktopInput(script, log),
                 new SceneRenderer(engine, textures, fonts), new RunRecorder(options, log));
@@ -190,6 +196,7 @@ internal sealed class GameHost
     private void Play(string scene)
     {
         engine.Scenes.LoadNow(scene);
+        StartupPhases.Mark("scene-built");
         audio.Drain(engine.Audio);
         box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
         while (!Raylib.WindowShouldClose() && !recorder.AllFramesRun && !engine.QuitRequested) Frame();
@@ -221,9 +228,21 @@ internal sealed class GameHost
         Raylib.BeginDrawing();
         recorder.BeforeDrawing();
         DrawScene();
-        recorder.AfterDrawing();
+        recorder.AfterDrawing(box);
         Raylib.EndDrawing();
         recorder.FrameShown();
+        if (!soundsAsked) PrepareSounds();
+    }
+
+    /// <summary>
+    /// The sounds are made on worker threads once the first frame is up: made while the window opened they took the
+    /// cores the first frame needed on a small machine (about 0.4 s of it on two cores), and a clip asked for sooner
+    /// only waits in the backend.
+    /// </summary>
+    private void PrepareSounds()
+    {
+        soundsAsked = true;
+        _ = GameSounds.PrepareAll().ContinueWith(static _ => StartupPhases.Mark("sounds-ready"), TaskScheduler.Default);
     }
 
     /// <summary>The game's own target frame rate, or none for a fixed-step run.</summary>

@@ -21,6 +21,9 @@ internal sealed class RunRecorder
     private long allocatedAtSteady;
     private long drawingAllocated;
     private long beforeDrawing;
+    private long steadyQuads;
+    private double steadyPixels;
+    private double viewPixels;
     private bool lastShotTaken;
     private bool everyShotStopped;
 
@@ -38,12 +41,23 @@ internal sealed class RunRecorder
     public bool AllFramesRun => options.Frames is int limit && Frames >= limit;
 
     /// <summary>Called after the frame's drawing has begun, before the scene is drawn.</summary>
-    public void BeforeDrawing() => beforeDrawing = GC.GetAllocatedBytesForCurrentThread();
+    public void BeforeDrawing()
+    {
+        if (Frames == 0) StartupPhases.Mark("frame1-stepped");
+        beforeDrawing = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     /// <summary>Called once the scene is drawn, while the picture is still in the back buffer.</summary>
-    public void AfterDrawing()
+    public void AfterDrawing(Letterbox box)
     {
-        if (Frames >= SteadyFrom) drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
+        viewPixels = (double)box.Width * box.Height;
+        if (Frames == 0) StartupPhases.Mark("frame1-drawn");
+        if (Frames >= SteadyFrom)
+        {
+            drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
+            steadyQuads += DrawStats.Quads;
+            steadyPixels += DrawStats.Pixels;
+        }
         Frames++;
         if (options.ScreenshotEvery > 0 && options.ScreenshotDirectory is not null && !everyShotStopped && Frames % options.ScreenshotEvery == 0)
         {
@@ -58,6 +72,7 @@ internal sealed class RunRecorder
     public void FrameShown()
     {
         timing?.FrameDrawn();
+        if (Frames <= 2) StartupPhases.Mark("frame" + (Frames == 1 ? "1" : "2") + "-shown");
         if (Frames == SteadyFrom) allocatedAtSteady = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -82,7 +97,16 @@ internal sealed class RunRecorder
             log.Debug(FormattableString.Invariant($"Managed bytes allocated per frame after frame {SteadyFrom}: {total / steady} in all, {drawingAllocated / steady} of them drawing."));
         }
         log.Debug("Frames run: ", Frames);
-        if (timing is not null) Console.WriteLine(timing.Summary());
+        if (timing is not null)
+        {
+            Console.WriteLine(timing.Summary());
+            Console.WriteLine(StartupPhases.Summary());
+            if (Frames > SteadyFrom)
+            {
+                int steady = Frames - SteadyFrom;
+                Console.WriteLine(FormattableString.Invariant($"draws: quads-per-frame={(double)steadyQuads / steady:F1} covered-views-per-frame={steadyPixels / steady / Math.Max(1, viewPixels):F2}"));
+            }
+        }
     }
 
     internal static string FrameFileName(int frame) => "frame-" + frame.ToString("D6", CultureInfo.InvariantCulture) + ".png";

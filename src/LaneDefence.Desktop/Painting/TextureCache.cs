@@ -77,7 +77,12 @@ public sealed class TextureCache : IDisposable
         var (w, h) = PaintBuckets.TextureSize(dw, dh, bucket);
         try
         {
-            tex = new SpriteTexture(Upload(VectorPainter.Paint(drawing, w, h, DrawingMargin)), DrawingMargin / (float)w, DrawingMargin / (float)h);
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            var pixels = VectorPainter.Paint(drawing, w, h, DrawingMargin);
+            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+            tex = new SpriteTexture(Upload(pixels), DrawingMargin / (float)w, DrawingMargin / (float)h);
+            Diagnostics.StartupPhases.AddSpent("paint", System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+            Diagnostics.StartupPhases.AddSpent("upload", System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
         }
         catch (Exception e)
         {

@@ -9,6 +9,7 @@ internal static class Draw2D
     /// <summary>Corners top-left, top-right, bottom-right, bottom-left, with the texture's u0..u1 × v0..v1 spread over them.</summary>
     public static void Quad(Texture2D texture, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, float u0, float v0, float u1, float v1, Color tint)
     {
+        DrawStats.Add(1, ((br.X - tl.X) * (bl.Y - tr.Y) - (bl.X - tr.X) * (br.Y - tl.Y)) / 2);
         Rlgl.CheckRenderBatchLimit(4);
         Begin(DrawMode.Quads, texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -47,6 +48,7 @@ internal static class Draw2D
         int n = RadialOutline(amount, pts);
         if (n < 2) return;
         uint id = texture?.Id ?? Rlgl.GetTextureIdDefault();
+        DrawStats.Add(1, r.W * r.H * Math.Clamp(amount, 0f, 1f));
         Rlgl.CheckRenderBatchLimit(3 * (n - 1));
         Begin(DrawMode.Triangles, id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -130,6 +132,7 @@ internal static class Draw2D
         if (p.IsEmpty) return;
         var c = p.Intersect(clip);
         if (c.IsEmpty) return;
+        DrawStats.Add(1, c.W * c.H);
         float cu0 = u0 + (u1 - u0) * (c.X - p.X) / p.W, cu1 = u0 + (u1 - u0) * (c.Right - p.X) / p.W;
         float cv0 = v0 + (v1 - v0) * (c.Y - p.Y) / p.H, cv1 = v0 + (v1 - v0) * (c.Bottom - p.Y) / p.H;
         Rlgl.TexCoord2f(cu0, cv0); Rlgl.Vertex2f(c.X, c.Y);

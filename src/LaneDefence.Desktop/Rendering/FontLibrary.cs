@@ -39,7 +39,10 @@ internal sealed class FontLibrary : IDisposable
         if (font.Texture.Id != 0 && (!ownsFont || !PaintBuckets.NeedsRepaint(loadedScale, windowScale))) return;
         loadedScale = windowScale;
         Unload();
-        if (path is not null && TryLoad(path, AtlasSizeFor(windowScale))) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool loaded = path is not null && TryLoad(path, AtlasSizeFor(windowScale));
+        Diagnostics.StartupPhases.AddSpent("font-atlas", System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        if (loaded) return;
         if (path is not null) log.Warning($"The font '{path}' could not be read; text uses raylib's built-in font, which has no Turkish letters.");
         font = Raylib.GetFontDefault();
         ownsFont = false;

@@ -36,12 +36,14 @@ internal sealed class SceneRenderer
         textures.SetWindowScale(box.Scale * densityScale);
         fonts.EnsureFor(box.Scale * densityScale);
 
+        DrawStats.Reset();
         Raylib.ClearBackground(BarColor);
         var view = new ScreenRect(box.OffsetX, box.OffsetY, box.Width, box.Height);
         list.Build(engine);
         var cam = list.Camera;
         var background = cam is null ? ColorConvert.FromHex(0x000000) : ColorConvert.ToRaylib(cam.Background);
         Raylib.DrawRectangleRec(view.ToRaylib(), background);
+        DrawStats.Add(1, view.W * view.H);
 
         scissor.Reset(view);
         if (cam is not null)

@@ -86,6 +86,7 @@ internal sealed class TextDrawer
                     (rec.Width + 2 * pad) * scale,
                     (rec.Height + 2 * pad) * scale);
                 Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
+                DrawStats.Add(1, dst.Width * dst.Height);
             }
             pen += Advance(font, g) * scale;
         }
