@@ -12,6 +12,7 @@ internal static class StartupPhases
 {
     private static readonly Lock Gate = new();
     private static readonly List<(string name, double ms)> Marks = [];
+    private static readonly List<(string name, double value)> Notes = [];
     private static readonly Dictionary<string, double> Spent = new(StringComparer.Ordinal);
 
     /// <summary>Whether moments are kept; off unless timing was asked for, so a normal run pays nothing.</summary>
@@ -32,12 +33,20 @@ internal static class StartupPhases
         lock (Gate) Spent[name] = Spent.GetValueOrDefault(name) + ms;
     }
 
+    /// <summary>Keeps a figure read at a moment of the start (memory, say) under <paramref name="name"/>.</summary>
+    public static void Note(string name, double value)
+    {
+        if (!Enabled) return;
+        lock (Gate) Notes.Add((name, value));
+    }
+
     public static string Summary()
     {
         var sb = new StringBuilder("startup:");
         lock (Gate)
         {
             foreach (var (name, ms) in Marks) sb.Append(CultureInfo.InvariantCulture, $" {name}={ms:F0}");
+            foreach (var (name, value) in Notes) sb.Append(CultureInfo.InvariantCulture, $" {name}={value:F1}");
             foreach (var (name, ms) in Spent) sb.Append(CultureInfo.InvariantCulture, $" {name}-spent-ms={ms:F0}");
         }
         return sb.ToString();

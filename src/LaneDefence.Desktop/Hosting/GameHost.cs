@@ -182,8 +182,8 @@ internal sealed class GameHost
             else log.Debug("Font: ", fontPath);
             StartupPhases.Mark("font-found");
             using var fonts = new FontLibrary(fontPath, log);
-            var host = new GameHost(options, engine, placement, audio, new DesktopInput(script, log),
-                new SceneRenderer(engine, textures, fonts), new RunRecorder(options, log));
+            using var renderer = new SceneRenderer(engine, textures, fonts);
+            var host = new GameHost(options, engine, placement, audio, new DesktopInput(script, log), renderer, new RunRecorder(options, log));
             host.Play(scene);
             return 0;
         }

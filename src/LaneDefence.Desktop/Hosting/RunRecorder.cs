@@ -73,6 +73,7 @@ internal sealed class RunRecorder
     {
         timing?.FrameDrawn();
         if (Frames <= 2) StartupPhases.Mark("frame" + (Frames == 1 ? "1" : "2") + "-shown");
+        if (Frames is 2 or 100) StartupPhases.Note("peak-mb-at-frame" + (Frames == 2 ? "2" : "100"), ProcessClock.PeakWorkingSetBytes() / (1024.0 * 1024.0));
         if (Frames == SteadyFrom) allocatedAtSteady = GC.GetAllocatedBytesForCurrentThread();
     }
 

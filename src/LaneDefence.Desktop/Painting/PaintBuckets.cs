@@ -7,8 +7,8 @@ namespace LaneDefence.Desktop.Painting;
 public static class PaintBuckets
 {
     public const int MaxSide = 2048;
-    private const int MinBucket = -12;
-    private const int MaxBucket = 24;
+    internal const int MinBucket = -12;
+    internal const int MaxBucket = 24;
 
     /// <summary>The bucket whose density is the smallest step at or above <paramref name="pixelsPerUnit"/>.</summary>
     public static int BucketOf(float pixelsPerUnit)

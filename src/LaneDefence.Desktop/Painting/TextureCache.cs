@@ -67,6 +67,21 @@ public sealed class TextureCache : IDisposable
         return tex;
     }
 
+    /// <summary>
+    /// Lets go of every texture painted for <paramref name="sprite"/>'s drawing (it is painted again if asked for);
+    /// for pictures that only a kept picture of still layers shows, so their memory is not held twice.
+    /// </summary>
+    public void Forget(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (sprite.Drawing is not { } drawing) return;
+        for (int bucket = PaintBuckets.MinBucket; bucket <= PaintBuckets.MaxBucket; bucket++)
+        {
+            if (!drawings.Remove((drawing.Key, bucket), out var t)) continue;
+            if (t.Texture.Id != placeholder.Id) Raylib.UnloadTexture(t.Texture);
+        }
+    }
+
     private SpriteTexture ForDrawing(VectorDrawing drawing, float viewWidth, float viewHeight)
     {
         float dw = MathF.Max(drawing.Width, 1e-3f), dh = MathF.Max(drawing.Height, 1e-3f);
