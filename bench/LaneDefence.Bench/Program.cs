@@ -18,7 +18,7 @@ internal static class Program
         switch (mode)
         {
             case "engine":
-                return EngineBench.Run(BenchOptions.Parse(rest));
+                return EngineBench.Run(BenchOptions.Parse(rest, rounds: EngineBench.DefaultRounds));
             case "battle":
                 return BattleBench.Run(BenchOptions.Parse(rest, BattleBench.DefaultFrames, BattleBench.DefaultRounds, BattleBench.DefaultWarmup));
             case "scale":

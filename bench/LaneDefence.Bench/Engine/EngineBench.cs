@@ -10,39 +10,55 @@ namespace LaneDefence.Bench;
 /// </summary>
 internal static class EngineBench
 {
+    // Tiered compilation waits about 100 ms of quiet before it compiles the hot methods again with their profile,
+    // and frames this short stay in the first tier for thousands of calls: both worlds run side by side for at
+    // least this long, then on until their blocks' times settle.
+    private static readonly TimeSpan MinWarmup = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan MaxWarmup = TimeSpan.FromSeconds(6);
+    private const double SettledSpread = 0.05;
+    private const int SettledBlocks = 4;
+
+    public const int DefaultRounds = 15;
+
     public static int Run(BenchOptions options) => Run(options, queries: true) + Run(options, queries: false);
 
     private static int Run(BenchOptions options, bool queries)
     {
         var engine = new EngineWorld(queries);
         var bare = new BareWorld(queries);
-        for (int i = 0; i < options.Warmup; i++)
-        {
-            engine.Frame();
-            bare.Frame();
-        }
+        var (warmSeconds, settled) = WarmUp(engine.Frame, bare.Frame, options);
 
         var engineNs = new double[options.Rounds];
         var bareNs = new double[options.Rounds];
+        var ratios = new double[options.Rounds];
         long engineBytes = 0, bareBytes = 0;
         for (int r = 0; r < options.Rounds; r++)
         {
-            (bareNs[r], long b) = Measure(bare.Frame, options.Frames);
-            (engineNs[r], long e) = Measure(engine.Frame, options.Frames);
+            // Each world goes first in every other round, so neither always runs on the other's warm caches.
+            long b, e;
+            if (r % 2 == 0)
+            {
+                (bareNs[r], b) = Measure(bare.Frame, options.Frames);
+                (engineNs[r], e) = Measure(engine.Frame, options.Frames);
+            }
+            else
+            {
+                (engineNs[r], e) = Measure(engine.Frame, options.Frames);
+                (bareNs[r], b) = Measure(bare.Frame, options.Frames);
+            }
+            ratios[r] = engineNs[r] / bareNs[r];
             bareBytes += b;
             engineBytes += e;
         }
 
         long frames = (long)options.Frames * options.Rounds;
-        double engineMedian = Median(engineNs);
-        double bareMedian = Median(bareNs);
         Console.WriteLine(queries
             ? $"engine benchmark: {SceneLayout.Objects} objects x 3 components, {SceneLayout.Shapes} shapes, one circle query per object a frame"
             : $"engine benchmark, no queries: {SceneLayout.Objects} objects x 2 components moving, {SceneLayout.Shapes} shapes");
-        Console.WriteLine($"  {options.Rounds} rounds of {options.Frames} frames after {options.Warmup} warm-up frames; median of rounds");
-        Console.WriteLine($"  engine: {engineMedian,10:F0} ns/frame (fastest round {engineNs.Min(),10:F0})  {(double)engineBytes / frames,8:F1} bytes/frame");
-        Console.WriteLine($"  bare:   {bareMedian,10:F0} ns/frame (fastest round {bareNs.Min(),10:F0})  {(double)bareBytes / frames,8:F1} bytes/frame");
-        Console.WriteLine($"  ratio engine/bare: {engineMedian / bareMedian:F2} (fastest rounds {engineNs.Min() / bareNs.Min():F2})");
+        Console.WriteLine($"  warm-up {warmSeconds:F1} s ({(settled ? "settled" : "not settled")}); {options.Rounds} rounds of {options.Frames} frames; median (spread of rounds)");
+        Console.WriteLine($"  engine: {Median(engineNs),8:F0} ns/frame ({engineNs.Min():F0}-{engineNs.Max():F0})  {(double)engineBytes / frames,6:F1} bytes/frame");
+        Console.WriteLine($"  bare:   {Median(bareNs),8:F0} ns/frame ({bareNs.Min():F0}-{bareNs.Max():F0})  {(double)bareBytes / frames,6:F1} bytes/frame");
+        Console.WriteLine($"  ratio engine/bare: {Median(ratios):F2} ({ratios.Min():F2}-{ratios.Max():F2}, each round's own)");
         if (queries) Console.WriteLine($"  query hits: engine {engine.Hits}, bare {bare.Hits}");
         if (engine.Hits != bare.Hits)
         {
@@ -50,6 +66,32 @@ internal static class EngineBench
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>Runs both worlds in turn, in blocks of a round's frames, for at least <see cref="MinWarmup"/> and the asked frames, until the last blocks agree.</summary>
+    private static (double seconds, bool settled) WarmUp(Action engine, Action bare, BenchOptions options)
+    {
+        var clock = Stopwatch.StartNew();
+        var engineBlocks = new List<double>();
+        var bareBlocks = new List<double>();
+        long framesRun = 0;
+        while (true)
+        {
+            bool settled = Settled(engineBlocks) && Settled(bareBlocks);
+            bool longEnough = clock.Elapsed >= MinWarmup && framesRun >= options.Warmup;
+            if (longEnough && settled) return (clock.Elapsed.TotalSeconds, true);
+            if (clock.Elapsed >= MaxWarmup && framesRun >= options.Warmup) return (clock.Elapsed.TotalSeconds, false);
+            bareBlocks.Add(Measure(bare, options.Frames).nsPerFrame);
+            engineBlocks.Add(Measure(engine, options.Frames).nsPerFrame);
+            framesRun += options.Frames;
+        }
+    }
+
+    private static bool Settled(List<double> blocks)
+    {
+        if (blocks.Count < SettledBlocks) return false;
+        var last = blocks.GetRange(blocks.Count - SettledBlocks, SettledBlocks);
+        return (last.Max() - last.Min()) / last.Min() <= SettledSpread;
     }
 
     private static (double nsPerFrame, long bytes) Measure(Action frame, int frames)
@@ -65,6 +107,6 @@ internal static class EngineBench
     private static double Median(double[] values)
     {
         var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 }

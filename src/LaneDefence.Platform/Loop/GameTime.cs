@@ -14,8 +14,11 @@ public sealed class GameTime
 
     private float timeScale = 1f;
     private float frameDelta;
+    // What DeltaTime answers, switched as a physics step begins and ends: every step reads it.
+    private float deltaTime;
+    private bool inFixedStep;
 
-    public float DeltaTime => InFixedStep ? FixedDeltaTime : frameDelta;
+    public float DeltaTime => deltaTime;
     public float UnscaledDeltaTime { get; private set; }
     public float FixedDeltaTime => FixedStep;
     /// <summary>Scaled game time since start-up.</summary>
@@ -26,7 +29,15 @@ public sealed class GameTime
     /// <summary>Real seconds since start-up, whatever the time scale.</summary>
     public float RealtimeSinceStartup { get; private set; }
     public int FrameCount { get; private set; }
-    public bool InFixedStep { get; internal set; }
+    public bool InFixedStep
+    {
+        get => inFixedStep;
+        internal set
+        {
+            inFixedStep = value;
+            deltaTime = value ? FixedStep : frameDelta;
+        }
+    }
     /// <summary>Frames per second the window aims at; 0 or less means uncapped.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -46,6 +57,7 @@ public sealed class GameTime
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
         frameDelta = unscaledDelta * timeScale;
+        deltaTime = inFixedStep ? FixedStep : frameDelta;
         Time += frameDelta;
         Accumulator += frameDelta;
         FrameCount++;

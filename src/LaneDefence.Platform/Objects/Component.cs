@@ -16,61 +16,93 @@ namespace LaneDefence.Platform;
 /// </summary>
 public abstract class Component
 {
-    private bool enabled = true;
     private GameObject? gameObject;
+    // Kept beside the object, as nearly every step reaches it; the state flags share one byte, so the component
+    // is no bigger for it.
+    private Transform? transform;
+    private State state = State.Enabled;
+
+    [Flags]
+    private enum State : byte
+    {
+        Enabled = 1,
+        Destroyed = 2,
+        Awakened = 4,
+        Started = 8,
+        StartQueued = 16,
+    }
 
     public GameObject GameObject => gameObject ?? throw NotAttached();
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => transform ?? throw NotAttached();
     public Engine Engine => GameObject.Engine;
     public GameTime Time => Engine.Time;
     public InputState Input => Engine.Input;
     public GameLog Log => Engine.Log;
 
-    public bool IsDestroyed { get; internal set; }
-    internal bool Awakened { get; set; }
-    internal bool Started { get; set; }
-    internal bool StartQueued { get; set; }
+    public bool IsDestroyed
+    {
+        get => (state & State.Destroyed) != 0;
+        internal set => Set(State.Destroyed, value);
+    }
+
+    internal bool Awakened
+    {
+        get => (state & State.Awakened) != 0;
+        set => Set(State.Awakened, value);
+    }
+
+    internal bool Started
+    {
+        get => (state & State.Started) != 0;
+        set => Set(State.Started, value);
+    }
+
+    internal bool StartQueued
+    {
+        get => (state & State.StartQueued) != 0;
+        set => Set(State.StartQueued, value);
+    }
     internal ComponentHooks Hooks { get; private set; } = ComponentHooks.None;
 
     /// <summary>Switching a component on that has never run queues its first-run step.</summary>
     public bool Enabled
     {
-        get => enabled;
+        get => (state & State.Enabled) != 0;
         set
         {
-            if (enabled == value) return;
-            enabled = value;
+            if (Enabled == value) return;
+            Set(State.Enabled, value);
             if (gameObject is not null && !gameObject.IsTemplate) Engine.OnComponentEnabledChanged(this);
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && gameObject is not null && !gameObject.IsTemplate && gameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => (state & (State.Enabled | State.Destroyed)) == State.Enabled && gameObject is not null && !gameObject.IsTemplate && gameObject.ActiveInHierarchy;
 
     /// <summary>
     /// Whether the loop steps this component now: <see cref="IsActiveAndEnabled"/> and started. Only for components
     /// on the engine's step lists, which are attached to live objects, so the attachment and template tests are left out.
     /// </summary>
-    internal bool Steps => Started && enabled && !IsDestroyed && gameObject!.ActiveInHierarchy;
+    internal bool Steps => (state & (State.Started | State.Enabled | State.Destroyed)) == (State.Started | State.Enabled) && gameObject!.ActiveInHierarchy;
 
     internal void Bind(GameObject owner)
     {
         gameObject = owner;
+        transform = owner.Transform;
         Hooks = ComponentHookTable.For(GetType());
     }
 
     private static InvalidOperationException NotAttached() => new("Component is not attached.");
 
-    internal void SetEnabledSilently(bool value) => enabled = value;
+    internal void SetEnabledSilently(bool value) => Set(State.Enabled, value);
+
+    private void Set(State flag, bool value) => state = value ? state | flag : state & ~flag;
 
     /// <summary>The engine's own state back to a new component's, for a destroyed one made into a copy again.</summary>
     internal void Renew()
     {
-        enabled = true;
+        state = State.Enabled;
         gameObject = null;
-        IsDestroyed = false;
-        Awakened = false;
-        Started = false;
-        StartQueued = false;
+        transform = null;
         Hooks = ComponentHooks.None;
     }
 

@@ -105,13 +105,21 @@ public sealed class GameObject
     {
         c.Bind(this);
         components.Add(c);
-        if (c is Collider2D) ColliderCount++;
+        if (c is Collider2D)
+        {
+            ColliderCount++;
+            Transform.RefreshPassesMoves();
+        }
         if (!IsTemplate) Engine.OnComponentAdded(c);
     }
 
     internal void DetachComponent(Component c)
     {
-        if (components.Remove(c) && c is Collider2D) ColliderCount--;
+        if (components.Remove(c) && c is Collider2D)
+        {
+            ColliderCount--;
+            Transform.RefreshPassesMoves();
+        }
     }
 
     /// <summary>The object's place, layer or activity changed: its shapes work out their world shape again.</summary>

@@ -13,6 +13,8 @@ public sealed class Transform
     private Vector3 localPosition;
     private float localRotation;
     private Vector3 localScale = Vector3.One;
+    // Shapes on this object or children under it: only then has a move anything to pass on.
+    private bool passesMoves;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -65,6 +67,11 @@ public sealed class Transform
     // Shapes keep their world place between moves; tell those on this object and below it that it changed.
     private void Touch()
     {
+        if (passesMoves) TouchBelow();
+    }
+
+    private void TouchBelow()
+    {
         var obj = GameObject;
         if (obj.ColliderCount > 0) obj.OnCollidersChanged();
         for (int i = 0; i < children.Count; i++) children[i].Touch();
@@ -78,7 +85,11 @@ public sealed class Transform
         localPosition = default;
         localRotation = 0;
         localScale = Vector3.One;
+        passesMoves = false;
     }
+
+    /// <summary>Works out again whether moves are passed on, after a shape or a child came or went.</summary>
+    internal void RefreshPassesMoves() => passesMoves = GameObject.ColliderCount > 0 || children.Count > 0;
 
     public Transform GetChild(int index) => children[index];
 
@@ -156,6 +167,7 @@ public sealed class Transform
         {
             Parent = parent;
             parent.children.Add(this);
+            parent.RefreshPassesMoves();
         }
         else
         {
@@ -180,6 +192,7 @@ public sealed class Transform
         if (Parent is not null)
         {
             Parent.children.Remove(this);
+            Parent.RefreshPassesMoves();
             Parent = null;
         }
         else
@@ -192,12 +205,14 @@ public sealed class Transform
     {
         child.Parent = this;
         children.Add(child);
+        RefreshPassesMoves();
         child.GameObject.RefreshActiveInHierarchy();
     }
 
     internal void RemoveChildUnchecked(Transform child)
     {
         children.Remove(child);
+        RefreshPassesMoves();
         child.Parent = null;
         child.GameObject.RefreshActiveInHierarchy();
     }

@@ -174,6 +174,72 @@ public class QueryTests
         Assert.Equal([c], results);
         if (change is not (Change.Radius or Change.ScaleParent)) Assert.Null(w.Engine.Physics.OverlapCircle(new Vector2(1, 0), 0.01f));
     }
+    public enum Arrival { MadeUnder, Reparented, ShapeAddedLater, ShapeOnMiddleRemoved, Copied, SiblingLeft }
+
+    [Theory]
+    [InlineData(Arrival.MadeUnder)]
+    [InlineData(Arrival.Reparented)]
+    [InlineData(Arrival.ShapeAddedLater)]
+    [InlineData(Arrival.ShapeOnMiddleRemoved)]
+    [InlineData(Arrival.Copied)]
+    [InlineData(Arrival.SiblingLeft)]
+    public void A_shape_two_levels_under_a_moved_root_moves_with_it_however_it_came_there(Arrival arrival)
+    {
+        var w = new TestWorld();
+        GameObject root, leaf;
+        if (arrival == Arrival.Copied)
+        {
+            var template = w.Engine.CreateTemplate("Root");
+            var middleTemplate = w.Engine.CreateTemplate("Middle", template.Transform);
+            var leafTemplate = w.Engine.CreateTemplate("Leaf", middleTemplate.Transform);
+            leafTemplate.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            root = w.Engine.Instantiate(template);
+            leaf = root.Transform.GetChild(0).GetChild(0).GameObject;
+        }
+        else
+        {
+            root = w.Create("Root");
+            var middle = w.Create("Middle", root);
+            if (arrival == Arrival.Reparented)
+            {
+                leaf = w.Create("Leaf");
+                leaf.Transform.SetParent(middle.Transform, worldPositionStays: false);
+            }
+            else
+            {
+                leaf = w.Create("Leaf", middle);
+            }
+            if (arrival == Arrival.ShapeOnMiddleRemoved)
+            {
+                // The middle object had a shape of its own and loses it: it must still pass moves to its child.
+                var own = middle.AddComponent<BoxCollider2D>();
+                w.Engine.Destroy(own);
+                w.Step();
+            }
+            if (arrival == Arrival.SiblingLeft)
+            {
+                var sibling = w.Create("Sibling", middle);
+                sibling.Transform.SetParent(null);
+            }
+            if (arrival != Arrival.ShapeAddedLater) leaf.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        }
+        if (arrival == Arrival.ShapeAddedLater)
+        {
+            // Moves while nothing below has a shape have nothing to pass on; the shape added after them must still follow.
+            root.Transform.Position = new Vector3(-20, 0, 0);
+            root.Transform.Position = Vector3.Zero;
+            leaf.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        }
+        Assert.NotNull(w.Engine.Physics.OverlapCircle(Vector2.Zero, 0.01f));
+
+        root.Transform.Position = new Vector3(20, 3, 0);
+
+        var hit = w.Engine.Physics.OverlapCircle(new Vector2(20, 3), 0.01f);
+        Assert.NotNull(hit);
+        Assert.Same(leaf, hit.GameObject);
+        Assert.Null(w.Engine.Physics.OverlapCircle(Vector2.Zero, 0.01f));
+    }
+
     public enum Visibility { LayerOffMask, LayerOntoMask, Disabled, Reenabled, Deactivated, ParentDeactivated, Destroyed, BoxGrown }
 
     [Theory]
