@@ -1,48 +1,65 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using LaneDefence.Platform;
 using Raylib_cs;
 
 namespace LaneDefence.Desktop.Rendering;
 
-/// <summary>Draws a label's lines inside a rectangle: aligned left, centre or right, vertically centred, with an optional outline.</summary>
-internal sealed class TextDrawer
+/// <summary>
+/// Draws a label's lines inside its rectangle: aligned left, centre or right, vertically centred, with an optional
+/// outline. Each label's fit to its rectangle (<see cref="TextFit"/>) is kept beside it and redone only when its text
+/// or its rectangle's shape changes.
+/// </summary>
+internal sealed class TextDrawer : ITextMeasure
 {
-    private const float LineSpacing = 1.15f;
-
     private readonly FontLibrary fonts;
+    private readonly ConditionalWeakTable<Text, TextFit> fits = [];
 
     public TextDrawer(FontLibrary fonts) => this.fonts = fonts;
 
-    public void Draw(string text, ScreenRect rect, float pixelSize, TextAlign align, Raylib_cs.Color color, Raylib_cs.Color outline)
+    public void Draw(Text label, ScreenRect rect, float pixelSize, Raylib_cs.Color color, Raylib_cs.Color outline)
     {
+        string text = label.Value;
         if (string.IsNullOrEmpty(text) || pixelSize < 1f) return;
-        int lines = 1;
-        for (int i = 0; i < text.Length; i++) if (text[i] == '\n') lines++;
-        float lineHeight = pixelSize * LineSpacing;
-        float top = rect.Y + (rect.H - (pixelSize + (lines - 1) * lineHeight)) / 2f;
+        if (!fits.TryGetValue(label, out var fit))
+        {
+            fit = new TextFit();
+            fits.Add(label, fit);
+        }
+        fit.Update(text, rect.W, rect.H, pixelSize, this);
+        float size = pixelSize * fit.Scale;
+        if (size < 1f) return;
+        int lines = fit.LineCount;
+        float lineHeight = size * TextFit.LineSpacing;
+        float top = rect.Y + (rect.H - (size + (lines - 1) * lineHeight)) / 2f;
 
         bool outlined = outline.A > 0;
-        var outlineOffsets = outlined ? OutlineOffsets.For(MathF.Max(1f, pixelSize * 0.07f)) : [];
-        int start = 0;
-        for (int line = 0; line < lines; line++)
+        var outlineOffsets = outlined ? OutlineOffsets.For(MathF.Max(1f, size * 0.07f)) : [];
+        for (int i = 0; i < lines; i++)
         {
-            int end = text.IndexOf('\n', start);
-            if (end < 0) end = text.Length;
-            float width = Measure(text, start, end, pixelSize);
-            float x = align switch
+            var line = fit.Line(i);
+            float width = line.Width * size;
+            float x = label.Alignment switch
             {
                 TextAlign.Left => rect.X,
                 TextAlign.Right => rect.Right - width,
                 _ => rect.X + (rect.W - width) / 2f,
             };
-            float y = top + line * lineHeight;
+            float y = top + i * lineHeight;
             if (outlined)
             {
-                foreach (var d in outlineOffsets) DrawRun(text, start, end, x + d.X, y + d.Y, pixelSize, outline);
+                foreach (var d in outlineOffsets) DrawLine(text, line, x + d.X, y + d.Y, size, outline);
             }
-            DrawRun(text, start, end, x, y, pixelSize, color);
-            start = end + 1;
+            DrawLine(text, line, x, y, size, color);
         }
+    }
+
+    float ITextMeasure.Width(string text, int startIndex, int endIndex) => Measure(text, startIndex, endIndex, 1f);
+
+    private void DrawLine(string text, TextLine line, float x, float y, float size, Raylib_cs.Color color)
+    {
+        float end = DrawRun(text, line.Start, line.End, x, y, size, color);
+        if (line.Ellipsis) DrawRun(TextFit.Ellipsis, 0, TextFit.Ellipsis.Length, end, y, size, color);
     }
 
     /// <summary>Width of text[start..end) at the given size, in pixels.</summary>
@@ -61,10 +78,11 @@ internal sealed class TextDrawer
         return width;
     }
 
-    private unsafe void DrawRun(string text, int start, int end, float x, float y, float pixelSize, Raylib_cs.Color color)
+    /// <summary>Draws text[start..end) from x; returns where the pen ends.</summary>
+    private unsafe float DrawRun(string text, int start, int end, float x, float y, float pixelSize, Raylib_cs.Color color)
     {
         var font = fonts.Font;
-        if (font.BaseSize <= 0) return;
+        if (font.BaseSize <= 0) return x;
         float scale = pixelSize / font.BaseSize;
         float pad = font.GlyphPadding;
         float pen = x;
@@ -90,6 +108,7 @@ internal sealed class TextDrawer
             }
             pen += Advance(font, g) * scale;
         }
+        return pen;
     }
 
     private static unsafe float Advance(Font font, int glyph)

@@ -71,7 +71,7 @@ internal sealed class UiRenderer
                 case Text label:
                     // In the world a scaled widget scales its letters too, as it does its rectangle (a pulsing level button).
                     float letters = worldSpace ? label.FontSize * MathF.Abs(obj.Transform.LossyScale.Y) : label.FontSize;
-                    text.Draw(label.Value, rect, letters * map.UnitPixels, label.Alignment,
+                    text.Draw(label, rect, letters * map.UnitPixels,
                         ColorConvert.ToRaylib(mod.Apply(label.Color)), ColorConvert.ToRaylib(mod.Apply(label.OutlineColor)));
                     break;
             }

@@ -91,10 +91,52 @@ public sealed class LabelFitTests
         }
     }
 
+    [FontTheory]
+    [InlineData("kırmızı balon", true)]
+    [InlineData("çok uzun adlı büyük macera oyunu", true)]
+    [InlineData("süperkalifrajilistikekspiyalidoşiyöz", false)]
+    [InlineData("minik itfaiye ve kurtarma ekibi ile orman yangını söndürme", false)]
+    public void A_catalogue_name_of_any_length_is_fitted_inside_its_tile(string name, bool wholeName)
+    {
+        var engine = new Engine(new GameLog(), 5);
+        GameScenes.Register(engine);
+        var driver = new HeadlessDriver(engine);
+        driver.LoadScene(SceneNames.Menu);
+        var checker = engine.LiveObjects.Select(o => o.GetComponent<MoreGamesChecker>()).First(c => c is not null)!;
+        GameObject entry = null!;
+        driver.Build(() => entry = engine.Instantiate(checker.uiTemplate!, checker.uiPanel!.Transform));
+        driver.Step(1);
+        var label = entry.Transform.GetChild(1).GameObject.GetComponent<Text>()!;
+        label.Value = TurkishText.ToUpper(name);
+        var box = UiLayout.GetRect(label.GetComponent<RectTransform>()).Size;
+
+        using var measure = new LineMeasure();
+        var fit = new TextFit();
+        fit.Update(label.Value, box.X, box.Y, label.FontSize, measure);
+
+        float letters = label.FontSize * fit.Scale;
+        Assert.InRange(fit.Scale, TextFit.MinScale, 1f);
+        Assert.True(letters * (1 + (fit.LineCount - 1) * TextFit.LineSpacing) <= box.Y + 1, $"{fit.LineCount} lines at {letters:0.0} are taller than {box.Y:0}");
+        var lines = Enumerable.Range(0, fit.LineCount).Select(fit.Line).ToList();
+        foreach (var line in lines)
+        {
+            string shown = label.Value[line.Start..line.End] + (line.Ellipsis ? TextFit.Ellipsis : "");
+            float w = measure.Width(shown, letters);
+            Assert.True(w <= box.X + 1, $"\"{shown}\" is {w:0} wide in {box.X:0}");
+        }
+        string joined = string.Join(" ", lines.Select(l => label.Value[l.Start..l.End]));
+        if (wholeName) Assert.Equal(label.Value, joined);
+        else
+        {
+            Assert.True(lines[^1].Ellipsis, "a name cut short should end in \"…\"");
+            Assert.StartsWith(joined, label.Value, StringComparison.Ordinal);
+        }
+    }
+
     private static string Path(GameObject obj) => obj.Transform.Parent is { } p ? Path(p.GameObject) + "/" + obj.Name : obj.Name;
 
     /// <summary>Line widths in the window's font, sized as the window sizes it (the letter size is ascent to descent).</summary>
-    private sealed class LineMeasure : IDisposable
+    private sealed class LineMeasure : IDisposable, ITextMeasure
     {
         private readonly SKTypeface typeface;
         private readonly SKFont font;
@@ -113,6 +155,9 @@ public sealed class LabelFitTests
             font.Size = letterSize / lineAtOne;
             return font.MeasureText(line);
         }
+
+        /// <summary>At letter size 1, as the window's text drawer measures for its fit (measured at 100 for precision).</summary>
+        public float Width(string text, int startIndex, int endIndex) => Width(text[startIndex..endIndex], 100) / 100;
 
         public void Dispose()
         {

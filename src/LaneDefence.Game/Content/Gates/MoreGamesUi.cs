@@ -118,8 +118,9 @@ public sealed record MoreGamesUi(GameObject MoreButton, QuestionManager Question
         icon.AddComponent<Image>().Sprite = GateArt.GamePlaceholder;
 
         var name = e.CreateTemplate("Name", entry.Transform);
-        name.AddComponent<RectTransform>().At(0.5f, 0, 210, 50);
-        name.Transform.LocalPosition = new Vector3(0, 32, 0);
+        // All the room under the icon's frame: a long name from the server wraps onto two lines there.
+        name.AddComponent<RectTransform>().At(0.5f, 0, 210, 54);
+        name.Transform.LocalPosition = new Vector3(0, 29, 0);
         var label = name.AddComponent<Text>();
         label.FontSize = 26;
         label.Color = GateWidgets.Ink;
