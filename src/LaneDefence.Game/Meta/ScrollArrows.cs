@@ -5,7 +5,8 @@ namespace LaneDefence.Game.Meta;
 
 /// <summary>
 /// Hold-to-scroll arrows: while an arrow is held its velocity is imposed on the scroll view every frame, and on
-/// release the view's own deceleration takes over.
+/// release the view's own deceleration takes over. An arrow whose way the list already ends is greyed, so a child
+/// never presses one that does nothing.
 /// </summary>
 public abstract class ScrollArrows : Component
 {
@@ -15,6 +16,8 @@ public abstract class ScrollArrows : Component
     public ScrollRect? scrollRect;
     public Vector2 scrollVelocity;
     public bool moveScroll;
+    public Button? upArrow;
+    public Button? downArrow;
 
     public void scrollUpEnter()
     {
@@ -35,6 +38,24 @@ public abstract class ScrollArrows : Component
     protected override void Update()
     {
         if (moveScroll && scrollRect is not null) scrollRect.Velocity = scrollVelocity;
+        ShowEnds();
+    }
+
+    private void ShowEnds()
+    {
+        if (scrollRect is not { Content: { } content } || !UiLayout.TryGetChildrenBounds(content, out var list)) return;
+        var view = UiLayout.GetRect(scrollRect.GetComponent<RectTransform>());
+        // Half a unit of slack: the view's clamp leaves the list's edge on the view's edge to rounding.
+        Show(upArrow, list.Max.Y > view.Max.Y + 0.5f);
+        Show(downArrow, list.Min.Y < view.Min.Y - 0.5f);
+    }
+
+    /// <summary>A spent arrow is shut and faded well back: a picture's own colours do not turn grey with the button.</summary>
+    private static void Show(Button? arrow, bool open)
+    {
+        if (arrow is null || arrow.Interactable == open) return;
+        arrow.Interactable = open;
+        if (arrow.GetComponent<Image>() is { } image) image.Color = new Color(image.Color.R, image.Color.G, image.Color.B, open ? 1f : 0.35f);
     }
 
     private void StopArrow()

@@ -72,8 +72,8 @@ public static class BattleChooser
             if (entries[i].id == CardIds.Kumbara) chooser.tutorialObject2 = pick;
         }
 
-        Arrow(e, root.Transform, ArrowUpName, ChooserArt.ArrowUp, ListCentre + new Vector2(ListSize.X / 2 + 50, 95), chooser.scrollUpEnter, chooser.scrollUpExit);
-        Arrow(e, root.Transform, ArrowDownName, ChooserArt.ArrowDown, ListCentre + new Vector2(ListSize.X / 2 + 50, -95), chooser.scrollDownEnter, chooser.scrollDownExit);
+        chooser.upArrow = Arrow(e, root.Transform, ArrowUpName, ChooserArt.ArrowUp, ListCentre + new Vector2(ListSize.X / 2 + 50, 95), chooser.scrollUpEnter, chooser.scrollUpExit);
+        chooser.downArrow = Arrow(e, root.Transform, ArrowDownName, ChooserArt.ArrowDown, ListCentre + new Vector2(ListSize.X / 2 + 50, -95), chooser.scrollDownEnter, chooser.scrollDownExit);
 
         var play = Widget(e, PlayButtonName, root.Transform, 1, 0, 210, 100, new Vector2(-128, 112));
         var playImage = play.AddComponent<Image>();
@@ -176,14 +176,15 @@ public static class BattleChooser
         return obj;
     }
 
-    private static void Arrow(Engine e, Transform parent, string name, Sprite sprite, Vector2 at, Action enter, Action exit)
+    private static Button Arrow(Engine e, Transform parent, string name, Sprite sprite, Vector2 at, Action enter, Action exit)
     {
         var arrow = Widget(e, name, parent, 0.5f, 0.5f, 84, 84, at);
         arrow.AddComponent<Image>().Sprite = sprite;
         // The button gives the press its feedback; the hold follows the press while the pointer stays on the arrow.
-        arrow.AddComponent<Button>();
+        var button = arrow.AddComponent<Button>();
         var hold = arrow.AddComponent<PointerHold>();
         hold.OnEnter.AddListener(enter);
         hold.OnExit.AddListener(exit);
+        return button;
     }
 }

@@ -68,8 +68,8 @@ public static class LevelsScene
         var back = ScreenParts.RoundButton(e, "Back", hud.Transform, 0, 1, 120, new Vector2(90, -90), ShellArt.HomeButton);
         back.GetComponent<Button>()!.OnClick.AddListener(() => e.Find("1")?.GetComponent<CheckLevel>()?.Back());
         back.AddComponent<EscapeButton>();
-        Arrow(e, hud.Transform, "ArrowUp", new Vector2(-90, 130), ShellArt.ArrowUp, arrows.scrollUpEnter, arrows.scrollUpExit);
-        Arrow(e, hud.Transform, "ArrowDown", new Vector2(-90, -130), ShellArt.ArrowDown, arrows.scrollDownEnter, arrows.scrollDownExit);
+        arrows.upArrow = Arrow(e, hud.Transform, "ArrowUp", new Vector2(-90, 130), ShellArt.ArrowUp, arrows.scrollUpEnter, arrows.scrollUpExit);
+        arrows.downArrow = Arrow(e, hud.Transform, "ArrowDown", new Vector2(-90, -130), ShellArt.ArrowDown, arrows.scrollDownEnter, arrows.scrollDownExit);
         BuildCelebration(e);
     }
 
@@ -141,11 +141,12 @@ public static class LevelsScene
         check.targetEnemyIndex = settings.targetEnemyIndex;
     }
 
-    private static void Arrow(Engine e, Transform hud, string name, Vector2 offset, Sprite picture, Action enter, Action exit)
+    private static Button Arrow(Engine e, Transform hud, string name, Vector2 offset, Sprite picture, Action enter, Action exit)
     {
         var arrow = ScreenParts.RoundButton(e, name, hud, 1, 0.5f, 130, offset, picture);
         var hold = arrow.AddComponent<PointerHold>();
         hold.OnEnter.AddListener(enter);
         hold.OnExit.AddListener(exit);
+        return arrow.GetComponent<Button>()!;
     }
 }
