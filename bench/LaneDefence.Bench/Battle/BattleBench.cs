@@ -11,7 +11,9 @@ internal static class BattleBench
 {
     public const int DefaultFrames = 3000;
     public const int DefaultRounds = 5;
-    public const int DefaultWarmup = 3000;
+    // Long enough for the kept objects of destroyed shots and pieces to reach the most the fight ever has in the
+    // air at once; until then a new high still makes new ones.
+    public const int DefaultWarmup = 12000;
 
     private const double FrameBudgetMs = 0.5;
     private const double SpeedAim = 1000;
@@ -76,9 +78,9 @@ internal static class BattleBench
         foreach (var cost in costs) Console.WriteLine($"    {cost.What,-48} {cost.Bytes,8:F0}");
         Console.WriteLine();
 
-        var steady = windows[^1].Timed;
         bool timeOk = windows.All(w => w.Timed.MeanMs < FrameBudgetMs);
-        Console.WriteLine($"  aim: under {FrameBudgetMs} ms a frame: {(timeOk ? "met" : "NOT met")} in every run; 0 bytes in steady state (no shots, no stars): {(steady.Bytes == 0 ? "met" : $"NOT met ({steady.BytesPerFrame:F1} bytes/frame)")}");
+        var allocating = windows.Where(w => w.Timed.Bytes != 0).Select(w => $"{w.Timed.Name}: {w.Timed.BytesPerFrame:F1} bytes/frame").ToList();
+        Console.WriteLine($"  aim: under {FrameBudgetMs} ms a frame: {(timeOk ? "met" : "NOT met")} in every run; 0 bytes in steady state in every run: {(allocating.Count == 0 ? "met" : $"NOT met ({string.Join("; ", allocating)})")}");
         if (problems > 0) Console.Error.WriteLine($"  the fight did not hold steady or logged problems ({problems}); figures above are not trusted");
         Console.WriteLine();
         return problems;

@@ -14,6 +14,8 @@ public sealed class EnemyAttackController : Component
     public bool isRange;
     public float attackCountDown;
     private float timer;
+    // The stun routine this controller reuses; a copy makes its own.
+    [NotCopied] private StunRoutine? stun;
     public int power;
     public bool attackFlag;
     public GameObject? bullet;
@@ -132,10 +134,36 @@ public sealed class EnemyAttackController : Component
         StartRoutine(Stun_CR());
     }
 
-    private IEnumerator Stun_CR()
+    private StunRoutine Stun_CR()
     {
-        yield return StunWait;
-        stunFlag = false;
+        stun ??= new StunRoutine(this);
+        stun.Reset();
+        return stun;
+    }
+
+    /// <summary>
+    /// The stun's routine: waits the stun out, then ends it. One per controller, started again for each stun (a stun
+    /// cannot start while the last one runs), so stunning makes no new objects in a long fight.
+    /// </summary>
+    private sealed class StunRoutine(EnemyAttackController owner) : IEnumerator
+    {
+        private int step;
+
+        public object? Current => step == 1 ? StunWait : null;
+
+        public bool MoveNext()
+        {
+            if (step == 0)
+            {
+                step = 1;
+                return true;
+            }
+            if (step == 1) owner.stunFlag = false;
+            step = 2;
+            return false;
+        }
+
+        public void Reset() => step = 0;
     }
 
     protected override void FixedUpdate()

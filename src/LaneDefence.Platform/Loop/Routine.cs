@@ -1,37 +1,37 @@
-using System.Collections;
-
 namespace LaneDefence.Platform;
 
-/// <summary>A running timed routine, owned by a component and ended with it.</summary>
-public sealed class Routine
+/// <summary>
+/// A handle to a timed routine, owned by a component and ended with it. The engine reuses the record of an ended
+/// routine for a later one; a handle knows the routine it was given for, so an old handle stays ended and stopping
+/// it stops nothing else. The default handle is of no routine.
+/// </summary>
+public readonly struct Routine : IEquatable<Routine>
 {
-    // The routine running now; the ones it was started from wait below it. Most routines never nest, so the
-    // list below is made only when one does.
-    private IEnumerator? top;
-    private Stack<IEnumerator>? below;
+    private readonly RoutineRun? run;
+    private readonly int generation;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        top = body;
+        this.run = run;
+        generation = run.Generation;
+        Owner = run.Owner;
     }
 
-    /// <summary>The innermost routine running, or null once all have ended.</summary>
-    internal IEnumerator? Top => top;
+    /// <summary>The component that started the routine.</summary>
+    public Component? Owner { get; }
 
-    internal void Push(IEnumerator nested)
-    {
-        (below ??= new Stack<IEnumerator>(2)).Push(top!);
-        top = nested;
-    }
+    public bool IsRunning => Current is { IsRunning: true };
 
-    /// <summary>Ends the innermost routine; the one that started it carries on.</summary>
-    internal void Pop() => top = below is { Count: > 0 } ? below.Pop() : null;
-    public Component Owner { get; }
-    public bool IsRunning { get; internal set; } = true;
-    internal object? Waiting { get; set; }
-    internal float WakeTime { get; set; }
-    internal bool WaitRealtime { get; set; }
-    /// <summary>Frame number of the last time the routine ran, so a wait never ends in the frame it began.</summary>
-    internal int SteppedFrame { get; set; } = -1;
+    /// <summary>The record, while it still holds this routine.</summary>
+    internal RoutineRun? Current => run is not null && run.Generation == generation ? run : null;
+
+    public bool Equals(Routine other) => run == other.run && generation == other.generation;
+
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(run, generation);
+
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
+
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
 }

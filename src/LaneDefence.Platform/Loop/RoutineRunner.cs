@@ -10,7 +10,9 @@ namespace LaneDefence.Platform;
 public sealed class RoutineRunner
 {
     private readonly Engine engine;
-    private readonly List<Routine> routines = [];
+    private readonly List<RoutineRun> routines = [];
+    // Records of ended routines, taken up by the next ones, so starting a routine makes no new record.
+    private readonly Stack<RoutineRun> spare = [];
 
     internal RoutineRunner(Engine engine) => this.engine = engine;
 
@@ -18,21 +20,24 @@ public sealed class RoutineRunner
 
     internal Routine Start(Component owner, IEnumerator body)
     {
-        var r = new Routine(owner, body);
+        var r = spare.Count > 0 ? spare.Pop() : new RoutineRun();
+        r.Begin(owner, body);
+        var handle = new Routine(r);
         if (owner.IsDestroyed || owner.GameObject.IsDestroyed || owner.GameObject.IsTemplate)
         {
             r.IsRunning = false;
-            return r;
+            r.End();
+            spare.Push(r);
+            return handle;
         }
         routines.Add(r);
         Step(r);
-        return r;
+        return handle;
     }
 
     internal void Stop(Routine? r)
     {
-        if (r is null) return;
-        r.IsRunning = false;
+        if (r?.Current is { } run) run.IsRunning = false;
     }
 
     internal void StopAll(Component owner)
@@ -62,10 +67,22 @@ public sealed class RoutineRunner
             if (IsWaiting(r)) continue;
             Step(r);
         }
-        routines.RemoveAll(static r => !r.IsRunning);
+        int w = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.IsRunning)
+            {
+                routines[w++] = r;
+                continue;
+            }
+            r.End();
+            spare.Push(r);
+        }
+        routines.RemoveRange(w, routines.Count - w);
     }
 
-    private bool IsWaiting(Routine r)
+    private bool IsWaiting(RoutineRun r)
     {
         switch (r.Waiting)
         {
@@ -84,7 +101,7 @@ public sealed class RoutineRunner
         }
     }
 
-    private void Step(Routine r)
+    private void Step(RoutineRun r)
     {
         r.SteppedFrame = engine.Time.FrameCount;
         while (r.IsRunning)

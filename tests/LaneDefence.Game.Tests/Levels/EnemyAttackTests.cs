@@ -116,6 +116,14 @@ public sealed class EnemyAttackTests
         Assert.True(enemy.Transform.Position.X < x);
         attack.DamageWithStun();
         Assert.False(attack.stunFlag);
+
+        // A second stun lasts as long as the first.
+        attack.DamageWithStun();
+        Assert.True(attack.stunFlag);
+        f.StepSeconds(1.8f);
+        Assert.True(attack.stunFlag);
+        f.StepSeconds(0.3f);
+        Assert.False(attack.stunFlag);
     }
 
     [Fact]

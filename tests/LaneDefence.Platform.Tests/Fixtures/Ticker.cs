@@ -6,7 +6,7 @@ namespace LaneDefence.Platform.Tests;
 internal sealed class Ticker : Component
 {
     public int ticks;
-    public Routine? routine;
+    public Routine routine;
 
     protected internal override void Start() => routine = StartRoutine(Tick());
 

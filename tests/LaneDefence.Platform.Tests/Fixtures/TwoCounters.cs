@@ -8,8 +8,8 @@ internal sealed class TwoCounters : Component
     public int a;
     public int b;
     public bool withFailing;
-    public Routine? first;
-    public Routine? second;
+    public Routine first;
+    public Routine second;
 
     protected internal override void Start()
     {

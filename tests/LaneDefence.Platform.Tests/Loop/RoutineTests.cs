@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace LaneDefence.Platform.Tests;
 
 public class RoutineTests
@@ -87,7 +89,7 @@ public class RoutineTests
 
         Assert.Equal(a, counters.a);
         Assert.Equal(b + 3, counters.b);
-        Assert.False(counters.first!.IsRunning);
+        Assert.False(counters.first.IsRunning);
 
         counters.StopAllRoutines();
         w.Step(2);
@@ -122,8 +124,47 @@ public class RoutineTests
         w.Step(3);
 
         Assert.Equal(a, counters.a);
-        Assert.False(counters.first!.IsRunning);
-        Assert.False(counters.second!.IsRunning);
+        Assert.False(counters.first.IsRunning);
+        Assert.False(counters.second.IsRunning);
         Assert.Equal(0, w.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void A_handle_to_an_ended_routine_stays_ended_when_its_record_serves_a_new_one()
+    {
+        var w = new TestWorld();
+        var counters = w.Create("Counters").AddComponent<TwoCounters>();
+        w.Step(2);
+        var old = counters.first;
+        counters.StopRoutine(old);
+        w.Step();
+
+        // Started after the old one ended and was cleared away: it may run on the old one's record.
+        var next = counters.StartRoutine(Ticks(counters));
+        int a = counters.a;
+        counters.StopRoutine(old);
+        w.Step(3);
+
+        Assert.False(old.IsRunning);
+        // The old handle's record has moved on to another routine.
+        Assert.Null(old.Current);
+        Assert.True(next.IsRunning);
+        Assert.NotEqual(old, next);
+        Assert.Equal(a + 3, counters.a);
+        Assert.Equal(2, w.Engine.Routines.Count);
+
+        counters.StopRoutine(next);
+        w.Step();
+        Assert.False(next.IsRunning);
+        Assert.False(default(Routine).IsRunning);
+    }
+
+    private static IEnumerator Ticks(TwoCounters counters)
+    {
+        while (true)
+        {
+            counters.a++;
+            yield return null;
+        }
     }
 }

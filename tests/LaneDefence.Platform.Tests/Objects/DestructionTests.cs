@@ -37,8 +37,8 @@ public class DestructionTests
         Assert.False(victim.Transform.Exists());
         Assert.False(victim.GetComponent<Probe>().Exists());
         Assert.DoesNotContain(victim, w.Engine.Roots);
-        Assert.False(ticker.routine!.IsRunning);
-        Assert.False(childTicker.routine!.IsRunning);
+        Assert.False(ticker.routine.IsRunning);
+        Assert.False(childTicker.routine.IsRunning);
 
         int ticksAfter = ticker.ticks;
         w.Journal.Clear();
@@ -62,7 +62,7 @@ public class DestructionTests
         w.Step();
         Assert.False(ticker.Exists());
         Assert.Null(host.GetComponent<Ticker>());
-        Assert.False(ticker.routine!.IsRunning);
+        Assert.False(ticker.routine.IsRunning);
         Assert.True(host.Exists());
         Assert.Same(host, w.Driver.Find("Host"));
 
