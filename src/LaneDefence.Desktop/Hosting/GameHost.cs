@@ -237,11 +237,13 @@ internal sealed class GameHost
     /// <summary>
     /// The sounds are made on worker threads once the first frame is up: made while the window opened they took the
     /// cores the first frame needed on a small machine (about 0.4 s of it on two cores), and a clip asked for sooner
-    /// only waits in the backend.
+    /// only waits in the backend. Without an audio device they are not made at all.
     /// </summary>
     private void PrepareSounds()
     {
         soundsAsked = true;
+        // Without a device nobody hears them: making them would only hold about 12 MB of samples for nothing.
+        if (!audio.Ready) return;
         _ = GameSounds.PrepareAll().ContinueWith(static _ => StartupPhases.Mark("sounds-ready"), TaskScheduler.Default);
     }
 
