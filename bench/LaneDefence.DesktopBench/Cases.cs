@@ -12,4 +12,5 @@ internal static class Cases
     public const string BareEmptyMsaa = "bare empty msaa";
     public const string GameShowcase60 = "game showcase 60fps";
     public const string BareSpritesMsaa60 = "bare sprites msaa 60fps";
+    public const string GameFight21 = "game fight 21";
 }

@@ -15,16 +15,22 @@ internal static class Program
           --runs N      runs of each program (default 5)
           --frames N    frames of each uncapped run (default 600; the 60 fps runs always draw 600, 10 s)
           --no-build    use the Release builds already there instead of building them first
+          --only NAMES  run only these cases (names as in the report, comma-separated), e.g.
+                        --only "bare empty,bare sprites,game fight 21"
 
         It runs `dotnet build -c Release` for src/LaneDefence.Desktop and bench/LaneDefence.BareWindow first
         (unless --no-build) and needs xvfb-run.
         """;
+
+    /// <summary>Frames of the level-21 fight: 25 s of play at the game's 60 fps, by which time the field is busy.</summary>
+    private const int FightFrames = 1500;
 
     private static int Main(string[] args)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         int runs = 5, frames = 600;
         bool build = true;
+        HashSet<string>? only = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -32,6 +38,7 @@ internal static class Program
                 case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out runs) && runs >= 1: i++; break;
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out frames) && frames > 120: i++; break;
                 case "--no-build": build = false; break;
+                case "--only" when i + 1 < args.Length: only = [.. args[++i].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)]; break;
                 default:
                     Console.Error.WriteLine($"'{args[i]}' is not an option here, or its value is missing or too small.");
                     Console.Error.WriteLine(Usage);
@@ -75,9 +82,27 @@ internal static class Program
             new(Cases.BareEmptyMsaa, false, ["empty", "--msaa", "--window", "1280x720"]),
             new(Cases.GameShowcase60, true, ["--scene", "Showcase", "--frames", "600", "--window", "1280x720"]),
             new(Cases.BareSpritesMsaa60, false, ["sprites", "--msaa", "--fps", "60", "--frames", "600", "--window", "1280x720"]),
+            new(Cases.GameFight21, true, ["--scene", "BackUp", "--level", "21", "--seed", "1", "--fixed-step", "--frames", FightFrames.ToString(CultureInfo.InvariantCulture),
+                "--window", "1280x720", "--input", "FIGHT"], ReturningPlayer: true),
         ];
+        if (only is not null)
+        {
+            var unknown = only.Where(n => !cases.Any(c => c.Name == n)).ToList();
+            if (unknown.Count > 0)
+            {
+                Console.Error.WriteLine($"No case is named {string.Join(", ", unknown.Select(n => $"'{n}'"))}; the cases: {string.Join(", ", cases.Select(c => c.Name))}.");
+                return 2;
+            }
+            cases = [.. cases.Where(c => only.Contains(c.Name))];
+        }
 
         var runner = new Runner(xvfbRun, gameExe, bareExe);
+        if (cases.Any(c => c.Name == Cases.GameFight21))
+        {
+            string script = FightScript.Write(runner.Scratch, FightFrames, out string field);
+            Console.Error.WriteLine($"The level-21 fight's script: {field}.");
+            cases = [.. cases.Select(c => c.Name == Cases.GameFight21 ? c with { Arguments = [.. c.Arguments.Select(a => a == "FIGHT" ? script : a)] } : c)];
+        }
         var results = cases.ToDictionary(c => c.Name, _ => new List<RunFigures>());
         var clock = Stopwatch.StartNew();
         try
@@ -102,7 +127,7 @@ internal static class Program
             runner.CleanUp();
         }
         Console.Error.WriteLine($"{runs * cases.Length} runs in {clock.Elapsed.TotalSeconds:F0} s.");
-        Console.WriteLine(Report.Build(results, runs, frames));
+        Console.WriteLine(Report.Build(results, runs, frames, FightFrames));
         return 0;
     }
 

@@ -15,11 +15,16 @@ internal static class Report
 
     private static readonly string[] HeaderRow = ["figure", "game", "bare", "game/bare", "aim", ""];
 
-    public static string Build(IReadOnlyDictionary<string, List<RunFigures>> r, int runs, int frames)
+    /// <summary>The level-21 fight's peak memory must stay under this.</summary>
+    private const double PeakAimMb = 200;
+
+    public static string Build(IReadOnlyDictionary<string, List<RunFigures>> r, int runs, int frames, int fightFrames)
     {
         var rows = new List<string[]> { HeaderRow };
         void Row(string label, string gameCase, string bareCase, string key, double? aim, string format = "F0", string? bareKey = null)
         {
+            // A run of some cases only (--only) leaves out the rows it has no figures for.
+            if (!r.ContainsKey(gameCase) || !r.ContainsKey(bareCase)) return;
             var g = Stats(r[gameCase], key);
             var b = Stats(r[bareCase], bareKey ?? key);
             double ratio = g.Median / b.Median;
@@ -43,6 +48,10 @@ internal static class Report
         Row("CPU at 60 fps over 10 s, all threads: showcase (same drawing) vs bare sprites", Cases.GameShowcase60, Cases.BareSprites60, Cpu, null);
         Row("  main thread only", Cases.GameShowcase60, Cases.BareSprites60, MainCpu, null);
         Row("  all threads, showcase vs bare sprites with 4x MSAA", Cases.GameShowcase60, Cases.BareSpritesMsaa60, Cpu, null);
+        Row("time to first frame, ms: level-21 fight vs empty window", Cases.GameFight21, Cases.BareEmpty, FirstFrame, 3);
+        Row("frame time uncapped, median ms: level-21 fight vs bare sprites", Cases.GameFight21, Cases.BareSprites, Median, null, "F2");
+        Row("  mean ms", Cases.GameFight21, Cases.BareSprites, Mean, null, "F2");
+        Row("peak working set, MB: level-21 fight vs empty window", Cases.GameFight21, Cases.BareEmpty, Peak, null, "F1");
 
         var sb = new StringBuilder();
         sb.AppendLine(CultureInfo.InvariantCulture, $"Desktop benchmark: {runs} runs of each program, taken in turn, each under xvfb-run -a -s \"{Runner.Screen}\", window 1280x720.");
@@ -65,6 +74,12 @@ internal static class Report
                 foreach (int w in widths) sb.Append(new string('-', w + 2)).Append('|');
                 sb.AppendLine();
             }
+        }
+        if (r.TryGetValue(Cases.GameFight21, out var fight))
+        {
+            var peak = Stats(fight, Peak);
+            sb.AppendLine();
+            sb.AppendLine(CultureInfo.InvariantCulture, $"The level-21 fight ({fightFrames} frames of a returning player's match replayed at a fixed step): peak working set {peak.Format("F1")} MB, aim under {PeakAimMb:F0} MB: {(peak.Median < PeakAimMb ? "met" : "MISSED")}.");
         }
         sb.AppendLine();
         sb.AppendLine("Note: under Xvfb there is no GPU. Mesa's llvmpipe draws on the CPU, in several threads of the program's own");

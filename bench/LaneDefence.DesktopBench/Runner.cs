@@ -42,7 +42,9 @@ internal sealed class Runner
         foreach (var a in c.Arguments) start.ArgumentList.Add(a);
         if (c.IsGame)
         {
-            foreach (var a in new[] { "--report-timing", "--settings-dir", Path.Combine(dir, "settings"), "--log", Path.Combine(dir, "game.log") }) start.ArgumentList.Add(a);
+            string settings = Path.Combine(dir, "settings");
+            if (c.ReturningPlayer) FightScript.SeedSettings(settings);
+            foreach (var a in new[] { "--report-timing", "--settings-dir", settings, "--log", Path.Combine(dir, "game.log") }) start.ArgumentList.Add(a);
         }
         // Nothing a benchmark run does may land in the user's own folders.
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir, "config");
@@ -71,6 +73,9 @@ internal sealed class Runner
         }
         return figures;
     }
+
+    /// <summary>A folder of this run's own for files the cases share (the fight's input script).</summary>
+    public string Scratch => scratch;
 
     public void CleanUp()
     {

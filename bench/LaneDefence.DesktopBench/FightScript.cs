@@ -1,0 +1,47 @@
+using LaneDefence.Game;
+using LaneDefence.Game.Content;
+using LaneDefence.Game.Content.Levels;
+using LaneDefence.Game.Content.Play;
+using LaneDefence.Platform;
+
+namespace LaneDefence.DesktopBench;
+
+/// <summary>
+/// A level-21 fight for the window to replay: a returning player's match played headless by the automatic player
+/// (its picks in the chooser, then friends placed as coins come), written as an input script; the window plays it
+/// at a fixed step with the same seed, so every run draws the same crowded field.
+/// </summary>
+internal static class FightScript
+{
+    public const int Level = 21;
+    public const int Seed = 1;
+
+    /// <summary>
+    /// Plays the fight for <paramref name="frames"/> frames (or to its end) and writes its script into
+    /// <paramref name="dir"/>; <paramref name="field"/> says what stands on the field at the end.
+    /// </summary>
+    public static string Write(string dir, int frames, out string field)
+    {
+        var engine = new Engine(new GameLog(), Seed);
+        engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
+        GameScenes.Register(engine);
+        LevelPublisher.Publish(engine, Level);
+        var driver = new HeadlessDriver(engine);
+        driver.LoadScene(SceneNames.Battle);
+        var player = new ScriptedPlayer(driver);
+        while (driver.FrameNumber < frames && !player.IsOver) player.Step();
+        int enemies = engine.Find(ObjectNames.AllEnemies)?.Transform.ChildCount ?? 0;
+        field = $"{driver.FrameNumber} frames, {enemies} enemies released, {player.UsedCards.Count} kinds of card used, {engine.LiveObjects.Count} live objects";
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "fight-21.txt");
+        File.WriteAllText(file, player.Script);
+        return file;
+    }
+
+    /// <summary>Settings of a player whose first battle is behind them, so the fight opens in the chooser, not the tutorial.</summary>
+    public static void SeedSettings(string settingsDirectory)
+    {
+        using var store = new FileSettingsStore(settingsDirectory, new GameLog());
+        store.SetInt(SettingsKeys.Orvex1, 2);
+    }
+}
