@@ -133,7 +133,8 @@ public static class BattleHud
         }
         float y = picture is null ? 10 : -130;
         float step = buttons.Length > 1 && !wide ? 100 : 0;
-        if (buttons.Length > 1 && !wide) y = 30;
+        // Stacked buttons sit midway between the title and the panel's bottom edge.
+        if (buttons.Length > 1 && !wide) y = 5;
         float x = wide ? -165 : 0;
         foreach (var (label, sprite, iconSprite, click) in buttons)
         {
