@@ -153,6 +153,7 @@ internal sealed class GameHost
 
         var placement = new WindowPlacement(settings, options);
         VectorPainter.WarmUpInBackground();
+        var earlyFont = EarlyFont(options, placement, engine, log.MinimumLevel);
         StartupPhases.Mark("window-asked");
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Made hidden: Restore sizes and places it for its monitor, then shows it.
@@ -177,11 +178,12 @@ internal sealed class GameHost
             using var audio = DesktopAudio.Open(log);
             StartupPhases.Mark("audio-open");
             using var textures = new TextureCache(log);
-            string? fontPath = FontLocator.Find(options.FontFile, log);
+            var (fontPath, atlas, fontLines) = earlyFont.GetAwaiter().GetResult();
+            foreach (var (level, line) in fontLines.Lines) log.Write(level, line);
             if (fontPath is null) log.Warning(NoFontMessage);
             else log.Debug("Font: ", fontPath);
             StartupPhases.Mark("font-found");
-            using var fonts = new FontLibrary(fontPath, log);
+            using var fonts = new FontLibrary(fontPath, log, atlas);
             using var renderer = new SceneRenderer(engine, textures, fonts);
             var host = new GameHost(options, engine, placement, audio, new DesktopInput(script, log), renderer, new RunRecorder(options, log));
             host.Play(scene);
@@ -192,6 +194,32 @@ internal sealed class GameHost
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>
+    /// Finds the font and draws its atlas for the size the window is meant to have, on a worker while the window
+    /// opens (about a tenth of the first frame otherwise); its log lines are kept for the main thread to write.
+    /// </summary>
+    private static Task<(string? path, PreparedAtlas? atlas, MemoryLogSink lines)> EarlyFont(LaunchOptions options, WindowPlacement placement, Engine engine, LogLevel level) =>
+        Task.Run(() =>
+        {
+            var lines = new MemoryLogSink();
+            var log = new GameLog { MinimumLevel = level };
+            log.AddSink(lines);
+            string? path = FontLocator.Find(options.FontFile, log);
+            var (w, h) = placement.ExpectedSize;
+            float scale = Letterbox.Fit(w, h, engine.Screen.Width, engine.Screen.Height).Scale;
+            PreparedAtlas? atlas = null;
+            try
+            {
+                if (path is not null) atlas = FontLibrary.PrepareAtlas(path, scale);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The window's own attempt at the atlas says what is wrong with the font, as it always has.
+                log.Debug("The font atlas could not be drawn ahead: " + e.Message);
+            }
+            return (path, atlas, lines);
+        });
 
     private void Play(string scene)
     {

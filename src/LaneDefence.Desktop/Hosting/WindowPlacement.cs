@@ -57,6 +57,9 @@ internal sealed class WindowPlacement
     public int InitialWidth { get; }
     public int InitialHeight { get; }
 
+    /// <summary>The size the window is meant to end at, before the monitor is known (a remembered one may still be shrunk to fit it).</summary>
+    public (int Width, int Height) ExpectedSize => remember ? (wishWidth, wishHeight) : (InitialWidth, InitialHeight);
+
     /// <summary>
     /// The remembered size as it fits a monitor of <paramref name="monitorWidth"/> x <paramref name="monitorHeight"/>:
     /// unchanged when it fits, else shrunk with its shape kept to 90% of the monitor. An unknown monitor (0) keeps the

@@ -14,7 +14,17 @@ internal static class FontAtlasBuilder
     public const int Padding = 4;
 
     /// <summary>A font owning its texture and glyph tables (free it with <see cref="Raylib.UnloadFont"/>), or null when the file gives no letters.</summary>
-    public static unsafe Font? Build(string path, int pixelSize, IReadOnlyList<int> codepoints)
+    public static Font? Build(string path, int pixelSize, IReadOnlyList<int> codepoints)
+    {
+        using var atlas = Prepare(path, pixelSize, codepoints);
+        return atlas?.Load();
+    }
+
+    /// <summary>
+    /// Everything of <see cref="Build"/> but the upload: the letters drawn, the mipmaps made and the glyph boxes
+    /// placed, on any thread (no GL is touched), so it can run while the window opens. Null when the file gives no letters.
+    /// </summary>
+    public static PreparedAtlas? Prepare(string path, int pixelSize, IReadOnlyList<int> codepoints)
     {
         byte[]? bytes = Platform.CappedFile.TryRead(path, FontFileCheck.MaxFontBytes, out _);
         if (bytes is null) return null;
@@ -89,10 +99,10 @@ internal static class FontAtlasBuilder
                     places[i].X + Padding - boxes[i].Left, places[i].Y + Padding - boxes[i].Top, SKTextAlign.Left, font, paint);
             }
         }
-        return ToRaylib(bitmap, pixelSize, ascent, chosen, widths, boxes, places);
+        return ToImage(bitmap, pixelSize, ascent, chosen, widths, boxes, places);
     }
 
-    private static unsafe Font ToRaylib(SKBitmap coverage, int pixelSize, float ascent, List<(int Codepoint, ushort Glyph)> chosen,
+    private static unsafe PreparedAtlas ToImage(SKBitmap coverage, int pixelSize, float ascent, List<(int Codepoint, ushort Glyph)> chosen,
         float[] widths, SKRectI[] boxes, SKPointI[] places)
     {
         // White letters whose alpha is the coverage, as raylib's own atlas is.
@@ -111,8 +121,6 @@ internal static class FontAtlasBuilder
         }
         var image = new Image { Data = grayAlpha, Width = coverage.Width, Height = coverage.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         Raylib.ImageMipmaps(&image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
 
         int n = chosen.Count;
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
@@ -128,6 +136,42 @@ internal static class FontAtlasBuilder
                 AdvanceX = (int)widths[i],
             };
         }
-        return new Font { BaseSize = pixelSize, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = infos };
+        return new PreparedAtlas(image, new Font { BaseSize = pixelSize, GlyphCount = n, GlyphPadding = Padding, Recs = recs, Glyphs = infos });
+    }
+}
+
+/// <summary>A glyph atlas made but not uploaded: its image with mipmaps and its glyph tables, owned until <see cref="Load"/> or disposal.</summary>
+internal sealed unsafe class PreparedAtlas : IDisposable
+{
+    private Image image;
+    private Font font;
+
+    public PreparedAtlas(Image image, Font font)
+    {
+        this.image = image;
+        this.font = font;
+    }
+
+    public int PixelSize => font.BaseSize;
+
+    /// <summary>Uploads the atlas (on the window's thread) and hands the font and its tables over to the caller.</summary>
+    public Font Load()
+    {
+        if (font.Glyphs == null) throw new InvalidOperationException("The atlas was loaded already.");
+        font.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        image = default;
+        var loaded = font;
+        font = default;
+        return loaded;
+    }
+
+    public void Dispose()
+    {
+        if (image.Data != null) Raylib.UnloadImage(image);
+        if (font.Recs != null) Raylib.MemFree(font.Recs);
+        if (font.Glyphs != null) Raylib.MemFree(font.Glyphs);
+        image = default;
+        font = default;
     }
 }

@@ -23,12 +23,18 @@ internal sealed class FontLibrary : IDisposable
     private bool ownsFont;
     private float loadedScale;
     private int fallbackGlyph;
+    private PreparedAtlas? early;
 
-    public FontLibrary(string? path, GameLog log)
+    /// <param name="early">An atlas drawn ahead (while the window opened), used if the window's scale asks for its size.</param>
+    public FontLibrary(string? path, GameLog log, PreparedAtlas? early = null)
     {
         this.path = path;
         this.log = log;
+        this.early = early;
     }
+
+    /// <summary>The atlas for a window of this scale, drawn on the calling thread without touching GL; null when the file gives no letters.</summary>
+    public static PreparedAtlas? PrepareAtlas(string path, float windowScale) => FontAtlasBuilder.Prepare(path, AtlasSizeFor(windowScale), Codepoints);
 
     public Font Font => font;
     public bool UsesBuiltInFont => !ownsFont;
@@ -40,7 +46,7 @@ internal sealed class FontLibrary : IDisposable
         loadedScale = windowScale;
         Unload();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        bool loaded = path is not null && TryLoad(path, AtlasSizeFor(windowScale));
+        bool loaded = path is not null && (TakeEarly(AtlasSizeFor(windowScale)) || TryLoad(path, AtlasSizeFor(windowScale)));
         Diagnostics.StartupPhases.AddSpent("font-atlas", System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         if (loaded) return;
         if (path is not null) log.Warning($"The font '{path}' could not be read; text uses raylib's built-in font, which has no Turkish letters.");
@@ -51,9 +57,18 @@ internal sealed class FontLibrary : IDisposable
 
     internal static int AtlasSizeFor(float windowScale) => Math.Clamp((int)MathF.Round(BaseAtlasSize * windowScale), 24, 192);
 
-    private bool TryLoad(string file, int size)
+    private bool TakeEarly(int size)
     {
-        if (FontAtlasBuilder.Build(file, size, Codepoints) is not Font loaded) return false;
+        using var atlas = early;
+        early = null;
+        return atlas is not null && atlas.PixelSize == size && Use(atlas.Load());
+    }
+
+    private bool TryLoad(string file, int size) => FontAtlasBuilder.Build(file, size, Codepoints) is Font loaded && Use(loaded);
+
+    private bool Use(Font loaded)
+    {
+        int size = loaded.BaseSize;
         if (loaded.Texture.Id == 0)
         {
             Raylib.UnloadFont(loaded);
@@ -89,7 +104,12 @@ internal sealed class FontLibrary : IDisposable
         ownsFont = false;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        early?.Dispose();
+        early = null;
+    }
 
     private static int[] BuildCodepoints()
     {
