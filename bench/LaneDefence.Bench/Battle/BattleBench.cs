@@ -23,6 +23,8 @@ internal static class BattleBench
 
     public static int Run(BenchOptions options)
     {
+        BattleWorld.RecycleCopies = options.Recycle;
+        if (!options.Recycle) Console.WriteLine("every copy made new (--recycle 0)");
         int failures = 0;
         failures += CrowdedFightBench(options);
         failures += LevelBench(options);

@@ -12,13 +12,16 @@ internal sealed class BattleWorld
 {
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>Whether worlds made from now on remake copies from destroyed ones (the engine's default), set from the options.</summary>
+    public static bool RecycleCopies { get; set; } = true;
+
     /// <param name="cards">Chooser entries to offer; null keeps the map the level publishes.</param>
     public BattleWorld(int level, int[]? cards, int seed = 11)
     {
         Log = new MemoryLogSink(1000);
         var log = new GameLog { MinimumLevel = LogLevel.Info };
         log.AddSink(Log);
-        Driver = new HeadlessDriver(new Engine(log, seed), FrameTime);
+        Driver = new HeadlessDriver(new Engine(log, seed) { RecyclesCopies = RecycleCopies }, FrameTime);
         // A returning player: the chooser waits for picks, and no tutorial step stops the clock.
         Engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
         GameScenes.Register(Engine);

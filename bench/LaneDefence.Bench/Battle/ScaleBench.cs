@@ -12,7 +12,8 @@ internal static class ScaleBench
 {
     public const int DefaultFrames = 1000;
     public const int DefaultRounds = 3;
-    public const int DefaultWarmup = 300;
+    // Long enough for the kept objects of destroyed shots to reach the most each crowd has in the air at once.
+    public const int DefaultWarmup = 6000;
 
     private static readonly int[] Crowds = [12, 50, 100, 200, 400];
     private const int MaxFramesToCrowd = 60 * 60 * 5;
@@ -22,6 +23,8 @@ internal static class ScaleBench
 
     public static int Run(BenchOptions options)
     {
+        BattleWorld.RecycleCopies = options.Recycle;
+        if (!options.Recycle) Console.WriteLine("every copy made new (--recycle 0)");
         Console.WriteLine($"scale benchmark: level {CrowdedFight.Level}, 30 characters; enemies released past the wave limit of {CrowdedFight.CrowdLimit}, all fighting");
         Console.WriteLine($"  {options.Frames} timed frames of 1/60 s after {options.Warmup} warm-up frames; {options.Rounds} rounds per size, the median round by mean time");
         // A fight measured and thrown away first, so the first size is not timed while the code is still compiled.

@@ -28,7 +28,7 @@ public sealed partial class Engine
     private readonly Dictionary<GameObject, Stack<GameObject>> recycled = new(ReferenceEqualityComparer.Instance);
     // Components added to such copies after they were made (a burst on a shot), left over when the copy is reused.
     private readonly Dictionary<Type, Stack<Component>> spareComponents = [];
-    private const int MaxRecycledPerTemplate = 256;
+    private const int MaxRecycledPerTemplate = 1024;
     private int suspendDepth;
     // The index of the component being stepped, read when its step fails.
     private int stepping;

@@ -77,8 +77,9 @@ internal static class ObjectCloner
         sparePairs = null;
         try
         {
-            bool recyclable = engine.RecyclesCopies && IsRecyclable(source);
-            var reused = recyclable ? engine.TakeRecycled(source) : null;
+            // Marked either way, so switching recycling on or off changes nothing but where the objects come from.
+            bool recyclable = IsRecyclable(source);
+            var reused = recyclable && engine.RecyclesCopies ? engine.TakeRecycled(source) : null;
             var root = reused is null ? CreateTree(engine, source, parent, map, pairs) : Renew(engine, reused, source, parent, map, pairs);
             if (recyclable) root.CopyOf = source;
             foreach (var (from, to) in pairs) PlanOf(from.GetType()).Copy(from, to, map);

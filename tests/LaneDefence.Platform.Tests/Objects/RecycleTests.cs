@@ -169,8 +169,8 @@ public class RecycleTests
             var lines = new List<string>();
             foreach (var o in Engine.LiveObjects)
             {
-                lines.Add($"object {Key(o)} {o.Name} {o.Tag} layer {o.Layer} active {o.ActiveSelf}/{o.ActiveInHierarchy} awake {o.Awakened} pending {o.IsDestroyPending} keeps {o.SurvivesSceneLoad} colliders {o.ColliderCount} parent {Key(o.Transform.Parent?.GameObject)} children {string.Join(",", o.Transform.Children.Select(c => Key(c.GameObject)))}");
-                lines.Add($"  place {F(o.Transform.LocalPosition)} {F(o.Transform.LocalRotation)} {F(o.Transform.LocalScale)} world {F(o.Transform.Position)}");
+                lines.Add("object " + Key(o) + " " + Fields(o));
+                lines.Add($"  {Fields(o.Transform)} world {F(o.Transform.Position)}");
                 foreach (var c in o.Components) lines.Add("  " + Fields(c));
             }
             lines.Add("roots " + string.Join(",", Engine.Roots.Select(r => Key(r))));
@@ -191,10 +191,8 @@ public class RecycleTests
 
         private static string F(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:R},{v.Y:R},{v.Z:R})");
 
-        private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
-
         /// <summary>Every instance field down to the engine's own base, references named by the objects they belong to.</summary>
-        private static string Fields(Component c)
+        private static string Fields(object c)
         {
             var parts = new List<string> { c.GetType().Name };
             for (var t = c.GetType(); t is not null && t != typeof(object); t = t.BaseType)
