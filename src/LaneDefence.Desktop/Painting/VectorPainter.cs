@@ -61,47 +61,80 @@ public static class VectorPainter
     /// <summary>
     /// Gives clear pixels next to painted ones their neighbours' colour, <paramref name="passes"/> pixels deep.
     /// Filtering blends a clear texel's colour into the edge; left black, it would draw a dark fringe round the picture.
+    /// Each pass colours the clear pixels touching a pixel with colour (the average of those neighbours as the pass
+    /// began); after the first, only the neighbours of the pixels the last pass coloured are looked at.
     /// </summary>
     internal static void BleedIntoClear(RgbaPixels pixels, int passes)
     {
         int w = pixels.Width, h = pixels.Height;
         var b = pixels.Bytes;
-        // Marks pixels with colour to lend: painted ones first, then each pass's newly coloured ones.
+        if (passes <= 0 || w * h == 0) return;
+        // Pixels with colour to lend; painted ones first, then each pass's newly coloured ones.
         var lends = new bool[w * h];
         for (int i = 0; i < lends.Length; i++) lends[i] = b[i * 4 + 3] > 0;
-        var next = new bool[w * h];
-        for (int pass = 0; pass < passes; pass++)
+        var queued = new bool[w * h];
+        var front = new List<int>();
+        for (int y = 0; y < h; y++)
         {
-            bool any = false;
-            Array.Copy(lends, next, lends.Length);
-            for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
             {
-                for (int x = 0; x < w; x++)
+                int i = y * w + x;
+                if (!lends[i] && HasLender(lends, w, h, x, y)) Queue(front, queued, i);
+            }
+        }
+        var next = new List<int>();
+        for (int pass = 0; pass < passes && front.Count > 0; pass++)
+        {
+            foreach (int i in front)
+            {
+                int x = i % w, y = i / w, r = 0, g = 0, bl = 0, n = 0;
+                for (int yy = Math.Max(0, y - 1); yy <= Math.Min(h - 1, y + 1); yy++)
                 {
-                    int i = y * w + x;
-                    if (lends[i]) continue;
-                    int r = 0, g = 0, bl = 0, n = 0;
-                    for (int dy = -1; dy <= 1; dy++)
+                    for (int xx = Math.Max(0, x - 1); xx <= Math.Min(w - 1, x + 1); xx++)
                     {
-                        int yy = y + dy;
-                        if (yy < 0 || yy >= h) continue;
-                        for (int dx = -1; dx <= 1; dx++)
-                        {
-                            int xx = x + dx;
-                            if (xx < 0 || xx >= w || !lends[yy * w + xx]) continue;
-                            int j = (yy * w + xx) * 4;
-                            r += b[j]; g += b[j + 1]; bl += b[j + 2]; n++;
-                        }
+                        if (!lends[yy * w + xx]) continue;
+                        int j = (yy * w + xx) * 4;
+                        r += b[j]; g += b[j + 1]; bl += b[j + 2]; n++;
                     }
-                    if (n == 0) continue;
-                    b[i * 4] = (byte)(r / n); b[i * 4 + 1] = (byte)(g / n); b[i * 4 + 2] = (byte)(bl / n);
-                    next[i] = true;
-                    any = true;
+                }
+                b[i * 4] = (byte)(r / n); b[i * 4 + 1] = (byte)(g / n); b[i * 4 + 2] = (byte)(bl / n);
+            }
+            // The coloured pixels lend from the next pass on; their clear neighbours are the next pass's work.
+            foreach (int i in front) lends[i] = true;
+            next.Clear();
+            foreach (int i in front)
+            {
+                int x = i % w, y = i / w;
+                for (int yy = Math.Max(0, y - 1); yy <= Math.Min(h - 1, y + 1); yy++)
+                {
+                    for (int xx = Math.Max(0, x - 1); xx <= Math.Min(w - 1, x + 1); xx++)
+                    {
+                        int k = yy * w + xx;
+                        if (!lends[k]) Queue(next, queued, k);
+                    }
                 }
             }
-            if (!any) break;
-            (lends, next) = (next, lends);
+            (front, next) = (next, front);
         }
+    }
+
+    private static bool HasLender(bool[] lends, int w, int h, int x, int y)
+    {
+        for (int yy = Math.Max(0, y - 1); yy <= Math.Min(h - 1, y + 1); yy++)
+        {
+            for (int xx = Math.Max(0, x - 1); xx <= Math.Min(w - 1, x + 1); xx++)
+            {
+                if (lends[yy * w + xx]) return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Queue(List<int> list, bool[] queued, int i)
+    {
+        if (queued[i]) return;
+        queued[i] = true;
+        list.Add(i);
     }
 
     internal static void Draw(SKCanvas canvas, IReadOnlyList<DrawCommand> commands)
