@@ -16,10 +16,10 @@ namespace LaneDefence.Platform;
 /// </summary>
 public abstract class Component
 {
-    private GameObject? gameObject;
-    // Kept beside the object, as nearly every step reaches it; the state flags share one byte, so the component
-    // is no bigger for it.
+    // The transform and the world's time, as nearly every step reaches them, in place of the object (found through
+    // the transform); with the state flags in one byte the component is no bigger for them.
     private Transform? transform;
+    private GameTime? time;
     private State state = State.Enabled;
 
     [Flags]
@@ -32,10 +32,10 @@ public abstract class Component
         StartQueued = 16,
     }
 
-    public GameObject GameObject => gameObject ?? throw NotAttached();
+    public GameObject GameObject => (transform ?? throw NotAttached()).GameObject;
     public Transform Transform => transform ?? throw NotAttached();
     public Engine Engine => GameObject.Engine;
-    public GameTime Time => Engine.Time;
+    public GameTime Time => time ?? throw NotAttached();
     public InputState Input => Engine.Input;
     public GameLog Log => Engine.Log;
 
@@ -72,22 +72,22 @@ public abstract class Component
         {
             if (Enabled == value) return;
             Set(State.Enabled, value);
-            if (gameObject is not null && !gameObject.IsTemplate) Engine.OnComponentEnabledChanged(this);
+            if (transform is not null && !transform.GameObject.IsTemplate) Engine.OnComponentEnabledChanged(this);
         }
     }
 
-    public bool IsActiveAndEnabled => (state & (State.Enabled | State.Destroyed)) == State.Enabled && gameObject is not null && !gameObject.IsTemplate && gameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => (state & (State.Enabled | State.Destroyed)) == State.Enabled && transform is not null && !transform.GameObject.IsTemplate && transform.ActiveInHierarchy;
 
     /// <summary>
     /// Whether the loop steps this component now: <see cref="IsActiveAndEnabled"/> and started. Only for components
     /// on the engine's step lists, which are attached to live objects, so the attachment and template tests are left out.
     /// </summary>
-    internal bool Steps => (state & (State.Started | State.Enabled | State.Destroyed)) == (State.Started | State.Enabled) && gameObject!.ActiveInHierarchy;
+    internal bool Steps => (state & (State.Started | State.Enabled | State.Destroyed)) == (State.Started | State.Enabled) && transform!.ActiveInHierarchy;
 
     internal void Bind(GameObject owner)
     {
-        gameObject = owner;
         transform = owner.Transform;
+        time = owner.Engine.Time;
         Hooks = ComponentHookTable.For(GetType());
     }
 
@@ -101,8 +101,8 @@ public abstract class Component
     internal void Renew()
     {
         state = State.Enabled;
-        gameObject = null;
         transform = null;
+        time = null;
         Hooks = ComponentHooks.None;
     }
 

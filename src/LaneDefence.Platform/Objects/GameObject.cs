@@ -9,8 +9,6 @@ public sealed class GameObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
-    // Kept up to date on every switch and move, so the per-frame checks need not walk the parents.
-    private bool activeInHierarchy = true;
     private int layer;
     private string name;
 
@@ -71,7 +69,7 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeInHierarchy;
+    public bool ActiveInHierarchy => Transform.ActiveInHierarchy;
 
     public void SetActive(bool value)
     {
@@ -85,9 +83,9 @@ public sealed class GameObject
     internal void RefreshActiveInHierarchy()
     {
         var parent = Transform.Parent;
-        bool value = activeSelf && (parent is null || parent.GameObject.activeInHierarchy);
-        if (value == activeInHierarchy) return;
-        activeInHierarchy = value;
+        bool value = activeSelf && (parent is null || parent.ActiveInHierarchy);
+        if (value == Transform.ActiveInHierarchy) return;
+        Transform.ActiveInHierarchy = value;
         if (ColliderCount > 0) OnCollidersChanged();
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
@@ -181,7 +179,6 @@ public sealed class GameObject
     {
         components.Clear();
         activeSelf = true;
-        activeInHierarchy = true;
         layer = 0;
         name = newName;
         Tag = "Untagged";

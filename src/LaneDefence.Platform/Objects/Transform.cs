@@ -20,6 +20,13 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
 
+    /// <summary>
+    /// The object's activity in the hierarchy (see <see cref="GameObject.ActiveInHierarchy"/>), kept here because
+    /// the step loops reach components' transforms, not their objects. Kept up to date on every switch and move, so
+    /// the per-frame checks need not walk the parents.
+    /// </summary>
+    internal bool ActiveInHierarchy { get; set; } = true;
+
     public Transform? Parent
     {
         get => parent;
@@ -86,6 +93,7 @@ public sealed class Transform
         localRotation = 0;
         localScale = Vector3.One;
         passesMoves = false;
+        ActiveInHierarchy = true;
     }
 
     /// <summary>Works out again whether moves are passed on, after a shape or a child came or went.</summary>
