@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace LaneDefence.Bench;
@@ -16,7 +17,10 @@ internal static class BattleBench
     public const int DefaultWarmup = 12000;
 
     private const double FrameBudgetMs = 0.5;
-    private const double SpeedAim = 1000;
+    private const double SpeedAim = 1500;
+    // Tiered compilation recompiles hot code with its profile only after a quiet spell, and a whole level lasts a
+    // tenth of a second: the levels are played untimed for this long first, so the timed plays run settled code.
+    private static readonly TimeSpan LevelWarmup = TimeSpan.FromSeconds(3);
     private const int MaxFramesToCrowd = 60 * 60 * 5;
     private const int SettleAfterShots = 300;
     private const int SettleAfterStars = 600;
@@ -109,9 +113,19 @@ internal static class BattleBench
     private static int LevelBench(BenchOptions options)
     {
         int failures = 0;
+        var levels = new[] { 1, CrowdedFight.Level };
+        var cold = levels.Select(level => LevelRun.Play(level).Speed).ToArray();
+        var clock = Stopwatch.StartNew();
+        int warmPlays = 0;
+        while (clock.Elapsed < LevelWarmup)
+        {
+            foreach (int level in levels) LevelRun.Play(level);
+            warmPlays += levels.Length;
+        }
         Console.WriteLine($"whole levels played headless by the automatic player at 1/60 s frames, scene load to end panel; {options.Rounds} runs each, median by wall time");
+        Console.WriteLine($"  after {warmPlays} untimed plays ({clock.Elapsed.TotalSeconds:F1} s); the first play of each, before any, ran at {string.Join(" and ", cold.Select((c, i) => $"{c:F0}x (level {levels[i]})"))}");
         Console.WriteLine($"  {"level",5} {"outcome",8} {"frames",7} {"game s",8} {"load ms",8} {"wall s",8} {"speed",10} {"bytes/frame",12} {"gen0/1/2",9} {"killed",6}");
-        foreach (int level in new[] { 1, CrowdedFight.Level })
+        foreach (int level in levels)
         {
             var runs = new List<LevelRunResult>();
             for (int r = 0; r < options.Rounds; r++) runs.Add(LevelRun.Play(level));
