@@ -18,7 +18,7 @@ internal static class Program
         switch (mode)
         {
             case "engine":
-                return EngineBench.Run(BenchOptions.Parse(rest, rounds: EngineBench.DefaultRounds));
+                return EngineBench.Run(rest);
             case "battle":
                 return BattleBench.Run(BenchOptions.Parse(rest, BattleBench.DefaultFrames, BattleBench.DefaultRounds, BattleBench.DefaultWarmup));
             case "scale":
@@ -28,7 +28,7 @@ internal static class Program
             case "soak":
                 return SoakBench.Run(rest);
             default:
-                Console.Error.WriteLine("Usage: LaneDefence.Bench engine|battle|scale [--frames N] [--rounds N] [--warmup N] | balance [REPORT.md] [SEED,SEED,...] | soak [SEED]");
+                Console.Error.WriteLine("Usage: LaneDefence.Bench engine [--case moving|queries]|battle|scale [--frames N] [--rounds N] [--warmup N] | balance [REPORT.md] [SEED,SEED,...] | soak [SEED]");
                 return 2;
         }
     }

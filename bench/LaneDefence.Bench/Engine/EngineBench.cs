@@ -20,7 +20,39 @@ internal static class EngineBench
 
     public const int DefaultRounds = 15;
 
-    public static int Run(BenchOptions options) => Run(options, queries: true) + Run(options, queries: false);
+    private const string CaseOption = "--case";
+    private const string MovingCase = "moving";
+    private const string QueriesCase = "queries";
+
+    /// <summary>
+    /// Runs each case in a process of its own (the same program, told which case), so neither runs on code the
+    /// other's profile compiled: the step loops of both worlds are compiled once per process, for the kinds of
+    /// behaviour they met first.
+    /// </summary>
+    public static int Run(string[] args)
+    {
+        int at = Array.IndexOf(args, CaseOption);
+        if (at >= 0 && at + 1 < args.Length)
+        {
+            var rest = args[..at].Concat(args[(at + 2)..]).ToArray();
+            return Run(BenchOptions.Parse(rest, rounds: DefaultRounds), queries: args[at + 1] == QueriesCase);
+        }
+        return RunAlone(args, QueriesCase) + RunAlone(args, MovingCase);
+    }
+
+    private static int RunAlone(string[] args, string benchCase)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        // Under the dotnet host the program's own file comes first; an apphost is the program itself.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
+        start.ArgumentList.Add("engine");
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.ArgumentList.Add(CaseOption);
+        start.ArgumentList.Add(benchCase);
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode == 0 ? 0 : 1;
+    }
 
     private static int Run(BenchOptions options, bool queries)
     {

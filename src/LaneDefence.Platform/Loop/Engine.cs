@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace LaneDefence.Platform;
 
@@ -409,13 +410,16 @@ public sealed partial class Engine
 
     // The step loops live outside the guarded regions above, which are entered once per loop and again after a
     // fault: inside a guarded region the compiler keeps the loop's values in memory and calls the checks instead
-    // of inlining them. A fault is told where it happened by the index kept in `stepping`.
+    // of inlining them. A fault is told where it happened by the index kept in `stepping`. Steps may add
+    // components to the lists (at their ends, maybe into new arrays) but take none out before the frame's end, so
+    // the first `count` entries stay as they are in the array read at the start.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private int StepFramesFrom(int from, int count)
     {
-        for (int i = from; i < count; i++)
+        var steppers = CollectionsMarshal.AsSpan(updaters)[..count];
+        for (int i = from; i < steppers.Length; i++)
         {
-            var c = updaters[i];
+            var c = steppers[i];
             if (!c.Steps) continue;
             stepping = i;
             c.Update();
@@ -426,9 +430,10 @@ public sealed partial class Engine
     [MethodImpl(MethodImplOptions.NoInlining)]
     private int StepPhysicsFrom(int from, int count)
     {
-        for (int i = from; i < count; i++)
+        var steppers = CollectionsMarshal.AsSpan(fixedUpdaters)[..count];
+        for (int i = from; i < steppers.Length; i++)
         {
-            var c = fixedUpdaters[i];
+            var c = steppers[i];
             if (!c.Steps) continue;
             stepping = i;
             c.FixedUpdate();
