@@ -43,6 +43,10 @@ internal static class EngineBench
     private static int RunAlone(string[] args, string benchCase)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        // Without the tiering delay every hot method is counted from its first call: with it, on this machine the
+        // bare loop's steps sometimes stayed in first-tier code for a whole run (8x slower), which a warm-up
+        // cannot tell from settled code. The final code is the same either way.
+        start.Environment["DOTNET_TC_CallCountingDelayMs"] = "0";
         // Under the dotnet host the program's own file comes first; an apphost is the program itself.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         start.ArgumentList.Add("engine");
@@ -107,14 +111,17 @@ internal static class EngineBench
         var engineBlocks = new List<double>();
         var bareBlocks = new List<double>();
         long framesRun = 0;
+        var compiled = new List<long>();
         while (true)
         {
-            bool settled = Settled(engineBlocks) && Settled(bareBlocks);
+            // Settled: the last blocks agree, and no method was compiled meanwhile (tiering has nothing left to do).
+            bool settled = Settled(engineBlocks) && Settled(bareBlocks) && compiled.Count >= SettledBlocks && compiled[^1] == compiled[^SettledBlocks];
             bool longEnough = clock.Elapsed >= MinWarmup && framesRun >= options.Warmup;
             if (longEnough && settled) return (clock.Elapsed.TotalSeconds, true);
             if (clock.Elapsed >= MaxWarmup && framesRun >= options.Warmup) return (clock.Elapsed.TotalSeconds, false);
             bareBlocks.Add(Measure(bare, options.Frames).nsPerFrame);
             engineBlocks.Add(Measure(engine, options.Frames).nsPerFrame);
+            compiled.Add(System.Runtime.JitInfo.GetCompiledMethodCount());
             framesRun += options.Frames;
         }
     }
