@@ -23,13 +23,6 @@ public sealed partial class Engine
     private readonly List<GameObject> createdWhileSuspended = [];
     private readonly List<Camera> cameras = [];
     private readonly NameIndex names = new();
-    // Destroyed copies of marked templates: held back (with the frame they went in) until nothing in the engine can
-    // still reach them, then kept by template to be made into copies again.
-    private readonly List<(GameObject copy, int frame)> quarantine = [];
-    private readonly Dictionary<GameObject, Stack<GameObject>> recycled = new(ReferenceEqualityComparer.Instance);
-    // Components added to such copies after they were made (a burst on a shot), left over when the copy is reused.
-    private readonly Dictionary<Type, Stack<Component>> spareComponents = [];
-    private const int MaxRecycledPerTemplate = 1024;
     private int suspendDepth;
     // The index of the component being stepped, read when its step fails.
     private int stepping;
@@ -111,13 +104,6 @@ public sealed partial class Engine
         return o;
     }
 
-    /// <summary>Takes a destroyed copy back as a new live object (fields reset, a new id), exactly where a new one goes.</summary>
-    internal void Revive(GameObject o, string name, Transform? parent)
-    {
-        o.ResetForReuse(NextId(), name);
-        Join(o, name, parent);
-    }
-
     private void Join(GameObject o, string name, Transform? parent)
     {
         liveObjects.Add(o);
@@ -193,85 +179,6 @@ public sealed partial class Engine
             suspendDepth--;
         }
         if (suspendDepth == 0) AwakenCreated(mark);
-    }
-
-    /// <summary>
-    /// Whether copies of templates marked <see cref="GameObject.RecycleCopies"/> are made from destroyed ones (on by
-    /// default). Off, every copy is new; a game plays the same either way.
-    /// </summary>
-    public bool RecyclesCopies { get; set; } = true;
-
-    /// <summary>A destroyed copy of the template that can be made into a copy again, or null.</summary>
-    internal GameObject? TakeRecycled(GameObject template)
-    {
-        if (!recycled.TryGetValue(template, out var stack)) return null;
-        while (stack.Count > 0)
-        {
-            var o = stack.Pop();
-            // The template may have changed since: a copy that no longer fits it is left to the collector.
-            if (ObjectCloner.Fits(o, template)) return o;
-        }
-        return null;
-    }
-
-    /// <summary>Keeps a component left over from a reused copy, to serve a later <see cref="GameObject.AddComponent{T}"/>.</summary>
-    internal void KeepSpare(Component c)
-    {
-        var type = c.GetType();
-        if (!ObjectCloner.CanReset(type)) return;
-        if (!spareComponents.TryGetValue(type, out var stack))
-        {
-            stack = new Stack<Component>();
-            spareComponents.Add(type, stack);
-        }
-        if (stack.Count < MaxRecycledPerTemplate) stack.Push(c);
-    }
-
-    /// <summary>A left-over component of the type, with every field as a new one has it, or null.</summary>
-    internal T? TakeSpare<T>() where T : Component
-    {
-        if (spareComponents.Count == 0 || !spareComponents.TryGetValue(typeof(T), out var stack) || stack.Count == 0) return null;
-        var c = stack.Pop();
-        ObjectCloner.ResetSpare(c);
-        return (T)c;
-    }
-
-    /// <summary>
-    /// Hands destroyed copies to the pool once a whole frame has ended since their destruction (so pending starts,
-    /// stopped routines and tweens of theirs are gone) and the physics world owes no notice about their shapes.
-    /// </summary>
-    private void ReleaseQuarantine()
-    {
-        int w = 0;
-        for (int i = 0; i < quarantine.Count; i++)
-        {
-            var entry = quarantine[i];
-            if (entry.frame >= Time.FrameCount || !Forgotten(entry.copy))
-            {
-                quarantine[w++] = entry;
-                continue;
-            }
-            var template = entry.copy.CopyOf!;
-            if (!recycled.TryGetValue(template, out var stack))
-            {
-                stack = new Stack<GameObject>();
-                recycled.Add(template, stack);
-            }
-            if (stack.Count < MaxRecycledPerTemplate) stack.Push(entry.copy);
-        }
-        quarantine.RemoveRange(w, quarantine.Count - w);
-    }
-
-    private bool Forgotten(GameObject o)
-    {
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.StartQueued) return false;
-            if (c is Collider2D col && !Physics.HasForgotten(col)) return false;
-        }
-        return true;
     }
 
     /// <summary>Removes the object and its children at the end of the frame.</summary>
@@ -362,7 +269,7 @@ public sealed partial class Engine
         Routines.ResumeAll();
         Tweens.Advance();
         ProcessDestruction();
-        if (quarantine.Count > 0) ReleaseQuarantine();
+        ReleaseQuarantine();
         Scenes.ApplyPendingLoad();
         Input.EndFrame();
     }
@@ -513,7 +420,7 @@ public sealed partial class Engine
         if (obj.Transform.Parent is not null && !obj.Transform.Parent.GameObject.IsDestroyed) obj.Transform.Parent.RemoveChildUnchecked(obj.Transform);
         else if (obj.Transform.Parent is null) roots.Remove(obj);
         anyRemoved = true;
-        if (obj.CopyOf is not null && RecyclesCopies) quarantine.Add((obj, Time.FrameCount));
+        if (obj.CopyOf is not null) Quarantine(obj);
     }
 
     private void DestroyComponentNow(Component c)
@@ -649,10 +556,7 @@ public sealed partial class Engine
         }
         // Destruction already asked for still happens, to survivors too.
         ProcessDestruction();
-        // A new scene starts with no copies kept back: the old scene's templates may be gone.
-        quarantine.Clear();
-        recycled.Clear();
-        spareComponents.Clear();
+        ForgetRecycled();
         Ui.Reset();
         Tweens.DropDestroyedTargets();
     }

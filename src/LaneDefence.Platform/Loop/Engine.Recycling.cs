@@ -1,0 +1,115 @@
+namespace LaneDefence.Platform;
+
+// Copies of templates marked to be recycled: destroyed ones are held back until the engine owes them nothing, then
+// kept to be made into the next copies (see ObjectCloner).
+public sealed partial class Engine
+{
+    // Destroyed copies of marked templates: held back (with the frame they went in) until nothing in the engine can
+    // still reach them, then kept by template to be made into copies again.
+    private readonly List<(GameObject copy, int frame)> quarantine = [];
+    private readonly Dictionary<GameObject, Stack<GameObject>> recycled = new(ReferenceEqualityComparer.Instance);
+    // Components added to such copies after they were made (a burst on a shot), left over when the copy is reused.
+    private readonly Dictionary<Type, Stack<Component>> spareComponents = [];
+    private const int MaxRecycledPerTemplate = 1024;
+
+    /// <summary>
+    /// Whether copies of templates marked <see cref="GameObject.RecycleCopies"/> are made from destroyed ones (on by
+    /// default). Off, every copy is new; a game plays the same either way.
+    /// </summary>
+    public bool RecyclesCopies { get; set; } = true;
+
+    /// <summary>A destroyed copy of the template that can be made into a copy again, or null.</summary>
+    internal GameObject? TakeRecycled(GameObject template)
+    {
+        if (!recycled.TryGetValue(template, out var stack)) return null;
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            // The template may have changed since: a copy that no longer fits it is left to the collector.
+            if (ObjectCloner.Fits(o, template)) return o;
+        }
+        return null;
+    }
+
+    /// <summary>Keeps a component left over from a reused copy, to serve a later <see cref="GameObject.AddComponent{T}"/>.</summary>
+    internal void KeepSpare(Component c)
+    {
+        var type = c.GetType();
+        if (!ObjectCloner.CanReset(type)) return;
+        if (!spareComponents.TryGetValue(type, out var stack))
+        {
+            stack = new Stack<Component>();
+            spareComponents.Add(type, stack);
+        }
+        if (stack.Count < MaxRecycledPerTemplate) stack.Push(c);
+    }
+
+    /// <summary>A left-over component of the type, with every field as a new one has it, or null.</summary>
+    internal T? TakeSpare<T>() where T : Component
+    {
+        if (spareComponents.Count == 0 || !spareComponents.TryGetValue(typeof(T), out var stack) || stack.Count == 0) return null;
+        var c = stack.Pop();
+        ObjectCloner.ResetSpare(c);
+        return (T)c;
+    }
+
+    /// <summary>
+    /// Hands destroyed copies to the pool once a whole frame has ended since their destruction (so pending starts,
+    /// stopped routines and tweens of theirs are gone) and the physics world owes no notice about their shapes.
+    /// </summary>
+    private void ReleaseQuarantine()
+    {
+        if (quarantine.Count == 0) return;
+        int w = 0;
+        for (int i = 0; i < quarantine.Count; i++)
+        {
+            var entry = quarantine[i];
+            if (entry.frame >= Time.FrameCount || !Forgotten(entry.copy))
+            {
+                quarantine[w++] = entry;
+                continue;
+            }
+            var template = entry.copy.CopyOf!;
+            if (!recycled.TryGetValue(template, out var stack))
+            {
+                stack = new Stack<GameObject>();
+                recycled.Add(template, stack);
+            }
+            if (stack.Count < MaxRecycledPerTemplate) stack.Push(entry.copy);
+        }
+        quarantine.RemoveRange(w, quarantine.Count - w);
+    }
+
+    private bool Forgotten(GameObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.StartQueued) return false;
+            if (c is Collider2D col && !Physics.HasForgotten(col)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Takes a destroyed copy back as a new live object (fields reset, a new id), exactly where a new one goes.</summary>
+    internal void Revive(GameObject o, string name, Transform? parent)
+    {
+        o.ResetForReuse(NextId(), name);
+        Join(o, name, parent);
+    }
+
+    /// <summary>Holds a copy of a marked template back from reuse, from the end of the frame that destroyed it.</summary>
+    private void Quarantine(GameObject o)
+    {
+        if (RecyclesCopies) quarantine.Add((o, Time.FrameCount));
+    }
+
+    /// <summary>A new scene starts with no copies kept back: the old scene's templates may be gone.</summary>
+    private void ForgetRecycled()
+    {
+        quarantine.Clear();
+        recycled.Clear();
+        spareComponents.Clear();
+    }
+}
