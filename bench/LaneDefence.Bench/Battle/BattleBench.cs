@@ -18,8 +18,8 @@ internal static class BattleBench
 
     private const double FrameBudgetMs = 0.5;
     private const double SpeedAim = 1500;
-    // Tiered compilation recompiles hot code with its profile only after a quiet spell, and a whole level lasts a
-    // tenth of a second: the levels are played untimed for this long first, so the timed plays run settled code.
+    // A whole level lasts a tenth of a second, and the code it runs is recompiled with its profile only after
+    // some calls: the levels are played untimed for this long first, so the timed plays run settled code.
     private static readonly TimeSpan LevelWarmup = TimeSpan.FromSeconds(3);
     private const int MaxFramesToCrowd = 60 * 60 * 5;
     private const int SettleAfterShots = 300;

@@ -43,10 +43,6 @@ internal static class EngineBench
     private static int RunAlone(string[] args, string benchCase)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
-        // Without the tiering delay every hot method is counted from its first call: with it, on this machine the
-        // bare loop's steps sometimes stayed in first-tier code for a whole run (8x slower), which a warm-up
-        // cannot tell from settled code. The final code is the same either way.
-        start.Environment["DOTNET_TC_CallCountingDelayMs"] = "0";
         // Under the dotnet host the program's own file comes first; an apphost is the program itself.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         start.ArgumentList.Add("engine");
