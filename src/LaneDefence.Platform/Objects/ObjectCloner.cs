@@ -98,15 +98,7 @@ internal static class ObjectCloner
     private static GameObject CreateTree(Engine engine, GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
         var copy = engine.CreateObject(source.Name, parent);
-        copy.Tag = source.Tag;
-        copy.Layer = source.Layer;
-        if (!source.ActiveSelf) copy.SetActive(false);
-        var st = source.Transform;
-        copy.Transform.LocalPosition = st.LocalPosition;
-        copy.Transform.LocalRotation = st.LocalRotation;
-        copy.Transform.LocalScale = st.LocalScale;
-        map[source] = copy;
-        map[st] = copy.Transform;
+        TakeLook(copy, source, map);
         var components = source.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -117,9 +109,9 @@ internal static class ObjectCloner
             map[c] = clone;
             pairs.Add((c, clone));
         }
-        for (int i = 0; i < st.ChildCount; i++)
+        for (int i = 0; i < source.Transform.ChildCount; i++)
         {
-            var child = st.GetChild(i).GameObject;
+            var child = source.Transform.GetChild(i).GameObject;
             if (child.IsDestroyed) continue;
             CreateTree(engine, child, copy.Transform, map, pairs);
         }
@@ -174,6 +166,13 @@ internal static class ObjectCloner
         }
         for (int i = components.Count; i < copy.Components.Count; i++) engine.KeepSpare(copy.Components[i]);
         engine.Revive(copy, source.Name, parent);
+        TakeLook(copy, source, map);
+        return copy;
+    }
+
+    /// <summary>A new or renewed copy takes the source's tag, layer, activity and local place, in a fresh copy's order.</summary>
+    private static void TakeLook(GameObject copy, GameObject source, Dictionary<object, object> map)
+    {
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         if (!source.ActiveSelf) copy.SetActive(false);
@@ -183,7 +182,6 @@ internal static class ObjectCloner
         copy.Transform.LocalScale = st.LocalScale;
         map[source] = copy;
         map[st] = copy.Transform;
-        return copy;
     }
 
     private static CopyPlan PlanOf(Type type) => plans.GetOrAdd(type, static t => new CopyPlan(t, EmitMaker(t), EmitCopier(t), EmitRenewer(t)));
