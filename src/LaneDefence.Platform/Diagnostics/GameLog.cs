@@ -3,17 +3,26 @@ namespace LaneDefence.Platform;
 /// <summary>
 /// The diagnostic log. The game's own diagnostic lines go to debug level, which is off unless switched on;
 /// warnings and errors always pass. The overloads taking a value build the line only when it will be written,
-/// so per-frame diagnostics cost nothing while debug is off.
+/// so per-frame diagnostics cost nothing while debug is off. Lines may come from several threads (the first scene
+/// is built while the window opens): each line goes to every sink whole, one line at a time.
 /// </summary>
 public sealed class GameLog
 {
     private readonly List<ILogSink> sinks = [];
+    private readonly Lock gate = new();
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
     public bool DebugEnabled => MinimumLevel <= LogLevel.Debug;
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (gate) sinks.Add(sink);
+    }
+
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (gate) sinks.Remove(sink);
+    }
 
     public void Debug(string message) => Write(LogLevel.Debug, message);
 
@@ -39,6 +48,9 @@ public sealed class GameLog
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
-        for (int i = 0; i < sinks.Count; i++) sinks[i].Write(level, message);
+        lock (gate)
+        {
+            for (int i = 0; i < sinks.Count; i++) sinks[i].Write(level, message);
+        }
     }
 }
