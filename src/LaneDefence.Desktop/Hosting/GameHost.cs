@@ -14,7 +14,8 @@ using Raylib_cs;
 namespace LaneDefence.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game in a window. Before the window: log and crash report, settings, the scene list, the input script.
+/// Runs the game in a window. Before the window: log and crash report, settings, the scene list, the input script; the
+/// first scene is built on a worker while the window opens (<see cref="FirstSceneBuild"/>) and joined before the first frame.
 /// Then, every frame, in this order: frame rate and full-screen keys, input (window or script), the engine's frame,
 /// audio, drawing; <see cref="RunRecorder"/> looks on around the drawing. The loop ends when the window closes or
 /// the asked number of frames has run.
@@ -136,6 +137,9 @@ internal sealed class GameHost
             Console.Error.WriteLine($"There is no scene named '{CommandLine.Quoted(scene ?? "")}'. Scenes: {string.Join(", ", engine.Scenes.Names)}.");
             return CommandLine.UsageExitCode;
         }
+        var placement = new WindowPlacement(settings, options);
+        // From here until the host joins it, the worker owns the engine.
+        using var firstScene = FirstSceneBuild.Start(engine, scene, placement.ExpectedSize);
         InputScript? script = null;
         if (options.InputScript is not null)
         {
@@ -151,9 +155,8 @@ internal sealed class GameHost
             }
         }
 
-        var placement = new WindowPlacement(settings, options);
         VectorPainter.WarmUpInBackground();
-        var earlyFont = EarlyFont(options, placement, engine, log.MinimumLevel);
+        var earlyFont = EarlyFont(options, placement, engine.Screen.Width, engine.Screen.Height, log.MinimumLevel);
         StartupPhases.Mark("window-asked");
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Made hidden: Restore sizes and places it for its monitor, then shows it.
@@ -178,6 +181,7 @@ internal sealed class GameHost
             using var audio = DesktopAudio.Open(log);
             StartupPhases.Mark("audio-open");
             using var textures = new TextureCache(log);
+            if (firstScene.Ahead is { } ahead) textures.UsePaintedAhead(ahead);
             var (fontPath, atlas, fontLines) = earlyFont.GetAwaiter().GetResult();
             foreach (var (level, line) in fontLines.Lines) log.Write(level, line);
             if (fontPath is null) log.Warning(NoFontMessage);
@@ -186,7 +190,7 @@ internal sealed class GameHost
             using var fonts = new FontLibrary(fontPath, log, atlas);
             using var renderer = new SceneRenderer(engine, textures, fonts);
             var host = new GameHost(options, engine, placement, audio, new DesktopInput(script, log), renderer, new RunRecorder(options, log));
-            host.Play(scene);
+            host.Play(firstScene);
             return 0;
         }
         finally
@@ -199,7 +203,7 @@ internal sealed class GameHost
     /// Finds the font and draws its atlas for the size the window is meant to have, on a worker while the window
     /// opens (about a tenth of the first frame otherwise); its log lines are kept for the main thread to write.
     /// </summary>
-    private static Task<(string? path, PreparedAtlas? atlas, MemoryLogSink lines)> EarlyFont(LaunchOptions options, WindowPlacement placement, Engine engine, LogLevel level) =>
+    private static Task<(string? path, PreparedAtlas? atlas, MemoryLogSink lines)> EarlyFont(LaunchOptions options, WindowPlacement placement, int viewWidth, int viewHeight, LogLevel level) =>
         Task.Run(() =>
         {
             var lines = new MemoryLogSink();
@@ -207,7 +211,7 @@ internal sealed class GameHost
             log.AddSink(lines);
             string? path = FontLocator.Find(options.FontFile, log);
             var (w, h) = placement.ExpectedSize;
-            float scale = Letterbox.Fit(w, h, engine.Screen.Width, engine.Screen.Height).Scale;
+            float scale = Letterbox.Fit(w, h, viewWidth, viewHeight).Scale;
             PreparedAtlas? atlas = null;
             try
             {
@@ -221,10 +225,10 @@ internal sealed class GameHost
             return (path, atlas, lines);
         });
 
-    private void Play(string scene)
+    private void Play(FirstSceneBuild firstScene)
     {
-        engine.Scenes.LoadNow(scene);
-        StartupPhases.Mark("scene-built");
+        firstScene.Join();
+        StartupPhases.Mark("scene-joined");
         audio.Drain(engine.Audio);
         box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
         while (!Raylib.WindowShouldClose() && !recorder.AllFramesRun && !engine.QuitRequested) Frame();
@@ -259,7 +263,16 @@ internal sealed class GameHost
         recorder.AfterDrawing(box);
         Raylib.EndDrawing();
         recorder.FrameShown();
-        if (!soundsAsked) PrepareSounds();
+        if (!soundsAsked) AfterFirstFrame();
+    }
+
+    /// <summary>Once the first frame is up: the sounds, and the first frame's leftovers collected.</summary>
+    private void AfterFirstFrame()
+    {
+        PrepareSounds();
+        // The first frame's pictures leave several megabytes of pixels in the large-object heap, which only a full
+        // collection frees; taken now, the next frames reuse that memory instead of adding to the peak.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
     }
 
     /// <summary>

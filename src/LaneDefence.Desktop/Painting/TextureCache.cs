@@ -9,6 +9,7 @@ namespace LaneDefence.Desktop.Painting;
 /// <see cref="PaintBuckets">bucket</see>), and decoded image bytes. Sizes are asked for in game-view pixels; the
 /// cache multiplies them by the window's scale, and when that scale moves by more than a quarter every drawing is
 /// painted again at the new density. A picture that cannot be painted or decoded shows a placeholder, logged once.
+/// Pictures painted ahead on a worker (<see cref="PaintAhead"/>) are uploaded from their pixels instead of painted.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -27,6 +28,11 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<byte[], Texture2D> images = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
     private Texture2D placeholder;
+    private PaintAhead? ahead;
+    private int framesWithAhead, paintedHere;
+
+    /// <summary>Drawn frames after which pictures painted ahead and not asked for are let go.</summary>
+    public const int AheadFrames = 3;
 
     public TextureCache(GameLog log) => this.log = log;
 
@@ -34,6 +40,32 @@ public sealed class TextureCache : IDisposable
     public float PaintScale { get; private set; }
     public int DrawingTextureCount => drawings.Count;
     public int RepaintCount { get; private set; }
+
+    /// <summary>
+    /// Takes pictures painted ahead for the next frames (see <see cref="PaintAhead"/>): a drawing asked for at a bucket
+    /// painted there is uploaded from its pixels; those not asked for within <see cref="AheadFrames"/> frames are let go.
+    /// </summary>
+    public void UsePaintedAhead(PaintAhead painted)
+    {
+        ahead = painted;
+        framesWithAhead = 0;
+        paintedHere = 0;
+    }
+
+    /// <summary>Ends a drawn frame.</summary>
+    public void FrameDrawn()
+    {
+        if (ahead is null) return;
+        if (++framesWithAhead == 1)
+        {
+            Diagnostics.StartupPhases.Note("first-frame-painted-ahead", ahead.TakenCount);
+            Diagnostics.StartupPhases.Note("first-frame-painted-here", paintedHere);
+        }
+        if (framesWithAhead < AheadFrames) return;
+        Diagnostics.StartupPhases.Note("painted-ahead-unused", ahead.WantedCount - ahead.TakenCount);
+        ahead.Drop();
+        ahead = null;
+    }
 
     /// <summary>Tells the cache the window's current scale; paints afresh when it has moved by more than a quarter.</summary>
     public void SetWindowScale(float scale)
@@ -62,7 +94,9 @@ public sealed class TextureCache : IDisposable
     {
         radius = Math.Clamp(radius, 0, MaxPanelRadius);
         if (panels.TryGetValue(radius, out var tex)) return tex;
-        tex = Upload(VectorPainter.PaintPanel(radius, PanelMargin));
+        RgbaPixels? pixels = null;
+        if (ahead is not null && !ahead.TryTakePanel(radius, out pixels)) paintedHere++;
+        tex = Upload(pixels ?? PaintPanel(radius));
         panels[radius] = tex;
         return tex;
     }
@@ -82,22 +116,51 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>The bucket a drawing shown <paramref name="viewWidth"/> × <paramref name="viewHeight"/> game-view pixels large is painted at, for a window painted at <paramref name="paintScale"/>.</summary>
+    public static int BucketFor(VectorDrawing drawing, float viewWidth, float viewHeight, float paintScale)
+    {
+        ArgumentNullException.ThrowIfNull(drawing);
+        float dw = MathF.Max(drawing.Width, 1e-3f), dh = MathF.Max(drawing.Height, 1e-3f);
+        float density = MathF.Max(MathF.Abs(viewWidth) / dw, MathF.Abs(viewHeight) / dh) * (paintScale > 0 ? paintScale : 1);
+        return PaintBuckets.BucketOf(density);
+    }
+
+    /// <summary>The pixels of a drawing at a bucket, with its clear border; the same on any thread for the same drawing and bucket.</summary>
+    public static RgbaPixels PaintDrawing(VectorDrawing drawing, int bucket)
+    {
+        var (w, h) = PaintSize(drawing, bucket);
+        return VectorPainter.Paint(drawing, w, h, DrawingMargin);
+    }
+
+    /// <summary>The pixels of a plain panel's rounded square of <paramref name="radius"/>.</summary>
+    public static RgbaPixels PaintPanel(int radius) => VectorPainter.PaintPanel(radius, PanelMargin);
+
+    private static (int w, int h) PaintSize(VectorDrawing drawing, int bucket) =>
+        PaintBuckets.TextureSize(MathF.Max(drawing.Width, 1e-3f), MathF.Max(drawing.Height, 1e-3f), bucket);
+
     private SpriteTexture ForDrawing(VectorDrawing drawing, float viewWidth, float viewHeight)
     {
-        float dw = MathF.Max(drawing.Width, 1e-3f), dh = MathF.Max(drawing.Height, 1e-3f);
-        float density = MathF.Max(MathF.Abs(viewWidth) / dw, MathF.Abs(viewHeight) / dh) * (PaintScale > 0 ? PaintScale : 1);
-        int bucket = PaintBuckets.BucketOf(density);
+        int bucket = BucketFor(drawing, viewWidth, viewHeight, PaintScale);
         if (drawings.TryGetValue((drawing.Key, bucket), out var tex)) return tex;
 
-        var (w, h) = PaintBuckets.TextureSize(dw, dh, bucket);
+        var (w, h) = PaintSize(drawing, bucket);
         try
         {
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            var pixels = VectorPainter.Paint(drawing, w, h, DrawingMargin);
+            RgbaPixels? pixels = null;
+            bool painted = ahead is not null && ahead.TryTake(drawing, bucket, out pixels);
             long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-            tex = new SpriteTexture(Upload(pixels), DrawingMargin / (float)w, DrawingMargin / (float)h);
-            Diagnostics.StartupPhases.AddSpent("paint", System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
-            Diagnostics.StartupPhases.AddSpent("upload", System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
+            if (!painted)
+            {
+                if (ahead is not null) paintedHere++;
+                pixels = PaintDrawing(drawing, bucket);
+            }
+            long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+            tex = new SpriteTexture(Upload(pixels!), DrawingMargin / (float)w, DrawingMargin / (float)h);
+            // Waiting for a picture being painted ahead (and painting others meanwhile) is not painting on demand.
+            Diagnostics.StartupPhases.AddSpent("ahead-wait", System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+            Diagnostics.StartupPhases.AddSpent("paint", System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+            Diagnostics.StartupPhases.AddSpent("upload", System.Diagnostics.Stopwatch.GetElapsedTime(t2).TotalMilliseconds);
         }
         catch (Exception e)
         {

@@ -47,7 +47,8 @@ internal sealed class SceneRenderer : IDisposable
         layers.Update(list);
         var cam = list.Camera;
         var background = cam is null ? ColorConvert.FromHex(0x000000) : ColorConvert.ToRaylib(cam.Background);
-        var worldToWindow = cam is null ? Matrix3x2.Identity : cam.WorldToView * box.ViewToWindowMatrix;
+        var frame = FrameView.Of(box, cam);
+        var worldToWindow = frame.WorldToWindow;
         int baked = cam is not null && BakeLayers(view, background, worldToWindow, cam.PixelsPerUnit, windowWidth, windowHeight, densityScale) ? layers.Count : 0;
 
         Raylib.ClearBackground(BarColor);
@@ -66,18 +67,17 @@ internal sealed class SceneRenderer : IDisposable
         if (cam is not null)
         {
             float ppu = cam.PixelsPerUnit;
-            var worldUi = new UiMapping(worldToWindow.M11, worldToWindow.M22, worldToWindow.M31, worldToWindow.M32);
             var world = list.World;
             for (int i = baked; i < world.Length; i++)
             {
                 ref readonly var item = ref world[i];
                 if (item.Sprite is not null) DrawSprite(item.Sprite, item.World, worldToWindow, ppu);
-                else if (item.Canvas is not null) ui.DrawCanvas(item.Canvas, worldUi, box.Scale);
+                else if (item.Canvas is not null) ui.DrawCanvas(item.Canvas, frame.WorldUi, box.Scale);
             }
         }
-        var screenUi = new UiMapping(box.ScaleX, -box.ScaleY, box.OffsetX, box.OffsetY + box.Height);
-        foreach (var item in list.Screen) ui.DrawCanvas(item.Canvas!, screenUi, box.Scale);
+        foreach (var item in list.Screen) ui.DrawCanvas(item.Canvas!, frame.ScreenUi, box.Scale);
         scissor.End();
+        textures.FrameDrawn();
         return box;
     }
 
@@ -122,8 +122,8 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawSprite(SpriteRenderer sr, in Matrix3x2 m, in Matrix3x2 worldToWindow, float ppu)
     {
         var sprite = sr.Sprite!;
-        float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
-        var tex = textures.For(sprite, sprite.WorldWidth * sx * ppu, sprite.WorldHeight * sy * ppu);
+        var size = PictureSizes.OfSprite(sprite, m, ppu);
+        var tex = textures.For(sprite, size.X, size.Y);
 
         // Widened by the texture's clear border, so the picture keeps its size and its edge fades out.
         float mx = tex.MarginX * sprite.WorldWidth, my = tex.MarginY * sprite.WorldHeight;

@@ -7,13 +7,11 @@ using Image = LaneDefence.Platform.Image;
 namespace LaneDefence.Desktop.Rendering;
 
 /// <summary>
-/// Draws one canvas's widgets in hierarchy order (parents before children): images (pictures or plain rounded
-/// panels, with their fills), text, held and disabled buttons, and scroll views clipped to their rectangles.
+/// Draws one canvas's widgets as <see cref="CanvasWalk"/> meets them: images (pictures or plain rounded panels, with
+/// their fills), text, held and disabled buttons, and scroll views clipped to their rectangles.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : ICanvasSink
 {
-    private const float PressedScale = 0.95f;
-
     private readonly TextureCache textures;
     private readonly TextDrawer text;
     private readonly ScissorStack scissor;
@@ -30,63 +28,24 @@ internal sealed class UiRenderer
     /// <param name="letterboxScale">Window pixels per game-view pixel, to ask the texture cache for sizes in view pixels.</param>
     public void DrawCanvas(Canvas canvas, UiMapping map, float letterboxScale)
     {
-        viewScale = letterboxScale <= 0 ? 1 : letterboxScale;
+        viewScale = letterboxScale;
         worldSpace = canvas.RenderMode == CanvasRenderMode.WorldSpace;
-        Visit(canvas.GameObject, map, ColorMod.None);
+        CanvasWalk.Walk(canvas, map, this);
     }
 
-    private void Visit(GameObject obj, UiMapping map, ColorMod mod)
+    void ICanvasSink.Image(Image image, ScreenRect rect, ColorMod mod) => DrawImage(image, rect, mod);
+
+    void ICanvasSink.Text(Text label, ScreenRect rect, UiMapping map, ColorMod mod)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        var rt = obj.GetComponent<RectTransform>();
-        var layout = rt is null ? default : UiLayout.GetRect(rt);
-
-        var button = obj.GetComponent<Button>();
-        if (button is not null && button.Enabled && !button.IsDestroyed && rt is not null)
-        {
-            if (!button.Interactable)
-            {
-                mod = mod.Disabled();
-            }
-            else if (button.IsPressed)
-            {
-                mod = mod.Pressed();
-                var r = map.Map(layout);
-                map = map.ShrunkAbout(new Vector2(r.X + r.W / 2, r.Y + r.H / 2), PressedScale);
-            }
-        }
-
-        ScreenRect rect = rt is null ? default : map.Map(layout);
-        bool clips = false;
-        var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.Enabled || c.IsDestroyed || rt is null) continue;
-            switch (c)
-            {
-                case Image image:
-                    DrawImage(image, rect, mod);
-                    break;
-                case Text label:
-                    // In the world a scaled widget scales its letters too, as it does its rectangle (a pulsing level button).
-                    float letters = worldSpace ? label.FontSize * MathF.Abs(obj.Transform.LossyScale.Y) : label.FontSize;
-                    text.Draw(label, rect, letters * map.UnitPixels,
-                        ColorConvert.ToRaylib(mod.Apply(label.Color)), ColorConvert.ToRaylib(mod.Apply(label.OutlineColor)));
-                    break;
-            }
-        }
-        // A scroll view shows its content only inside its own rectangle, whether or not it is scrolling.
-        if (rt is not null && obj.GetComponent<ScrollRect>() is { IsDestroyed: false })
-        {
-            scissor.Push(rect);
-            clips = true;
-        }
-
-        var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, map, mod);
-        if (clips) scissor.Pop();
+        // In the world a scaled widget scales its letters too, as it does its rectangle (a pulsing level button).
+        float letters = worldSpace ? label.FontSize * MathF.Abs(label.GameObject.Transform.LossyScale.Y) : label.FontSize;
+        text.Draw(label, rect, letters * map.UnitPixels,
+            ColorConvert.ToRaylib(mod.Apply(label.Color)), ColorConvert.ToRaylib(mod.Apply(label.OutlineColor)));
     }
+
+    void ICanvasSink.BeginClip(ScreenRect rect) => scissor.Push(rect);
+
+    void ICanvasSink.EndClip() => scissor.Pop();
 
     private void DrawImage(Image image, ScreenRect rect, ColorMod mod)
     {
@@ -94,7 +53,12 @@ internal sealed class UiRenderer
         var color = ColorConvert.ToRaylib(mod.Apply(image.Color));
         bool tinted = image.UnfilledTint.A > 0;
         var rest = ColorConvert.ToRaylib(mod.Apply(image.UnfilledTint));
-        SpriteTexture? tex = image.Sprite is null ? null : textures.For(image.Sprite, rect.W / viewScale, rect.H / viewScale);
+        SpriteTexture? tex = null;
+        if (image.Sprite is { } sprite)
+        {
+            var size = PictureSizes.OfImage(rect, viewScale);
+            tex = textures.For(sprite, size.X, size.Y);
+        }
         float f = image.FillAmount;
         bool fromEnd = image.FillOrigin == 1;
 
@@ -161,10 +125,7 @@ internal sealed class UiRenderer
 
     private void Panel(Image image, ScreenRect rect, ScreenRect clip, Raylib_cs.Color color)
     {
-        // The corner radius is a share of the shorter side; half of it makes a pill.
-        float radius = Math.Clamp(image.CornerRadius, 0f, 0.5f) * MathF.Min(rect.W, rect.H);
-        int textureRadius = Math.Min((int)MathF.Round(radius), TextureCache.MaxPanelRadius);
-        if (textureRadius == 0) radius = 0;
+        int textureRadius = PictureSizes.PanelRadius(image, rect, out float radius);
         Draw2D.NineSlice(textures.Panel(textureRadius), rect, radius, textureRadius, TextureCache.PanelMargin, clip, color);
     }
 }

@@ -60,6 +60,9 @@ public static class BattleScene
     {
         var root = e.CreateObject(ObjectNames.BgTypes);
         var renderers = new SpriteRenderer[3];
+        // Already the published level's, as the controller's first run makes it: the scene as built is the scene
+        // its first frame shows, so that frame's pictures can be painted while the window opens.
+        int shown = DragDropCannon.levelType is >= 1 and <= 3 ? DragDropCannon.levelType - 1 : 0;
         for (int i = 0; i < 3; i++)
         {
             var bg = e.CreateObject($"Background{i + 1}", root.Transform);
@@ -67,7 +70,7 @@ public static class BattleScene
             sr.Sprite = FieldArt.Background(i + 1);
             sr.SortingOrder = -100;
             renderers[i] = sr;
-            bg.SetActive(i == 0);
+            bg.SetActive(i == shown);
         }
         controller.bg1 = renderers[0];
         controller.bg2 = renderers[1];
