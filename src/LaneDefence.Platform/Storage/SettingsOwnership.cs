@@ -1,5 +1,4 @@
 using System.Net.Sockets;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace LaneDefence.Platform;
@@ -105,7 +104,7 @@ internal sealed class SettingsOwnership : IDisposable
     internal static string NameFor(string directory)
     {
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(directory));
-        byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes(full));
+        byte[] hash = Sha256.HashData(Encoding.UTF8.GetBytes(full));
         return "\0lanedefence-settings-" + Convert.ToHexStringLower(hash, 0, 16);
     }
 
