@@ -15,6 +15,9 @@ internal sealed class DesktopAudio : IDisposable
     public const string NoDeviceMessage = "No audio device; the game runs without sound.";
     private const int OneShotVoices = 4;
 
+    /// <summary>Samples from this size on (a music track is about 6 MB) are worth a collection before and after the device copies them.</summary>
+    private const long CollectAfterBytes = 1 << 20;
+
     private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, OneShots> oneShots = new(ReferenceEqualityComparer.Instance);
@@ -22,6 +25,7 @@ internal sealed class DesktopAudio : IDisposable
     private readonly List<AudioCommand> waiting = [];
     private readonly GameLog log;
     private int frames;
+    private long forgottenBytes;
 
     private sealed class Voice
     {
@@ -81,11 +85,28 @@ internal sealed class DesktopAudio : IDisposable
         for (int i = 0; i < pending.Count; i++) Submit(pending[i]);
         queue.Clear();
         KeepLoopsGoing();
+        if (forgottenBytes >= CollectAfterBytes) CollectGarbage();
     }
+
+    /// <summary>
+    /// Gives memory back: the samples the device has copied, and the garbage of the start and of making the sounds.
+    /// Samples are large objects, which only a full collection frees, and the game allocates too little for one to
+    /// come by itself. Twice per music track, a few milliseconds each.
+    /// </summary>
+    private void CollectGarbage()
+    {
+        forgottenBytes = 0;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    /// <summary>Whether a request must wait for its clip's samples: only until the clip has become a sound.</summary>
+    private bool WaitsForSamples(in AudioCommand c) =>
+        c.Clip is { IsReady: false } clip && c.Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot && !clips.ContainsKey(clip);
 
     private void Submit(AudioCommand c)
     {
-        if ((c.Clip is { IsReady: false } && c.Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) || IsWaiting(c.Source, waiting.Count))
+        if (WaitsForSamples(c) || IsWaiting(c.Source, waiting.Count))
         {
             waiting.Add(c);
             return;
@@ -99,7 +120,7 @@ internal sealed class DesktopAudio : IDisposable
         for (int i = 0; i < waiting.Count; i++)
         {
             var c = waiting[i];
-            bool blocked = (c.Clip is { IsReady: false } && c.Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) || IsWaiting(c.Source, kept);
+            bool blocked = WaitsForSamples(c) || IsWaiting(c.Source, kept);
             if (blocked) waiting[kept++] = c;
             else Apply(c);
         }
@@ -119,7 +140,7 @@ internal sealed class DesktopAudio : IDisposable
     private void Apply(AudioCommand c)
     {
         // A clip with no samples cannot become a sound; there is nothing to hear anyway.
-        if (c.Clip is { Samples.Length: 0 } && c.Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) return;
+        if (c.Clip is { SampleCount: 0 } && c.Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot) return;
         switch (c.Kind)
         {
             case AudioCommandKind.Play:
@@ -205,6 +226,9 @@ internal sealed class DesktopAudio : IDisposable
     {
         if (clips.TryGetValue(clip, out var sound)) return sound;
         var samples = clip.Samples;
+        // The device's copy of a long clip is twice its samples or more; made after a collection, it does not come
+        // on top of what the start left behind (this was the peak of the game's memory with a sound card).
+        if ((long)samples.Length * sizeof(float) >= CollectAfterBytes) CollectGarbage();
         fixed (float* data = samples)
         {
             var wave = new Wave
@@ -216,10 +240,11 @@ internal sealed class DesktopAudio : IDisposable
                 Channels = 1,
                 Data = data,
             };
-            // The sound keeps its own copy in the device's format, so the pinned samples are not needed after this.
+            // The sound keeps its own copy in the device's format, so the samples are not needed after this.
             sound = Raylib.LoadSoundFromWave(wave);
         }
         clips[clip] = sound;
+        if (clip.ForgetSamples()) forgottenBytes += (long)samples.Length * sizeof(float);
         return sound;
     }
 

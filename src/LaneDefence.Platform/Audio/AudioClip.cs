@@ -6,7 +6,9 @@ namespace LaneDefence.Platform;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lazy<float[]> samples;
+    private readonly Func<int, float[]>? render;
+    private readonly Lock gate = new();
+    private float[]? made;
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
@@ -14,7 +16,7 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         SampleCount = samples.Length;
-        this.samples = new Lazy<float[]>(samples);
+        made = samples;
     }
 
     /// <summary>A clip whose <paramref name="render"/> makes exactly <paramref name="sampleCount"/> samples when first needed.</summary>
@@ -25,22 +27,51 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         SampleCount = sampleCount;
-        samples = new Lazy<float[]>(() =>
-        {
-            var made = render(sampleCount);
-            if (made.Length != sampleCount) throw new InvalidOperationException($"Clip '{name}' rendered {made.Length} samples, not {sampleCount}.");
-            return made;
-        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        this.render = render;
     }
 
     public string Name { get; }
     public int SampleRate { get; }
     public int SampleCount { get; }
+
     /// <summary>The samples, rendered now if they are not yet (a caller on the frame thread should check <see cref="IsReady"/>).</summary>
-    public float[] Samples => samples.Value;
-    public bool IsReady => samples.IsValueCreated;
+    public float[] Samples
+    {
+        get
+        {
+            var ready = Volatile.Read(ref made);
+            if (ready is not null) return ready;
+            lock (gate)
+            {
+                if (made is null)
+                {
+                    var fresh = render!(SampleCount);
+                    if (fresh.Length != SampleCount) throw new InvalidOperationException($"Clip '{Name}' rendered {fresh.Length} samples, not {SampleCount}.");
+                    Volatile.Write(ref made, fresh);
+                }
+                return made;
+            }
+        }
+    }
+
+    public bool IsReady => Volatile.Read(ref made) is not null;
     public float Length => SampleRate <= 0 ? 0 : (float)SampleCount / SampleRate;
 
     /// <summary>Renders the samples on a worker thread unless they are ready.</summary>
-    public Task Prepare() => IsReady ? Task.CompletedTask : Task.Run(() => samples.Value);
+    public Task Prepare() => IsReady ? Task.CompletedTask : Task.Run(() => Samples);
+
+    /// <summary>
+    /// Lets go of samples that can be rendered again (the same ones: rendering is deterministic), for a player that
+    /// has made its own copy; true when they were let go. Samples given ready-made are kept.
+    /// </summary>
+    public bool ForgetSamples()
+    {
+        if (render is null) return false;
+        lock (gate)
+        {
+            if (made is null) return false;
+            Volatile.Write(ref made, null);
+            return true;
+        }
+    }
 }
