@@ -138,6 +138,7 @@ internal sealed class GameHost
             return CommandLine.UsageExitCode;
         }
         var placement = new WindowPlacement(settings, options);
+        int viewWidth = engine.Screen.Width, viewHeight = engine.Screen.Height;
         // From here until the host joins it, the worker owns the engine.
         using var firstScene = FirstSceneBuild.Start(engine, scene, placement.ExpectedSize);
         InputScript? script = null;
@@ -156,7 +157,7 @@ internal sealed class GameHost
         }
 
         VectorPainter.WarmUpInBackground();
-        var earlyFont = EarlyFont(options, placement, engine.Screen.Width, engine.Screen.Height, log.MinimumLevel);
+        var earlyFont = EarlyFont(options, placement, viewWidth, viewHeight, log.MinimumLevel);
         StartupPhases.Mark("window-asked");
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Made hidden: Restore sizes and places it for its monitor, then shows it.
