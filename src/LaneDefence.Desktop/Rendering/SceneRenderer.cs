@@ -138,5 +138,9 @@ internal sealed class SceneRenderer : IDisposable
             0, 0, 1, 1, ColorConvert.ToRaylib(sr.Color));
     }
 
-    public void Dispose() => bake.Dispose();
+    public void Dispose()
+    {
+        bake.Dispose();
+        ui.Dispose();
+    }
 }

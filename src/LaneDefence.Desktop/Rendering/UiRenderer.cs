@@ -10,11 +10,12 @@ namespace LaneDefence.Desktop.Rendering;
 /// Draws one canvas's widgets as <see cref="CanvasWalk"/> meets them: images (pictures or plain rounded panels, with
 /// their fills), text, held and disabled buttons, and scroll views clipped to their rectangles.
 /// </summary>
-internal sealed class UiRenderer : ICanvasSink
+internal sealed class UiRenderer : ICanvasSink, IDisposable
 {
     private readonly TextureCache textures;
     private readonly TextDrawer text;
     private readonly ScissorStack scissor;
+    private readonly GreyShader grey = new();
     private float viewScale = 1;
     private bool worldSpace;
 
@@ -59,6 +60,14 @@ internal sealed class UiRenderer : ICanvasSink
             var size = PictureSizes.OfImage(rect, viewScale);
             tex = textures.For(sprite, size.X, size.Y);
         }
+        // A disabled button's picture goes grey with its tint; plain panels are grey by their tint alone.
+        bool greyed = tex is not null && mod.Grey > 0 && grey.Begin(mod.Grey);
+        DrawFilled(image, tex, rect, color, rest, tinted);
+        if (greyed) GreyShader.End();
+    }
+
+    private void DrawFilled(Image image, SpriteTexture? tex, ScreenRect rect, Raylib_cs.Color color, Raylib_cs.Color rest, bool tinted)
+    {
         float f = image.FillAmount;
         bool fromEnd = image.FillOrigin == 1;
 
@@ -128,4 +137,6 @@ internal sealed class UiRenderer : ICanvasSink
         int textureRadius = PictureSizes.PanelRadius(image, rect, out float radius);
         Draw2D.NineSlice(textures.Panel(textureRadius), rect, radius, textureRadius, TextureCache.PanelMargin, clip, color);
     }
+
+    public void Dispose() => grey.Dispose();
 }
