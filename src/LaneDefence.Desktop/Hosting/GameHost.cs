@@ -158,6 +158,11 @@ internal sealed class GameHost
 
         VectorPainter.WarmUpInBackground();
         var earlyFont = EarlyFont(options, placement, viewWidth, viewHeight, log.MinimumLevel);
+        if (DisplayCheck.Problem() is string noDisplay)
+        {
+            log.Error(noDisplay);
+            return 1;
+        }
         StartupPhases.Mark("window-asked");
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Made hidden: Restore sizes and places it for its monitor, then shows it.

@@ -26,6 +26,17 @@ public class CommandLineRunTests
         Assert.Empty(run.Pngs);
     }
 
+    [Theory]
+    [InlineData("", "there is no display")]
+    [InlineData(":91", "the display ':91' cannot be reached")]
+    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing(string display, string text)
+    {
+        // raylib's window layer ended the process with a segmentation fault here (exit 139).
+        var run = WindowRun.Run(["--frames", "1"], new RunSetup { Window = false, Screenshot = false, Environment = { ["DISPLAY"] = display } });
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("The game window could not be opened: " + text, run.Log, StringComparison.Ordinal);
+    }
+
     /// <summary>{file} is an ordinary file, {dir} a folder, {script:TEXT} a script file holding TEXT.</summary>
     public static TheoryData<string[], string> Hostile => new()
     {
