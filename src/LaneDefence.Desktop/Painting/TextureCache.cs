@@ -23,7 +23,22 @@ public sealed class TextureCache : IDisposable
     /// <summary>Panel corners are painted up to this radius in pixels; larger ones are the largest stretched.</summary>
     public const int MaxPanelRadius = 256;
 
-    private readonly Dictionary<(string key, int bucket), SpriteTexture> drawings = [];
+    private readonly Dictionary<(string key, int bucket), Kept> drawings = [];
+    private readonly List<(string key, int bucket)> keptKeys = [];
+    private int[] lastDrawnScratch = [], orderScratch = [], letGoScratch = [];
+    private long[] bytesScratch = [];
+    private long keptBytes;
+    private int frame;
+
+    /// <summary>Frames between looks at the pictures' budget (see <see cref="PictureBudget"/>).</summary>
+    private const int BudgetEvery = 30;
+
+    private sealed class Kept(SpriteTexture texture, long bytes)
+    {
+        public readonly SpriteTexture Texture = texture;
+        public readonly long Bytes = bytes;
+        public int LastDrawn;
+    }
     private readonly Dictionary<int, Texture2D> panels = [];
     private readonly Dictionary<byte[], Texture2D> images = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
@@ -39,6 +54,8 @@ public sealed class TextureCache : IDisposable
     /// <summary>Window pixels per game-view pixel (times the display's density) that textures are painted for; 0 until the first frame says.</summary>
     public float PaintScale { get; private set; }
     public int DrawingTextureCount => drawings.Count;
+    /// <summary>Texture memory held by painted pictures, in bytes.</summary>
+    public long DrawingBytes => keptBytes;
     public int RepaintCount { get; private set; }
 
     /// <summary>
@@ -55,6 +72,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Ends a drawn frame.</summary>
     public void FrameDrawn()
     {
+        if (++frame % BudgetEvery == 0) KeepWithinBudget();
         if (ahead is null) return;
         if (++framesWithAhead == 1)
         {
@@ -111,9 +129,42 @@ public sealed class TextureCache : IDisposable
         if (sprite.Drawing is not { } drawing) return;
         for (int bucket = PaintBuckets.MinBucket; bucket <= PaintBuckets.MaxBucket; bucket++)
         {
-            if (!drawings.Remove((drawing.Key, bucket), out var t)) continue;
-            if (t.Texture.Id != placeholder.Id) Raylib.UnloadTexture(t.Texture);
+            if (drawings.Remove((drawing.Key, bucket), out var t)) Unload(t);
         }
+    }
+
+    /// <summary>Lets go of the pictures drawn longest ago while they hold more than the budget; they are painted again if asked for.</summary>
+    private void KeepWithinBudget()
+    {
+        long budget = PictureBudget.For(PaintScale);
+        if (keptBytes <= budget) return;
+        keptKeys.Clear();
+        int n = drawings.Count;
+        if (lastDrawnScratch.Length < n)
+        {
+            lastDrawnScratch = new int[n * 2];
+            orderScratch = new int[n * 2];
+            letGoScratch = new int[n * 2];
+            bytesScratch = new long[n * 2];
+        }
+        foreach (var (key, kept) in drawings)
+        {
+            lastDrawnScratch[keptKeys.Count] = kept.LastDrawn;
+            bytesScratch[keptKeys.Count] = kept.Bytes;
+            keptKeys.Add(key);
+        }
+        int count = PictureBudget.Choose(lastDrawnScratch.AsSpan(0, n), bytesScratch.AsSpan(0, n), keptBytes, budget, frame, orderScratch, letGoScratch);
+        for (int i = 0; i < count; i++)
+        {
+            if (drawings.Remove(keptKeys[letGoScratch[i]], out var t)) Unload(t);
+        }
+        if (count > 0 && log.DebugEnabled) log.Debug($"Pictures not drawn for a while let go: {count}; {keptBytes / 1048576.0:0.0} MB kept for ", drawings.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private void Unload(Kept t)
+    {
+        keptBytes -= t.Bytes;
+        if (t.Texture.Texture.Id != placeholder.Id) Raylib.UnloadTexture(t.Texture.Texture);
     }
 
     /// <summary>The bucket a drawing shown <paramref name="viewWidth"/> × <paramref name="viewHeight"/> game-view pixels large is painted at, for a window painted at <paramref name="paintScale"/>.</summary>
@@ -141,8 +192,14 @@ public sealed class TextureCache : IDisposable
     private SpriteTexture ForDrawing(VectorDrawing drawing, float viewWidth, float viewHeight)
     {
         int bucket = BucketFor(drawing, viewWidth, viewHeight, PaintScale);
-        if (drawings.TryGetValue((drawing.Key, bucket), out var tex)) return tex;
+        if (drawings.TryGetValue((drawing.Key, bucket), out var found))
+        {
+            found.LastDrawn = frame;
+            return found.Texture;
+        }
 
+        SpriteTexture tex;
+        long size = 0;
         var (w, h) = PaintSize(drawing, bucket);
         try
         {
@@ -157,6 +214,7 @@ public sealed class TextureCache : IDisposable
             }
             long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
             tex = new SpriteTexture(Upload(pixels!), DrawingMargin / (float)w, DrawingMargin / (float)h);
+            size = (long)pixels!.Width * pixels.Height * 4;
             // Waiting for a picture being painted ahead (and painting others meanwhile) is not painting on demand.
             Diagnostics.StartupPhases.AddSpent("ahead-wait", System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
             Diagnostics.StartupPhases.AddSpent("paint", System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
@@ -167,7 +225,8 @@ public sealed class TextureCache : IDisposable
             if (failed.Add(drawing.Key)) log.Warning($"The picture '{drawing.Key}' could not be painted ({e.Message}); a placeholder is shown.");
             tex = new SpriteTexture(Placeholder(), 0, 0);
         }
-        drawings[(drawing.Key, bucket)] = tex;
+        drawings[(drawing.Key, bucket)] = new Kept(tex, size) { LastDrawn = frame };
+        keptBytes += size;
         return tex;
     }
 
@@ -217,9 +276,10 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var t in drawings.Values)
         {
-            if (t.Texture.Id != placeholder.Id) Raylib.UnloadTexture(t.Texture);
+            if (t.Texture.Texture.Id != placeholder.Id) Raylib.UnloadTexture(t.Texture.Texture);
         }
         drawings.Clear();
+        keptBytes = 0;
     }
 
     public void Dispose()
