@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using static LaneDefence.Desktop.Input.X11Connection;
 
 namespace LaneDefence.Desktop.Hosting;
 
@@ -6,10 +6,8 @@ namespace LaneDefence.Desktop.Hosting;
 /// Whether a window can be asked for at all. On Linux raylib's window layer speaks X11, and when it cannot reach an X
 /// display it stops the process with a crash instead of failing the request; so the display is tried first.
 /// </summary>
-internal static partial class DisplayCheck
+internal static class DisplayCheck
 {
-    private const string X11 = "libX11.so.6";
-
     /// <summary>Why no window can open here, or null when it may.</summary>
     public static string? Problem()
     {
@@ -32,12 +30,4 @@ internal static partial class DisplayCheck
             return "The game window could not be opened: the X11 library (libX11.so.6) is missing.";
         }
     }
-
-    [LibraryImport(X11)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(X11)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial int XCloseDisplay(nint display);
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using LaneDefence.Platform;
+using static LaneDefence.Desktop.Input.X11Connection;
 
 namespace LaneDefence.Desktop.Input;
 
@@ -11,7 +12,7 @@ namespace LaneDefence.Desktop.Input;
 /// </summary>
 internal sealed unsafe partial class RawButtonWatch
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = Library;
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
@@ -95,14 +96,6 @@ internal sealed unsafe partial class RawButtonWatch
         public int MaskLength;
         public byte* Mask;
     }
-
-    [LibraryImport(X11)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(X11)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport(X11)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
