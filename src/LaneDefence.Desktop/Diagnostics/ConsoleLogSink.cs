@@ -7,7 +7,9 @@ internal sealed class ConsoleLogSink : ILogSink
 {
     private readonly object gate = new();
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         try
         {

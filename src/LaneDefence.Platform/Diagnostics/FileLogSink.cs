@@ -20,7 +20,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly TimeProvider time;
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2213", Justification = "The error stream is lent by the caller (the console), not owned.")]
     private readonly TextWriter errorOut;
-    private readonly string[] tail = new string[TailCapacity];
+    // Each kept line's characters, reused once the ring is full, so a line written every frame makes no string.
+    private readonly char[][] tail = new char[TailCapacity][];
+    private readonly int[] tailLength = new int[TailCapacity];
     private readonly StringBuilder line = new(256);
     private int tailStart;
     private int tailCount;
@@ -74,27 +76,34 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (gate)
         {
             var lines = new string[tailCount];
-            for (int i = 0; i < tailCount; i++) lines[i] = tail[(tailStart + i) % TailCapacity];
+            for (int i = 0; i < tailCount; i++)
+            {
+                int slot = (tailStart + i) % TailCapacity;
+                lines[i] = new string(tail[slot], 0, tailLength[slot]);
+            }
             return lines;
         }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         try
         {
             lock (gate)
             {
                 line.Clear();
-                line.Append(time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+                Span<char> stamp = stackalloc char[32];
+                if (time.GetUtcNow().UtcDateTime.TryFormat(stamp, out int stampLength, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture))
+                    line.Append(stamp[..stampLength]);
                 line.Append(" [").Append(LevelName(level)).Append("] ");
                 int start = line.Length;
                 line.Append(message);
                 // Continuation lines are indented so every line of the file still starts with a time.
                 line.Replace("\r\n", "\n", start, line.Length - start);
                 line.Replace("\n", "\n    ", start, line.Length - start);
-                string text = line.ToString();
-                Remember(text);
+                Remember(line);
                 if (writer == null) return;
                 try
                 {
@@ -104,8 +113,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
                         writer = null;
                         Open();
                     }
-                    writer!.WriteLine(text);
-                    size += Encoding.UTF8.GetByteCount(text) + 1;
+                    writer!.WriteLine(line);
+                    foreach (var chunk in line.GetChunks()) size += Encoding.UTF8.GetByteCount(chunk.Span);
+                    size++;
                 }
                 catch (Exception e)
                 {
@@ -135,18 +145,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private void Remember(string text)
+    private void Remember(StringBuilder text)
     {
+        int slot;
         if (tailCount < TailCapacity)
         {
-            tail[(tailStart + tailCount) % TailCapacity] = text;
+            slot = (tailStart + tailCount) % TailCapacity;
             tailCount++;
         }
         else
         {
-            tail[tailStart] = text;
+            slot = tailStart;
             tailStart = (tailStart + 1) % TailCapacity;
         }
+        if (tail[slot] is not { } chars || chars.Length < text.Length) tail[slot] = chars = new char[Math.Max(64, text.Length)];
+        text.CopyTo(0, chars, text.Length);
+        tailLength[slot] = text.Length;
     }
 
     private void Fail(Exception e)

@@ -10,6 +10,8 @@ public sealed class GameLog
 {
     private readonly List<ILogSink> sinks = [];
     private readonly Lock gate = new();
+    /// <summary>Where a text and a value are joined, under the lock, so a line written every frame makes no string.</summary>
+    private readonly char[] lineBuffer = new char[256];
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
     public bool DebugEnabled => MinimumLevel <= LogLevel.Debug;
@@ -33,12 +35,12 @@ public sealed class GameLog
 
     public void Debug(string prefix, int value)
     {
-        if (DebugEnabled) Write(LogLevel.Debug, prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (DebugEnabled) WriteDebug(prefix, value);
     }
 
     public void Debug(string prefix, float value)
     {
-        if (DebugEnabled) Write(LogLevel.Debug, prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (DebugEnabled) WriteDebug(prefix, value);
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -52,5 +54,22 @@ public sealed class GameLog
         {
             for (int i = 0; i < sinks.Count; i++) sinks[i].Write(level, message);
         }
+    }
+
+    private void WriteDebug<T>(string prefix, T value) where T : ISpanFormattable
+    {
+        lock (gate)
+        {
+            var buffer = lineBuffer.AsSpan();
+            if (prefix.Length < buffer.Length
+                && value.TryFormat(buffer[prefix.Length..], out int written, default, System.Globalization.CultureInfo.InvariantCulture))
+            {
+                prefix.CopyTo(buffer);
+                ReadOnlySpan<char> line = buffer[..(prefix.Length + written)];
+                for (int i = 0; i < sinks.Count; i++) sinks[i].Write(LogLevel.Debug, line);
+                return;
+            }
+        }
+        Write(LogLevel.Debug, prefix + value.ToString(null, System.Globalization.CultureInfo.InvariantCulture));
     }
 }
