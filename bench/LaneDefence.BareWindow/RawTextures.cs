@@ -54,25 +54,25 @@ internal static class RawTextures
             case Shape.Square:
                 return 1f;
             case Shape.RoundSquare:
-            {
-                const float corner = 0.12f;
-                float qx = MathF.Max(MathF.Abs(dx) - (0.5f - corner), 0), qy = MathF.Max(MathF.Abs(dy) - (0.5f - corner), 0);
-                return Edge(corner - MathF.Sqrt(qx * qx + qy * qy));
-            }
+                {
+                    const float corner = 0.12f;
+                    float qx = MathF.Max(MathF.Abs(dx) - (0.5f - corner), 0), qy = MathF.Max(MathF.Abs(dy) - (0.5f - corner), 0);
+                    return Edge(corner - MathF.Sqrt(qx * qx + qy * qy));
+                }
             case Shape.Disc:
                 return Edge(0.5f - d);
             case Shape.Star:
-            {
-                float angle = MathF.Atan2(dy, dx);
-                float radius = 0.2f + 0.26f * MathF.Pow(MathF.Abs(MathF.Cos(angle * 2.5f)), 2);
-                return Edge(radius - d);
-            }
+                {
+                    float angle = MathF.Atan2(dy, dx);
+                    float radius = 0.2f + 0.26f * MathF.Pow(MathF.Abs(MathF.Cos(angle * 2.5f)), 2);
+                    return Edge(radius - d);
+                }
             default:
-            {
-                float angle = MathF.Atan2(dy, dx);
-                float radius = 0.3f + 0.12f * MathF.Cos(angle * 6f);
-                return Edge(radius - d);
-            }
+                {
+                    float angle = MathF.Atan2(dy, dx);
+                    float radius = 0.3f + 0.12f * MathF.Cos(angle * 6f);
+                    return Edge(radius - d);
+                }
         }
     }
 

@@ -74,26 +74,26 @@ internal sealed class UiRenderer : ICanvasSink, IDisposable
         switch (image.FillMethod)
         {
             case FillMethod.Horizontal when f < 1f:
-            {
-                float w = rect.W * f;
-                var filled = fromEnd ? rect with { X = rect.Right - w, W = w } : rect with { W = w };
-                var empty = fromEnd ? rect with { W = rect.W - w } : rect with { X = rect.X + w, W = rect.W - w };
-                float cut = fromEnd ? 1 - f : f;
-                if (tinted) Part(image, tex, rect, empty, fromEnd ? 0 : cut, 0, fromEnd ? cut : 1, 1, rest);
-                Part(image, tex, rect, filled, fromEnd ? cut : 0, 0, fromEnd ? 1 : cut, 1, color);
-                break;
-            }
+                {
+                    float w = rect.W * f;
+                    var filled = fromEnd ? rect with { X = rect.Right - w, W = w } : rect with { W = w };
+                    var empty = fromEnd ? rect with { W = rect.W - w } : rect with { X = rect.X + w, W = rect.W - w };
+                    float cut = fromEnd ? 1 - f : f;
+                    if (tinted) Part(image, tex, rect, empty, fromEnd ? 0 : cut, 0, fromEnd ? cut : 1, 1, rest);
+                    Part(image, tex, rect, filled, fromEnd ? cut : 0, 0, fromEnd ? 1 : cut, 1, color);
+                    break;
+                }
             case FillMethod.Vertical when f < 1f:
-            {
-                // Origin 0 fills from the bottom; window y grows downwards.
-                float h = rect.H * f;
-                var filled = fromEnd ? rect with { H = h } : rect with { Y = rect.Bottom - h, H = h };
-                var empty = fromEnd ? rect with { Y = rect.Y + h, H = rect.H - h } : rect with { H = rect.H - h };
-                float cut = fromEnd ? f : 1 - f;
-                if (tinted) Part(image, tex, rect, empty, 0, fromEnd ? cut : 0, 1, fromEnd ? 1 : cut, rest);
-                Part(image, tex, rect, filled, 0, fromEnd ? 0 : cut, 1, fromEnd ? cut : 1, color);
-                break;
-            }
+                {
+                    // Origin 0 fills from the bottom; window y grows downwards.
+                    float h = rect.H * f;
+                    var filled = fromEnd ? rect with { H = h } : rect with { Y = rect.Bottom - h, H = h };
+                    var empty = fromEnd ? rect with { Y = rect.Y + h, H = rect.H - h } : rect with { H = rect.H - h };
+                    float cut = fromEnd ? f : 1 - f;
+                    if (tinted) Part(image, tex, rect, empty, 0, fromEnd ? cut : 0, 1, fromEnd ? 1 : cut, rest);
+                    Part(image, tex, rect, filled, 0, fromEnd ? 0 : cut, 1, fromEnd ? cut : 1, color);
+                    break;
+                }
             case FillMethod.Radial360 when f < 1f:
                 if (tinted) Part(image, tex, rect, rect, 0, 0, 1, 1, rest);
                 if (tex is { } t) Draw2D.RadialFill(t.Texture, rect, f, color, t.U(0), t.V(0), t.U(1), t.V(1));

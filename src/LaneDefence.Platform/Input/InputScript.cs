@@ -124,7 +124,13 @@ public sealed class InputScript
 
     private static readonly Dictionary<string, int> PartsByVerb = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["down"] = 4, ["move"] = 4, ["up"] = 4, ["click"] = 4, ["key"] = 3, ["touch"] = 6, ["wheel"] = 3,
+        ["down"] = 4,
+        ["move"] = 4,
+        ["up"] = 4,
+        ["click"] = 4,
+        ["key"] = 3,
+        ["touch"] = 6,
+        ["wheel"] = 3,
     };
 
     private static void ParseLine(InputScript script, string[] parts)

@@ -293,28 +293,28 @@ internal static class ObjectCloner
             case ClickEvent click:
                 return click.CopyListeners();
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                var elementType = array.GetType().GetElementType()!;
-                if (!elementType.IsValueType && elementType != typeof(string))
                 {
-                    for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(copy.GetValue(i), map), i);
+                    var copy = (Array)array.Clone();
+                    var elementType = array.GetType().GetElementType()!;
+                    if (!elementType.IsValueType && elementType != typeof(string))
+                    {
+                        for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(copy.GetValue(i), map), i);
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(CopyValue(item, map));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (var item in list) copy.Add(CopyValue(item, map));
+                    return copy;
+                }
             case IDictionary dict when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
-            {
-                var comparer = value.GetType().GetProperty("Comparer")!.GetValue(value);
-                var copy = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
-                foreach (DictionaryEntry e in dict) copy[e.Key] = CopyValue(e.Value, map);
-                return copy;
-            }
+                {
+                    var comparer = value.GetType().GetProperty("Comparer")!.GetValue(value);
+                    var copy = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
+                    foreach (DictionaryEntry e in dict) copy[e.Key] = CopyValue(e.Value, map);
+                    return copy;
+                }
             default:
                 return value;
         }
