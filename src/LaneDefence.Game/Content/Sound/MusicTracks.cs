@@ -3,11 +3,15 @@ namespace LaneDefence.Game.Content.Sound;
 /// <summary>
 /// The two music tracks: a bouncy garden march in C and a gentle waltz in F, each a little over half a minute. Notes
 /// that ring past the last bar are folded back onto the first, so the loop has no seam; the ends are then eased to
-/// zero over a few milliseconds so a restart cannot click either.
+/// zero over a few milliseconds so a restart cannot click either. Every track is brought to one RMS level.
 /// </summary>
 public static class MusicTracks
 {
-    private const float Peak = 0.45f;
+    /// <summary>Every track's RMS level in dBFS, so a level change never changes the loudness.</summary>
+    public const double LoudnessDbfs = -19.5;
+    // Peaks above the knee are bent toward the ceiling, well under full scale.
+    private const float Knee = 0.7f;
+    private const float Ceiling = 0.8f;
 
     /// <summary>One melody note: where it starts in its bar and how long it lasts, in beats, and its MIDI pitch.</summary>
     private readonly record struct N(double Beat, double Beats, int Midi);
@@ -147,5 +151,5 @@ public static class MusicTracks
     // D and G are the minor chords of the waltz's key (roots given as bass notes, any octave).
     private static bool IsMinorInF(int root) => (root % 12) is 2 or 7;
 
-    private static float[] Finish(float[] b) => Synth.SoftEdges(Synth.Normalise(b, Peak), 0.006);
+    private static float[] Finish(float[] b) => Synth.SoftEdges(Synth.MatchLoudness(b, LoudnessDbfs, Knee, Ceiling), 0.006);
 }

@@ -90,6 +90,35 @@ public static class Synth
         return buffer;
     }
 
+    /// <summary>
+    /// Scales the buffer so its RMS level is <paramref name="rmsDbfs"/> (20·log10 of the RMS against full scale 1, the
+    /// level sox reports as "RMS lev dB"), so tracks of different crest play equally loud. A peak the gain would push above
+    /// <paramref name="knee"/> is bent smoothly toward <paramref name="ceiling"/> instead of clipping.
+    /// </summary>
+    public static float[] MatchLoudness(float[] buffer, double rmsDbfs, float knee, float ceiling)
+    {
+        double rms = Rms(buffer);
+        if (rms <= 0) return buffer;
+        float k = (float)(Math.Pow(10, rmsDbfs / 20) / rms);
+        float room = ceiling - knee;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float v = buffer[i] * k;
+            float a = Math.Abs(v);
+            if (a > knee) v = Math.Sign(v) * (knee + room * MathF.Tanh((a - knee) / room));
+            buffer[i] = v;
+        }
+        return buffer;
+    }
+
+    /// <summary>The root mean square of the samples, 0 for none.</summary>
+    public static double Rms(ReadOnlySpan<float> buffer)
+    {
+        double sum = 0;
+        foreach (var v in buffer) sum += (double)v * v;
+        return buffer.Length == 0 ? 0 : Math.Sqrt(sum / buffer.Length);
+    }
+
     /// <summary>Brings both ends to zero along a raised cosine of <paramref name="seconds"/>.</summary>
     public static float[] SoftEdges(float[] buffer, double seconds)
     {

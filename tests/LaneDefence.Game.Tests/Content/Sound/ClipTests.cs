@@ -78,6 +78,31 @@ public sealed class ClipTests
         }
     }
 
+    [Fact]
+    public void Every_track_plays_at_the_same_rms_level_and_no_sample_reaches_full_scale()
+    {
+        Assert.All(GameSounds.Music, c =>
+        {
+            var s = c.Samples;
+            double db = 20 * Math.Log10(Rms(s));
+            Assert.True(Math.Abs(db - MusicTracks.LoudnessDbfs) < 0.3, $"{c.Name} at {db:0.00} dBFS");
+            Assert.True(s.Max(Math.Abs) < 0.85f, $"{c.Name} peaks at {s.Max(Math.Abs)}");
+        });
+    }
+
+    [Fact]
+    public void Loudness_matching_bends_a_peak_the_gain_would_clip_and_keeps_quiet_samples_in_proportion()
+    {
+        // One spike among quiet samples: a plain gain to -10 dBFS would send the spike far past full scale.
+        var b = new float[1000];
+        for (int i = 0; i < b.Length; i++) b[i] = (i % 2 == 0 ? 1 : -1) * 0.01f;
+        b[500] = 0.5f;
+        Synth.MatchLoudness(b, -10, 0.7f, 0.8f);
+        Assert.InRange(b[500], 0.7f, 0.8f);
+        Assert.Equal(-b[1], b[0], 5);
+        Assert.True(b[0] > 0.1f, "the quiet samples took the gain");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
