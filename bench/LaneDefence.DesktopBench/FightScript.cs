@@ -1,8 +1,7 @@
 using LaneDefence.Game;
 using LaneDefence.Game.Content;
-using LaneDefence.Game.Content.Levels;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Platform;
+using LaneDefence.Play;
 
 namespace LaneDefence.DesktopBench;
 
@@ -22,12 +21,10 @@ internal static class FightScript
     /// </summary>
     public static string Write(string dir, int frames, out string field)
     {
-        var engine = new Engine(new GameLog(), Seed);
-        engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
-        GameScenes.Register(engine);
-        LevelPublisher.Publish(engine, Level);
-        var driver = new HeadlessDriver(engine);
-        driver.LoadScene(SceneNames.Battle);
+        var world = new PlayWorld(Seed, Level);
+        var engine = world.Engine;
+        var driver = world.Driver;
+        world.LoadBattle();
         var player = new ScriptedPlayer(driver);
         while (driver.FrameNumber < frames && !player.IsOver) player.Step();
         int enemies = engine.Find(ObjectNames.AllEnemies)?.Transform.ChildCount ?? 0;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Content.Tables;
+using LaneDefence.Play;
 
 namespace LaneDefence.Bench;
 

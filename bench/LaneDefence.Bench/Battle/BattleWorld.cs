@@ -1,9 +1,6 @@
-using LaneDefence.Game;
-using LaneDefence.Game.Content;
-using LaneDefence.Game.Content.Levels;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Meta;
 using LaneDefence.Platform;
+using LaneDefence.Play;
 
 namespace LaneDefence.Bench;
 
@@ -18,14 +15,8 @@ internal sealed class BattleWorld
     /// <param name="cards">Chooser entries to offer; null keeps the map the level publishes.</param>
     public BattleWorld(int level, int[]? cards, int seed = 11)
     {
-        Log = new MemoryLogSink(1000);
-        var log = new GameLog { MinimumLevel = LogLevel.Info };
-        log.AddSink(Log);
-        Driver = new HeadlessDriver(new Engine(log, seed) { RecyclesCopies = RecycleCopies }, FrameTime);
         // A returning player: the chooser waits for picks, and no tutorial step stops the clock.
-        Engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
-        GameScenes.Register(Engine);
-        LevelPublisher.Publish(Engine, level);
+        world = new PlayWorld(seed, level, frameTime: FrameTime, recycleCopies: RecycleCopies);
         if (cards is not null)
         {
             CharacterChooser.characterIndex = new int[CharacterChooser.characterIndex.Length];
@@ -33,11 +24,13 @@ internal sealed class BattleWorld
         }
     }
 
-    public HeadlessDriver Driver { get; }
-    public Engine Engine => Driver.Engine;
-    public MemoryLogSink Log { get; }
+    private readonly PlayWorld world;
 
-    public void Load() => Driver.LoadScene(SceneNames.Battle);
+    public HeadlessDriver Driver => world.Driver;
+    public Engine Engine => world.Engine;
+    public MemoryLogSink Log => world.Log;
+
+    public void Load() => world.LoadBattle();
 
     /// <summary>Loads the battle and picks the offered cards in the chooser with the automatic player's pointer.</summary>
     public void LoadAndPick()

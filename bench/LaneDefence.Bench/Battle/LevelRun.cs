@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using LaneDefence.Game;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Levels;
+using LaneDefence.Play;
 
 namespace LaneDefence.Bench;
 

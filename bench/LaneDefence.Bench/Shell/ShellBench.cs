@@ -3,11 +3,11 @@ using LaneDefence.Game;
 using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Levels;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Meta;
 using LaneDefence.Game.Tutorial;
 using LaneDefence.Platform;
+using LaneDefence.Play;
 
 namespace LaneDefence.Bench;
 
@@ -72,13 +72,8 @@ internal static class ShellBench
 
     private static HeadlessDriver NewWorld(Screen screen)
     {
-        var log = new GameLog { MinimumLevel = LogLevel.Info };
-        log.AddSink(new MemoryLogSink(1000));
-        var driver = new HeadlessDriver(new Engine(log, seed: 3), FrameTime);
-        if (!screen.Name.StartsWith("first battle", StringComparison.Ordinal) && !screen.Name.StartsWith("tutorial", StringComparison.Ordinal))
-            driver.Engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
-        GameScenes.Register(driver.Engine);
-        return driver;
+        bool returning = !screen.Name.StartsWith("first battle", StringComparison.Ordinal) && !screen.Name.StartsWith("tutorial", StringComparison.Ordinal);
+        return new PlayWorld(seed: 3, returning: returning, frameTime: FrameTime).Driver;
     }
 
     private static void OpenBattle(HeadlessDriver d, bool returning)

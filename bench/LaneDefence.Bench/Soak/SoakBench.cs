@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using LaneDefence.Game.Content;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Platform;
+using LaneDefence.Play;
 
 namespace LaneDefence.Bench;
 
@@ -20,11 +20,9 @@ internal static class SoakBench
         int seed = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 11;
         // A second round shows whether memory settles once every level has been seen.
         int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
-        var sink = new MemoryLogSink(1_000_000);
-        var log = new GameLog { MinimumLevel = LogLevel.Info };
-        log.AddSink(sink);
-        var driver = new HeadlessDriver(new Engine(log, seed));
-        GameScenes.Register(driver.Engine);
+        var world = new PlayWorld(seed, returning: false, logLines: 1_000_000);
+        var sink = world.Log;
+        var driver = world.Driver;
         var flow = new SceneFlowPlayer(driver, sink);
         var clock = Stopwatch.StartNew();
         int failures = 0, direct = 0;

@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using LaneDefence.Game;
-using LaneDefence.Game.Content.Battle;
-using LaneDefence.Game.Content.Levels;
 using LaneDefence.Game.Content;
-using LaneDefence.Game.Content.Play;
+using LaneDefence.Game.Content.Battle;
 using LaneDefence.Platform;
+using LaneDefence.Play;
 using SkiaSharp;
 
 namespace LaneDefence.Desktop.Tests.Window;
@@ -98,9 +97,9 @@ public class BattleWindowTests
     /// </summary>
     private static (string script, int frames) PlayFromTheSplashHeadless()
     {
-        var engine = new Engine(new GameLog(), Seed);
-        GameScenes.Register(engine);
-        var driver = new HeadlessDriver(engine);
+        var world = new PlayWorld(Seed, returning: false);
+        var engine = world.Engine;
+        var driver = world.Driver;
         driver.LoadScene(SceneNames.Splash);
         var player = new ScriptedPlayer(driver);
         Assert.True(driver.StepUntil(() => engine.Scenes.ActiveSceneName == SceneNames.Menu, 600), "the splash should open the menu");
@@ -135,12 +134,10 @@ public class BattleWindowTests
     /// </summary>
     private static (string script, int frames) PlayHeadless(bool returning, IReadOnlyList<string>? picks, bool untilPlaying)
     {
-        var engine = new Engine(new GameLog(), Seed);
-        if (returning) engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
-        GameScenes.Register(engine);
-        LevelPublisher.Publish(engine, 1);
-        var driver = new HeadlessDriver(engine);
-        driver.LoadScene(SceneNames.Battle);
+        var world = new PlayWorld(Seed, level: 1, returning: returning);
+        var engine = world.Engine;
+        var driver = world.Driver;
+        world.LoadBattle();
         var player = new ScriptedPlayer(driver) { Picks = picks };
         if (untilPlaying)
         {

@@ -1,9 +1,8 @@
 using System.Globalization;
 using LaneDefence.Game;
 using LaneDefence.Game.Content;
-using LaneDefence.Game.Content.Levels;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Platform;
+using LaneDefence.Play;
 using SkiaSharp;
 
 namespace LaneDefence.Desktop.Tests.Window;
@@ -49,12 +48,10 @@ public class MatchHelperWindowTests
     /// <summary>A returning player's picks in the chooser of level <paramref name="level"/>, played headless: the script and the frames until play.</summary>
     private static (string script, int frames) UntilPlaying(int level)
     {
-        var engine = new Engine(new GameLog(), 11);
-        engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
-        GameScenes.Register(engine);
-        LevelPublisher.Publish(engine, level);
-        var driver = new HeadlessDriver(engine);
-        driver.LoadScene(SceneNames.Battle);
+        var world = new PlayWorld(11, level);
+        var engine = world.Engine;
+        var driver = world.Driver;
+        world.LoadBattle();
         var player = new ScriptedPlayer(driver);
         for (int i = 0; i < 600 && engine.Time.TimeScale == 0; i++) player.Step();
         Assert.Equal(1, engine.Time.TimeScale);

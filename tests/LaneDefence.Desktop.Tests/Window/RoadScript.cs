@@ -2,8 +2,8 @@ using System.Numerics;
 using LaneDefence.Game;
 using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Battle;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Platform;
+using LaneDefence.Play;
 
 namespace LaneDefence.Desktop.Tests.Window;
 
@@ -31,9 +31,7 @@ internal sealed class RoadScript
 
     public static RoadScript Play()
     {
-        var engine = new Engine(new GameLog(), Seed);
-        GameScenes.Register(engine);
-        var road = new RoadScript(new HeadlessDriver(engine));
+        var road = new RoadScript(new PlayWorld(Seed, returning: false).Driver);
         road.Run();
         return road;
     }

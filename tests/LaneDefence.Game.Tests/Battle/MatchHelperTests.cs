@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Text;
 using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content.Battle;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Levels;
 using LaneDefence.Game.Tests.Fixtures;
 using LaneDefence.Platform;
+using LaneDefence.Play;
 
 namespace LaneDefence.Game.Tests.Battle;
 

@@ -1,5 +1,5 @@
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Tests.Fixtures;
+using LaneDefence.Play;
 
 namespace LaneDefence.Game.Tests.Shell;
 

@@ -1,8 +1,8 @@
 using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content.Battle;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Tests.Fixtures;
 using LaneDefence.Platform;
+using LaneDefence.Play;
 
 namespace LaneDefence.Game.Tests.Tutorial;
 

@@ -1,8 +1,8 @@
 using LaneDefence.Game.Battle;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Levels;
 using LaneDefence.Game.Meta;
 using LaneDefence.Game.Tests.Fixtures;
+using LaneDefence.Play;
 
 namespace LaneDefence.Game.Tests.Content.Play;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using LaneDefence.Game.Battle;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Levels;
 using LaneDefence.Game.Tests.Fixtures;
 using LaneDefence.Platform;
+using LaneDefence.Play;
 
 namespace LaneDefence.Game.Tests.Content.Play;
 

@@ -1,6 +1,6 @@
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Tests.Fixtures;
+using LaneDefence.Play;
 
 namespace LaneDefence.Game.Tests.Content.Play;
 

@@ -1,12 +1,12 @@
 using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Levels;
-using LaneDefence.Game.Content.Play;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Meta;
 using LaneDefence.Game.Tests.Fixtures;
 using LaneDefence.Game.Tutorial;
 using LaneDefence.Platform;
+using LaneDefence.Play;
 
 namespace LaneDefence.Game.Tests.Content.Play;
 
@@ -47,13 +47,9 @@ public sealed class ScreenFrameCostTests
     private static HeadlessDriver Open(string screen)
     {
         BattleFixture.ResetStatics();
-        // Debug lines off, as in play: they are text made on purpose.
-        var log = new GameLog { MinimumLevel = LogLevel.Info };
-        log.AddSink(new MemoryLogSink(1000));
-        var d = new HeadlessDriver(new Engine(log, seed: 3) { ThrowOnComponentErrors = true });
+        // Debug lines off, as in play (the world's log): they are text made on purpose.
         bool firstBattle = screen == "first chooser" || screen.StartsWith("tutorial", StringComparison.Ordinal);
-        if (!firstBattle) d.Engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
-        GameScenes.Register(d.Engine);
+        var d = new PlayWorld(seed: 3, returning: !firstBattle, throwOnComponentErrors: true).Driver;
         switch (screen)
         {
             case "splash": d.Engine.Scenes.LoadScene(0); d.Step(); break;

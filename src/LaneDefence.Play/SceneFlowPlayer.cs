@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using LaneDefence.Game;
+using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Battle;
 using LaneDefence.Platform;
 
-namespace LaneDefence.Game.Content.Play;
+namespace LaneDefence.Play;
 
 /// <summary>One level played through the screens: tries, outcome, game time, and the log lines it left.</summary>
 public sealed record LevelVisit(int level, int tries, bool won, float gameSeconds, int logLines, int problems, int directClicks);

@@ -1,11 +1,13 @@
+using LaneDefence.Game;
 using LaneDefence.Game.Battle;
+using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Battle;
-using LaneDefence.Game.Content.Levels;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Levels;
+using LaneDefence.Game.Meta;
 using LaneDefence.Platform;
 
-namespace LaneDefence.Game.Content.Play;
+namespace LaneDefence.Play;
 
 /// <summary>What one level played by one player came to.</summary>
 public sealed record MatchFigures(
@@ -33,31 +35,20 @@ public static class BalancePlayer
         picks.AddRange(allowed.Where(e => e.kind == EntryKind.MoneyBox).Select(e => e.id));
         picks.AddRange(allowed.Where(e => e.IsCharacter).OrderByDescending(e => e.price).ThenBy(e => e.entry).Select(e => e.id));
         picks.AddRange(allowed.Where(e => !e.IsCharacter && e.kind != EntryKind.MoneyBox).OrderBy(e => e.price).ThenBy(e => e.entry).Select(e => e.id));
-        return picks.Take(Meta.CharacterChooser.MaxPicks).ToList();
+        return picks.Take(CharacterChooser.MaxPicks).ToList();
     }
 
     /// <summary>
     /// Plays level <paramref name="level"/> from the battle's opening, as a returning player (no tutorial), at 1/60 s
     /// frames; <paramref name="placesCards"/> false is the idle player.
     /// </summary>
-    public static MatchFigures Play(int level, int seed, bool placesCards, Engine? engine = null)
+    public static MatchFigures Play(int level, int seed, bool placesCards)
     {
-        var log = new MemoryLogSink(2000);
-        if (engine is null)
-        {
-            var gameLog = new GameLog { MinimumLevel = LogLevel.Info };
-            gameLog.AddSink(log);
-            engine = new Engine(gameLog, seed);
-            GameScenes.Register(engine);
-        }
-        engine.Settings.SetInt(SettingsKeys.Orvex1, 2);
-        LevelRecord.Reset();
-        LevelPublisher.Publish(engine, level);
+        var world = new PlayWorld(seed, level, logLines: 2000);
         var picks = Picks(ScriptedPlayer.AllowedEntries());
-        var driver = new HeadlessDriver(engine);
-        driver.LoadScene(SceneNames.Battle);
-        var player = new ScriptedPlayer(driver) { Picks = picks, PlaceCards = placesCards };
-        return Watch(driver, player, level, seed, picks, log);
+        world.LoadBattle();
+        var player = new ScriptedPlayer(world.Driver) { Picks = picks, PlaceCards = placesCards };
+        return Watch(world.Driver, player, level, seed, picks, world.Log);
     }
 
     /// <summary>Plays the loaded battle to its end with <paramref name="player"/>, taking the figures as it goes.</summary>

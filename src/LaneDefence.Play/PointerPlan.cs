@@ -1,7 +1,9 @@
 using System.Numerics;
+using LaneDefence.Game;
+using LaneDefence.Game.Content;
 using LaneDefence.Platform;
 
-namespace LaneDefence.Game.Content.Play;
+namespace LaneDefence.Play;
 
 /// <summary>Plans one pointer event of the automatic player for a frame.</summary>
 internal delegate void PointerPlan(int frame, InputEventKind kind, Vector2 at);

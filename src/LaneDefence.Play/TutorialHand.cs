@@ -1,11 +1,13 @@
 using System.Numerics;
+using LaneDefence.Game;
 using LaneDefence.Game.Battle;
+using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Tutorial;
 using LaneDefence.Platform;
 using static LaneDefence.Game.Tutorial.TutorialTypes;
 
-namespace LaneDefence.Game.Content.Play;
+namespace LaneDefence.Play;
 
 /// <summary>
 /// The automatic player's hand on the tutorial: it lets each step stay up a moment, presses "Tamam", and after a

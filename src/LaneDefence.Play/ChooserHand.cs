@@ -1,10 +1,12 @@
 using System.Numerics;
+using LaneDefence.Game;
+using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Meta;
 using LaneDefence.Platform;
 
-namespace LaneDefence.Game.Content.Play;
+namespace LaneDefence.Play;
 
 /// <summary>
 /// The automatic player's hand on the character chooser: it taps the wanted entries in order, holding a scroll arrow

@@ -1,11 +1,13 @@
 using System.Numerics;
+using LaneDefence.Game;
 using LaneDefence.Game.Battle;
+using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Levels;
 using LaneDefence.Game.Meta;
 using LaneDefence.Platform;
 
-namespace LaneDefence.Game.Content.Play;
+namespace LaneDefence.Play;
 
 /// <summary>
 /// A simple automatic player for the battle, for tests, benchmarks and demo runs: it picks its cards in the
