@@ -7,7 +7,7 @@ namespace LaneDefence.Desktop.Rendering;
 /// Works out, without a window, which pictures the next frame of the engine's scene will ask the
 /// <see cref="TextureCache"/> for in a window of a given size: the render list walked as <see cref="SceneRenderer"/>
 /// walks it, canvases through <see cref="CanvasWalk"/>, sizes by <see cref="PictureSizes"/> and buckets by the
-/// cache's own rule. Every still layer is counted, as none is kept in a baked picture on a first frame.
+/// cache's own rule, the backdrop's coarse copy for the bars included. Every still layer is counted, as none is kept in a baked picture on a first frame.
 /// </summary>
 internal sealed class FramePictures : ICanvasSink
 {
@@ -31,6 +31,13 @@ internal sealed class FramePictures : ICanvasSink
         var pictures = new FramePictures(ahead, box.Scale * densityScale) { letterboxScale = box.Scale };
         if (list.Camera is { } cam)
         {
+            // The bars first, as the frame draws them: the backdrop painted coarse.
+            int backdrop = Backdrop.Find(list);
+            if (backdrop >= 0 && box.BarCopies(windowWidth, windowHeight, stackalloc System.Numerics.Matrix3x2[1]) > 0)
+            {
+                ref readonly var b = ref list.World[backdrop];
+                pictures.Sprite(b.Sprite!.Sprite!, PictureSizes.OfBarCopy(b.Sprite.Sprite!, b.World, cam.PixelsPerUnit));
+            }
             foreach (var item in list.World)
             {
                 if (item.Sprite is { Sprite: { } sprite }) pictures.Sprite(sprite, PictureSizes.OfSprite(sprite, item.World, cam.PixelsPerUnit));

@@ -35,6 +35,36 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
 
     public Vector2 WindowToView(Vector2 window) => new((window.X - OffsetX) / ScaleX, ViewHeight - (window.Y - OffsetY) / ScaleY);
 
+    /// <summary>
+    /// Window-to-window mappings that lay copies of the view over the bars, as many as cover them: the copy next to the
+    /// view is its mirror image about the shared edge, so a picture there runs on across the edge without a seam; the
+    /// next one mirrors back, and so on outward. None when the view fills the window.
+    /// </summary>
+    public int BarCopies(int windowWidth, int windowHeight, Span<Matrix3x2> into)
+    {
+        int n = 0;
+        float w = Width, h = Height;
+        bool across = OffsetX > 0 || OffsetX + w < windowWidth;
+        float lead = across ? OffsetX : OffsetY;
+        float trail = across ? windowWidth - OffsetX - w : windowHeight - OffsetY - h;
+        float size = across ? w : h;
+        float lo = across ? OffsetX : OffsetY, hi = lo + size;
+        for (int side = 0; side < 2; side++)
+        {
+            float room = side == 0 ? lead : trail;
+            for (int k = 1; room > 0.5f && (k - 1) * size < room && n < into.Length; k++)
+            {
+                // Odd copies are mirrored about an edge (x' = c − x), even ones shifted (x' = x + c).
+                float c = side == 0
+                    ? (k % 2 == 1 ? 2 * lo - (k - 1) * size : -k * size)
+                    : (k % 2 == 1 ? 2 * hi + (k - 1) * size : k * size);
+                float flip = k % 2 == 1 ? -1 : 1;
+                into[n++] = across ? new Matrix3x2(flip, 0, 0, 1, c, 0) : new Matrix3x2(1, 0, 0, flip, 0, c);
+            }
+        }
+        return n;
+    }
+
     /// <summary>Whether a window point falls on the game view rather than on a bar.</summary>
     public bool Contains(Vector2 window) =>
         window.X >= OffsetX && window.X < OffsetX + Width && window.Y >= OffsetY && window.Y < OffsetY + Height;

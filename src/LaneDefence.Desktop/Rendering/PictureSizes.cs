@@ -18,6 +18,9 @@ internal static class PictureSizes
         return new Vector2(sprite.WorldWidth * sx * pixelsPerUnit, sprite.WorldHeight * sy * pixelsPerUnit);
     }
 
+    /// <summary>The backdrop's copies in the bars: the sprite's own size, painted <see cref="SceneRenderer.BarSoftness"/> times coarser.</summary>
+    public static Vector2 OfBarCopy(Sprite sprite, in Matrix3x2 m, float pixelsPerUnit) => OfSprite(sprite, m, pixelsPerUnit) / SceneRenderer.BarSoftness;
+
     /// <summary>An image filling <paramref name="rect"/> (window pixels) of a window <paramref name="letterboxScale"/> window pixels per view pixel.</summary>
     public static Vector2 OfImage(ScreenRect rect, float letterboxScale)
     {

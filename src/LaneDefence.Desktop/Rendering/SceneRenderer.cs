@@ -9,11 +9,19 @@ namespace LaneDefence.Desktop.Rendering;
 /// Draws the engine's scene into the window each frame: bars around the letterboxed game view, the main camera's
 /// background, then the scene's <see cref="RenderList"/> as it stands: what is drawn, in which order and where is
 /// decided there. Everything is drawn straight into window pixels, through the camera's world-to-view mapping and
-/// the letterbox, so shapes and text stay sharp at any window size.
+/// the letterbox, so shapes and text stay sharp at any window size. The bars around the view show the scene's backdrop
+/// running on past the view's edges, mirrored, dimmed and soft (<see cref="Backdrop"/>, <see cref="Letterbox.BarCopies"/>),
+/// over the camera's colour dimmed the same way; the view keeps its place and its input mapping.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    public static readonly Raylib_cs.Color BarColor = ColorConvert.FromHex(0x0E0F14);
+    /// <summary>What the bars multiply the scene's colours by, so the view stands out from its continuation.</summary>
+    public static readonly Platform.Color BarDim = new(0.55f, 0.55f, 0.62f, 1f);
+
+    /// <summary>How many times coarser the backdrop is painted for the bars, which softens it.</summary>
+    public const float BarSoftness = 6f;
+
+    private readonly Matrix3x2[] barCopies = new Matrix3x2[16];
 
     private readonly Engine engine;
     private readonly TextureCache textures;
@@ -49,16 +57,22 @@ internal sealed class SceneRenderer : IDisposable
         var background = cam is null ? ColorConvert.FromHex(0x000000) : ColorConvert.ToRaylib(cam.Background);
         var frame = FrameView.Of(box, cam);
         var worldToWindow = frame.WorldToWindow;
-        int baked = cam is not null && BakeLayers(view, background, worldToWindow, cam.PixelsPerUnit, windowWidth, windowHeight, densityScale) ? layers.Count : 0;
+        int backdrop = Backdrop.Find(list);
+        int baked = cam is not null && BakeLayers(box, view, background, backdrop, worldToWindow, cam.PixelsPerUnit, windowWidth, windowHeight, densityScale) ? layers.Count : 0;
 
-        Raylib.ClearBackground(BarColor);
-        if (baked > 0)
+        if (baked > 0 && backdrop < baked)
         {
-            // The kept picture holds the camera's colour under the layers, so the view needs no clearing of its own.
+            // The kept picture holds the bars and the camera's colour under the layers: one copy fills the window.
+            bake.CopyInto(new ScreenRect(0, 0, windowWidth, windowHeight));
+        }
+        else if (baked > 0)
+        {
+            DrawBars(box, backdrop, worldToWindow, windowWidth, windowHeight);
             bake.CopyInto(view);
         }
         else
         {
+            DrawBars(box, backdrop, worldToWindow, windowWidth, windowHeight);
             Raylib.DrawRectangleRec(view.ToRaylib(), background);
             DrawStats.Add(1, view.W * view.H);
         }
@@ -86,7 +100,7 @@ internal sealed class SceneRenderer : IDisposable
     /// when nothing is kept or it cannot be (then every layer is drawn as it stands). Drawn as the frame would draw
     /// them: bars, the camera's colour over the view, then the layers, clipped to the view.
     /// </summary>
-    private bool BakeLayers(ScreenRect view, Raylib_cs.Color background, in Matrix3x2 worldToWindow, float ppu, int windowWidth, int windowHeight, float densityScale)
+    private bool BakeLayers(Letterbox box, ScreenRect view, Raylib_cs.Color background, int backdrop, in Matrix3x2 worldToWindow, float ppu, int windowWidth, int windowHeight, float densityScale)
     {
         // Only where window units are framebuffer pixels, so the picture's pixels are the window's.
         if (!BakingEnabled || layers.Count == 0 || densityScale != 1f || Raylib.GetRenderWidth() != windowWidth || Raylib.GetRenderHeight() != windowHeight)
@@ -96,7 +110,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (bake.Holds(layers.Version, windowWidth, windowHeight, textures.RepaintCount)) return true;
         if (!bake.Begin(windowWidth, windowHeight)) return false;
-        Raylib.ClearBackground(BarColor);
+        // The bars are kept too when their backdrop is one of the kept layers.
+        if (backdrop < layers.Count) DrawBars(box, backdrop, worldToWindow, windowWidth, windowHeight);
         Raylib.DrawRectangleRec(view.ToRaylib(), background);
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.W, (int)view.H);
         var world = list.World;
@@ -105,6 +120,24 @@ internal sealed class SceneRenderer : IDisposable
         ForgetBakedOnly(world);
         return true;
     }
+
+    /// <summary>
+    /// Fills the bars: the camera's colour, then the backdrop (when there is one) through each of the letterbox's
+    /// mirrored copies of the view, both dimmed, the picture painted coarse so it reads as out of focus.
+    /// </summary>
+    private void DrawBars(Letterbox box, int backdrop, in Matrix3x2 worldToWindow, int windowWidth, int windowHeight)
+    {
+        Raylib.ClearBackground(ColorConvert.ToRaylib(Dim(list.Camera?.Background ?? Platform.Color.Black)));
+        int n = box.BarCopies(windowWidth, windowHeight, barCopies);
+        if (n == 0 || backdrop < 0 || list.Camera is not { } cam) return;
+        ref readonly var item = ref list.World[backdrop];
+        var sr = item.Sprite!;
+        var size = PictureSizes.OfBarCopy(sr.Sprite!, item.World, cam.PixelsPerUnit);
+        var tint = ColorConvert.ToRaylib(Dim(sr.Color));
+        for (int i = 0; i < n; i++) DrawPicture(sr.Sprite!, size, item.World * worldToWindow * barCopies[i], tint);
+    }
+
+    private static Platform.Color Dim(Platform.Color c) => new(c.R * BarDim.R, c.G * BarDim.G, c.B * BarDim.B, c.A);
 
     /// <summary>The textures of pictures that only the kept picture shows are let go: the window-sized target takes their memory's place.</summary>
     private void ForgetBakedOnly(ReadOnlySpan<RenderItem> world)
@@ -122,20 +155,24 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawSprite(SpriteRenderer sr, in Matrix3x2 m, in Matrix3x2 worldToWindow, float ppu)
     {
         var sprite = sr.Sprite!;
-        var size = PictureSizes.OfSprite(sprite, m, ppu);
+        DrawPicture(sprite, PictureSizes.OfSprite(sprite, m, ppu), m * worldToWindow, ColorConvert.ToRaylib(sr.Color));
+    }
+
+    /// <param name="full">The picture's own units to window pixels.</param>
+    private void DrawPicture(Sprite sprite, Vector2 size, in Matrix3x2 full, Raylib_cs.Color tint)
+    {
         var tex = textures.For(sprite, size.X, size.Y);
 
         // Widened by the texture's clear border, so the picture keeps its size and its edge fades out.
         float mx = tex.MarginX * sprite.WorldWidth, my = tex.MarginY * sprite.WorldHeight;
         float x0 = -sprite.PivotX * sprite.WorldWidth - mx, x1 = x0 + sprite.WorldWidth + 2 * mx;
         float y0 = -sprite.PivotY * sprite.WorldHeight - my, y1 = y0 + sprite.WorldHeight + 2 * my;
-        var full = m * worldToWindow;
         Draw2D.Quad(tex.Texture,
             Vector2.Transform(new Vector2(x0, y1), full),
             Vector2.Transform(new Vector2(x1, y1), full),
             Vector2.Transform(new Vector2(x1, y0), full),
             Vector2.Transform(new Vector2(x0, y0), full),
-            0, 0, 1, 1, ColorConvert.ToRaylib(sr.Color));
+            0, 0, 1, 1, tint);
     }
 
     public void Dispose()

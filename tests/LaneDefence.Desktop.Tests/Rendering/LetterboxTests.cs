@@ -50,6 +50,45 @@ public class LetterboxTests
     }
 
     [Theory]
+    [InlineData(900, 900)]
+    [InlineData(1600, 500)]
+    [InlineData(960, 720)]
+    [InlineData(300, 2000)]
+    [InlineData(4000, 300)]
+    [InlineData(1280, 720)]
+    public void Copies_of_the_view_cover_every_bar_and_the_one_beside_the_view_mirrors_it_about_the_shared_edge(int w, int h)
+    {
+        var box = Letterbox.Fit(w, h, 1280, 720);
+        var copies = new Matrix3x2[32];
+        int n = box.BarCopies(w, h, copies);
+        var view = (X0: box.OffsetX, Y0: box.OffsetY, X1: box.OffsetX + box.Width, Y1: box.OffsetY + box.Height);
+        bool across = box.OffsetX > 0;
+        if (box.OffsetX == 0 && box.OffsetY == 0) Assert.Equal(0, n);
+        // Every window pixel's centre lies in the view or in one of the copies.
+        for (int y = 0; y < h; y += 7)
+        {
+            for (int x = 0; x < w; x += 7)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                bool inView(Vector2 q) => q.X >= view.X0 && q.X <= view.X1 && q.Y >= view.Y0 && q.Y <= view.Y1;
+                bool covered = inView(p);
+                for (int i = 0; i < n && !covered; i++)
+                {
+                    Matrix3x2.Invert(copies[i], out var back);
+                    covered = inView(Vector2.Transform(p, back));
+                }
+                Assert.True(covered, $"{w}x{h}: ({x}, {y}) left bare");
+            }
+        }
+        if (n == 0) return;
+        // The nearest copy on each side sends the view's edge onto itself and a point just inside to just outside.
+        var edge = across ? new Vector2(view.X1, h / 2f) : new Vector2(w / 2f, view.Y1);
+        var inside = across ? edge - new Vector2(3, 0) : edge - new Vector2(0, 3);
+        var nearest = copies.Take(n).Single(m => Vector2.Distance(Vector2.Transform(edge, m), edge) < 1e-3f);
+        Assert.Equal(across ? edge.X + 3 : edge.Y + 3, across ? Vector2.Transform(inside, nearest).X : Vector2.Transform(inside, nearest).Y, 3);
+    }
+
+    [Theory]
     [InlineData(1000, 800)]
     [InlineData(1600, 600)]
     [InlineData(333, 777)]

@@ -11,7 +11,8 @@ namespace LaneDefence.Desktop.Tests.Window;
 /// </summary>
 internal sealed class ShowcaseGeometry(int windowWidth, int windowHeight)
 {
-    public const uint BarColor = 0x0E0F14;
+    /// <summary>The showcase has no picture over its whole view, so its bars show the camera's colour 0xCFE8F2 dimmed (× 0.55, 0.55, 0.62).</summary>
+    public const uint BarColor = 0x728096;
 
     public float Scale => MathF.Min(windowWidth / 1280f, windowHeight / 720f);
     public float Left => MathF.Floor((windowWidth - 1280 * Scale) / 2);

@@ -27,28 +27,42 @@ public class ViewEdgeWindowTests
     }
 
     [WindowTheory]
-    [InlineData("1000x720")]
-    [InlineData("1280x600")]
-    public void Letterboxed_the_view_ends_on_a_whole_pixel_and_the_bars_are_one_colour(string window)
+    [InlineData("Menu", "900x900")]
+    [InlineData("BackUp", "1600x500")]
+    [InlineData("Store", "960x720")]
+    public void Letterboxed_the_bars_continue_the_scene_dimmed_and_the_view_ends_on_a_whole_pixel(string scene, string window)
     {
-        var shot = WindowRun.Run(["--scene", "BackUp", "--level", "1", "--frames", "30", "--window", window]).RequireScreenshot();
-        var bar = shot.GetPixel(0, 0);
-        bool tall = window == "1000x720";
-        // Across the middle from top to bottom, or along the sky's top line from left to right (the card tray's rim
-        // stands at the view's left edge lower down).
-        int across = tall ? shot.Width / 2 : 5;
-        // Walk from one bar through the view to the other: bar pixels exactly the bar colour, and the view's first
-        // and last lines like the lines next to them (no half-covered line mixing the bar or the camera colour in).
-        int length = tall ? shot.Height : shot.Width;
-        SKColor At(int i) => tall ? shot.GetPixel(across, i) : shot.GetPixel(i, across);
-        int first = 0;
-        while (first < length && At(first) == bar) first++;
-        int last = length - 1;
-        while (last > first && At(last) == bar) last--;
-        Assert.True(first > 10 && last < length - 10, $"{window}: the view spans {first}..{last} of {length}");
-        for (int i = 0; i < first; i++) Assert.Equal(bar, At(i));
-        for (int i = last + 1; i < length; i++) Assert.Equal(bar, At(i));
-        Assert.True(Near(At(first), At(first + 2), 10), $"{window}: first view line {At(first)} beside {At(first + 2)}");
-        Assert.True(Near(At(last), At(last - 2), 10), $"{window}: last view line {At(last)} beside {At(last - 2)}");
+        var shot = WindowRun.Run(["--scene", scene, "--level", "1", "--frames", "40", "--window", window]).RequireScreenshot();
+        int w = shot.Width, h = shot.Height;
+        bool tall = w * 9 < h * 16;
+        // Where the view lies, from its 16:9 shape centred in the window on whole pixels.
+        float scale = MathF.Min(w / 1280f, h / 720f);
+        int lo = (int)MathF.Floor(((tall ? h : w) - (tall ? 720 : 1280) * scale) / 2);
+        int hi = lo + (int)MathF.Round((tall ? 720 : 1280) * scale) - 1;
+        SKColor At(int along, int across) => tall ? shot.GetPixel(across, along) : shot.GetPixel(along, across);
+        int length = tall ? h : w, breadth = tall ? w : h;
+        for (int across = 4; across < breadth; across += breadth / 7)
+        {
+            // The pixel just outside the view looks like the view's edge made darker: the scene goes on, dimmed.
+            foreach (var (edge, outside, inner) in new[] { (lo, lo - 1, lo + 1), (hi, hi + 1, hi - 1) })
+            {
+                var e = At(edge, across);
+                var o = At(outside, across);
+                Assert.True(Near(e, At(inner, across), 24), $"{scene} {window}: view edge {e} beside {At(inner, across)} at {edge}/{across}");
+                Assert.True(o.Red + o.Green + o.Blue < e.Red + e.Green + e.Blue, $"{scene} {window}: bar {o} not darker than the edge {e}");
+                Assert.True(Math.Max(o.Red, Math.Max(o.Green, o.Blue)) > 30, $"{scene} {window}: bar pixel {o} at {outside}/{across} is near black");
+            }
+        }
+        // No line of the window across the bars is one plain dark colour.
+        for (int along = 0; along < length; along += 3)
+        {
+            bool allDark = true;
+            for (int across = 0; across < breadth && allDark; across++)
+            {
+                var p = At(along, across);
+                allDark = Math.Max(p.Red, Math.Max(p.Green, p.Blue)) <= 24;
+            }
+            Assert.False(allDark, $"{scene} {window}: line {along} is plain black");
+        }
     }
 }
