@@ -15,8 +15,9 @@ internal static class Blend
         return from + d / length * maxStep;
     }
 
+    /// <summary>Jumps to the target when either end is not a finite number (Sign would throw on NaN).</summary>
     public static float MoveTowards(float from, float to, float maxStep) =>
-        MathF.Abs(to - from) <= maxStep ? to : from + MathF.Sign(to - from) * maxStep;
+        !float.IsFinite(to - from) || MathF.Abs(to - from) <= maxStep ? to : from + MathF.Sign(to - from) * maxStep;
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

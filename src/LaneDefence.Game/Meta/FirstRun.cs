@@ -7,7 +7,8 @@ namespace LaneDefence.Game.Meta;
 /// and the menu and each store character when they first run. Whichever finds it 0 does its share and sets it.
 /// Every share includes the store characters' defaults, because the settings controller's creation step always
 /// consumes the flag before the menu's first-run step could write them. The flag is written last, so a first run cut
-/// short is done again on the next start.
+/// short is done again on the next start. A share writes only keys that are absent: a file that lost its flag (a hand
+/// edit, a value that could not be read back) keeps the switches and upgrades it still holds.
 /// </summary>
 public static class FirstRun
 {
@@ -18,9 +19,9 @@ public static class FirstRun
     {
         ArgumentNullException.ThrowIfNull(settings);
         if (!IsPending(settings)) return;
-        settings.SetInt(SettingsKeys.Music, SettingsKeys.On);
-        settings.SetInt(SettingsKeys.Sound, SettingsKeys.On);
-        ResetUnitDefaults(settings);
+        if (!settings.HasKey(SettingsKeys.Music)) settings.SetInt(SettingsKeys.Music, SettingsKeys.On);
+        if (!settings.HasKey(SettingsKeys.Sound)) settings.SetInt(SettingsKeys.Sound, SettingsKeys.On);
+        FillUnitDefaults(settings);
         settings.SetInt(SettingsKeys.First, 1);
     }
 
@@ -32,9 +33,19 @@ public static class FirstRun
     {
         ArgumentNullException.ThrowIfNull(settings);
         if (!IsPending(settings)) return false;
-        ResetUnitDefaults(settings);
+        FillUnitDefaults(settings);
         settings.SetInt(SettingsKeys.First, 1);
         return true;
+    }
+
+    private static void FillUnitDefaults(ISettingsStore settings)
+    {
+        foreach (var unit in SettingsKeys.UnitDefaults)
+        {
+            string hp = SettingsKeys.UnitHp(unit.UnitName), rate = SettingsKeys.UnitRate(unit.UnitName);
+            if (!settings.HasKey(hp)) settings.SetInt(hp, unit.Hp);
+            if (!settings.HasKey(rate)) settings.SetFloat(rate, unit.Rate);
+        }
     }
 
     /// <summary>Writes the eight store defaults in their fixed order, overwriting whatever was stored.</summary>

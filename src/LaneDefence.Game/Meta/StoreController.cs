@@ -39,7 +39,7 @@ public sealed class StoreController : Component
         ArgumentNullException.ThrowIfNull(unit);
         var settings = Engine.Settings;
         int hp = settings.GetInt(SettingsKeys.UnitHp(unit.unitName));
-        float rate = settings.GetFloat(SettingsKeys.UnitRate(unit.unitName));
+        float rate = StoredRate.Read(settings, unit.unitName);
 
         unit.ShowPrices();
         // A zero shown value takes the stored one at once, so the first display does not count up from 0.

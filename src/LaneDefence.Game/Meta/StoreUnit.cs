@@ -54,8 +54,7 @@ public sealed class StoreUnit : Component
         else if (currentHp > targetHp) currentHp--;
         shownHp.ShowInt(ValueLabel(HealthRow), currentHp);
 
-        float step = Time.DeltaTime;
-        currentRate = MathF.Abs(targetRate - currentRate) <= step ? targetRate : currentRate + MathF.Sign(targetRate - currentRate) * step;
+        currentRate = Blend.MoveTowards(currentRate, targetRate, Time.DeltaTime);
         shownRate.ShowInterval(ValueLabel(IntervalRow), currentRate);
     }
 
@@ -109,7 +108,7 @@ public sealed class StoreUnit : Component
         var store = Store();
         var settings = Engine.Settings;
         string key = SettingsKeys.UnitRate(unitName);
-        float rate = settings.GetFloat(key);
+        float rate = StoredRate.Read(settings, unitName);
         if (store is null || rate <= maxRate || store.playerCoin < priceRATE) return;
         Celebrate();
         Log.Debug("Upgrade RATE- ", GameObject.Name);

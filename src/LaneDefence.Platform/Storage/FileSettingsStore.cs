@@ -20,7 +20,8 @@ namespace LaneDefence.Platform;
 /// was, with one warning), so the store never writes a file it would set aside on the next start.
 /// </para>
 /// A damaged or unreadable file is renamed to settings.json.damaged-&lt;time&gt; (kept for the player or
-/// for us to look at), and the game starts on defaults. After Dispose the store keeps answering from
+/// for us to look at) before anything is written. A file that is not JSON starts the game on defaults; one that is
+/// keeps every value that reads right for its type (written back at once), and each one left out is named in the log. After Dispose the store keeps answering from
 /// memory and saves nothing, so late callers during shutdown do no harm.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
@@ -71,7 +72,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         ownership = SettingsOwnership.TryTake(Directory, Path.Combine(Directory, LockFileName), out bool otherCopy, out string? lockProblem);
         AnotherCopyRunning = otherCopy;
 
-        map = new SettingsMap(Load());
+        map = new SettingsMap(Load(out bool keptFromDamage));
+        // What read right is written back at once, so it survives a run that changes nothing.
+        if (keptFromDamage && !IsReadOnly) Save();
 
         if (otherCopy)
             log.Warning("Another copy of the game is running, so the settings changed in this copy will not be saved.");
@@ -145,8 +148,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private Dictionary<string, SettingValue> Load()
+    private Dictionary<string, SettingValue> Load(out bool keptFromDamage)
     {
+        keptFromDamage = false;
         if (System.IO.Directory.Exists(filePath))
         {
             // Every save would fail on it; say so once now rather than at the first change.
@@ -158,10 +162,20 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         // A symbolic link counts by what it points at: a link to nothing is no file, one to a device is damage.
         if (!File.Exists(filePath) && !IsLink(filePath)) return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         byte[]? bytes = CappedFile.TryRead(filePath, MaxFileBytes, out string why);
-        string reason = "it " + why;
-        if (bytes != null && SettingsJson.TryRead(bytes, out var values, out reason)) return values;
-        SetAside(reason);
-        return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        if (bytes == null)
+        {
+            SetAside("it " + why, null);
+            return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        }
+        if (!SettingsJson.TryRead(bytes, out var values, out var problems, out string reason))
+        {
+            SetAside(reason, null);
+            return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        }
+        if (problems.Count == 0) return values;
+        SetAside("some of its values cannot be read", problems, values.Count);
+        keptFromDamage = true;
+        return values;
     }
 
     private static bool IsLink(string path)
@@ -176,12 +190,20 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private void SetAside(string reason)
+    /// <summary>The most unreadable values named one by one in the log; the rest are counted.</summary>
+    private const int ProblemsNamed = 20;
+
+    /// <summary>Moves the file aside and says so; <paramref name="problems"/> null: nothing of it is kept.</summary>
+    private void SetAside(string reason, List<string>? problems, int kept = 0)
     {
+        string outcome = problems == null
+            ? "the game starts with default settings"
+            : "the game goes on with the " + kept.ToString(CultureInfo.InvariantCulture) + " settings that read correctly";
         if (IsReadOnly)
         {
-            // The copy that owns the file deals with it; this one only stays on defaults.
-            log.Warning("Settings file was damaged (" + reason + "); the game starts with default settings.");
+            // The copy that owns the file deals with it; this one only reads what it can.
+            log.Warning("Settings file was damaged (" + reason + "); " + outcome + ".");
+            LogProblems(problems);
             return;
         }
         string stamp = time.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -193,14 +215,22 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 name = baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
             File.Move(filePath, Path.Combine(Directory, name));
             DirectorySync.TryFlush(Directory);
-            log.Warning("Settings file was damaged (" + reason + "); it was kept as " + name
-                + " and the game starts with default settings.");
+            log.Warning("Settings file was damaged (" + reason + "); it was kept as " + name + " and " + outcome + ".");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning("Settings file was damaged (" + reason + ") and could not be set aside (" + e.Message
-                + "); the game starts with default settings and will replace it on the next change.");
+                + "); " + outcome + " and will replace it on the next change.");
         }
+        LogProblems(problems);
+    }
+
+    private void LogProblems(List<string>? problems)
+    {
+        if (problems == null) return;
+        for (int i = 0; i < problems.Count && i < ProblemsNamed; i++) log.Warning("Settings file: " + problems[i] + ".");
+        if (problems.Count > ProblemsNamed)
+            log.Warning("Settings file: " + (problems.Count - ProblemsNamed).ToString(CultureInfo.InvariantCulture) + " more values could not be read and were left out.");
     }
 
     private void Change(string key, SettingValue value)
@@ -215,7 +245,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             + (MaxFileBytes >> 20).ToString(CultureInfo.InvariantCulture) + " MiB limit and could not be read back.");
     }
 
-    private static string Shorten(string key) => key.Length <= 40 ? key : key[..40] + "…";
+    private static string Shorten(string key) => LogText.Clean(key, 40);
 
     /// <summary>Writes the file; false only when it would be too large to read back (the caller undoes the change).
     /// Disk trouble is logged and the change kept in memory.</summary>

@@ -48,17 +48,15 @@ internal static class SettingsJson
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a whole file; any fault makes the whole file count as damaged, with the reason in plain words.</summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, SettingValue> values, out string reason)
+    /// <summary>
+    /// Reads a whole file. Text that is not JSON, or JSON that is not a settings object, reads as nothing (false, with
+    /// the reason). Otherwise every value that reads right for its type is kept, and each one that does not is named in
+    /// <paramref name="problems"/>, as is a version other than this one's; the caller sets such a file aside.
+    /// </summary>
+    public static bool TryRead(byte[] bytes, out Dictionary<string, SettingValue> values, out List<string> problems, out string reason)
     {
         values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-        if (ReadInto(bytes, values, out reason)) return true;
-        values.Clear();
-        return false;
-    }
-
-    private static bool ReadInto(byte[] bytes, Dictionary<string, SettingValue> values, out string reason)
-    {
+        problems = [];
         try
         {
             var text = bytes.AsMemory();
@@ -68,57 +66,105 @@ internal static class SettingsJson
             if (root.ValueKind != JsonValueKind.Object) return Fail("it does not hold a settings object", out reason);
             if (root.TryGetProperty("version", out var version)
                 && (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int n) || n != Version))
-                return Fail("it was written by a different version of the game", out reason);
-            if (root.TryGetProperty("ints", out var ints))
-            {
-                if (ints.ValueKind != JsonValueKind.Object) return Fail("its whole-number settings are not a list of names and values", out reason);
-                foreach (var p in ints.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int i))
-                        return Fail("the setting \"" + p.Name + "\" is not a whole number", out reason);
-                    if (!values.TryAdd(p.Name, SettingValue.OfInt(i)))
-                        return Fail("the setting \"" + p.Name + "\" appears twice", out reason);
-                }
-            }
-            if (root.TryGetProperty("floats", out var floats))
-            {
-                if (floats.ValueKind != JsonValueKind.Object) return Fail("its decimal settings are not a list of names and values", out reason);
-                foreach (var p in floats.EnumerateObject())
-                {
-                    if (!TryReadFloat(p.Value, out float f))
-                        return Fail("the setting \"" + p.Name + "\" is not a number", out reason);
-                    if (!values.TryAdd(p.Name, SettingValue.OfFloat(f)))
-                        return Fail("the setting \"" + p.Name + "\" appears twice", out reason);
-                }
-            }
+                problems.Add("it was written by a different version of the game (version "
+                    + (version.ValueKind == JsonValueKind.Number ? LogText.Clean(version.GetRawText(), 20) : "not a number") + "); the values that read right are kept");
+            ReadGroup(root, "ints", "whole-number", values, problems, TryReadInt);
+            ReadGroup(root, "floats", "decimal", values, problems, TryReadFloat);
             reason = "";
             return true;
         }
         catch (JsonException)
         {
-            reason = "it is not complete, readable settings text";
-            return false;
+            values.Clear();
+            problems.Clear();
+            return Fail("it is not complete, readable settings text", out reason);
+        }
+    }
+
+    private delegate bool ValueReader(JsonElement e, out SettingValue value);
+
+    private static void ReadGroup(JsonElement root, string group, string kind, Dictionary<string, SettingValue> values, List<string> problems, ValueReader read)
+    {
+        if (!root.TryGetProperty(group, out var members)) return;
+        if (members.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add("its " + kind + " settings are not a list of names and values; they were left out");
+            return;
+        }
+        foreach (var p in members.EnumerateObject())
+        {
+            string name;
+            try
+            {
+                name = p.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                // Names are decoded only when read: invalid UTF-8 or a lone surrogate escape ends up here.
+                problems.Add("a " + kind + " setting whose name is not valid text was left out");
+                continue;
+            }
+            if (!IsValidText(name))
+            {
+                problems.Add("a " + kind + " setting whose name is not valid text was left out");
+                continue;
+            }
+            if (!TryReadValue(read, p.Value, out var value))
+                problems.Add("the setting \"" + LogText.Clean(name, 60) + "\" is not a " + (kind == "decimal" ? "number" : "whole number") + " and was left out");
+            else if (!values.TryAdd(name, value))
+                problems.Add("the setting \"" + LogText.Clean(name, 60) + "\" appears twice; the first is kept");
+        }
+    }
+
+    private static bool TryReadValue(ValueReader read, JsonElement e, out SettingValue value)
+    {
+        try
+        {
+            return read(e, out value);
         }
         catch (InvalidOperationException)
         {
-            // Names and strings are decoded only when read: invalid UTF-8 or a lone surrogate escape ends up here.
-            reason = "it holds text that is not valid UTF-8 or Unicode";
+            // A string holding invalid UTF-8 or a lone surrogate escape, decoded while compared.
+            value = default;
             return false;
         }
     }
+
+    /// <summary>A whole number in int range, also when written with a fraction of zero ("5.0", "5e0").</summary>
+    private static bool TryReadInt(JsonElement e, out SettingValue value)
+    {
+        value = default;
+        if (e.ValueKind != JsonValueKind.Number) return false;
+        if (e.TryGetInt32(out int i))
+        {
+            value = SettingValue.OfInt(i);
+            return true;
+        }
+        if (!e.TryGetDouble(out double d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue) return false;
+        value = SettingValue.OfInt((int)d);
+        return true;
+    }
+
+    private static bool TryReadFloat(JsonElement e, out SettingValue value)
+    {
+        bool ok = TryReadFloat(e, out float f);
+        value = SettingValue.OfFloat(f);
+        return ok;
+    }
+
+    private static bool IsValidText(string s) => UnicodeText.IsValid(s);
 
     private static bool TryReadFloat(JsonElement e, out float value)
     {
         value = 0f;
         if (e.ValueKind == JsonValueKind.Number) return e.TryGetSingle(out value);
         if (e.ValueKind != JsonValueKind.String) return false;
-        switch (e.GetString())
-        {
-            case "NaN": value = float.NaN; return true;
-            case "Infinity": value = float.PositiveInfinity; return true;
-            case "-Infinity": value = float.NegativeInfinity; return true;
-            default: return false;
-        }
+        // Compared undecoded: a string that is not valid text is simply not one of the three.
+        if (e.ValueEquals("NaN")) value = float.NaN;
+        else if (e.ValueEquals("Infinity")) value = float.PositiveInfinity;
+        else if (e.ValueEquals("-Infinity")) value = float.NegativeInfinity;
+        else return false;
+        return true;
     }
 
     private static bool Fail(string why, out string reason)

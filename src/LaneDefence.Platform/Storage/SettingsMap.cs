@@ -4,8 +4,6 @@ namespace LaneDefence.Platform;
 /// so the file store only writes when it must.</summary>
 internal sealed class SettingsMap
 {
-    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
-
     private readonly Dictionary<string, SettingValue> values;
 
     public SettingsMap() => values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
@@ -52,19 +50,7 @@ internal sealed class SettingsMap
 
     public SettingValue? Find(string key) => values.TryGetValue(key, out var v) ? v : null;
 
-    private static bool IsStorable(string key)
-    {
-        if (!key.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF')) return true;
-        try
-        {
-            StrictUtf8.GetByteCount(key);
-            return true;
-        }
-        catch (System.Text.EncoderFallbackException)
-        {
-            return false;
-        }
-    }
+    private static bool IsStorable(string key) => UnicodeText.IsValid(key);
 
     public bool Delete(string key)
     {

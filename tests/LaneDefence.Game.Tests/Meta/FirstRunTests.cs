@@ -81,4 +81,24 @@ public sealed class FirstRunTests
         Assert.Equal(EightDefaults, s.Writes);
         AssertUnitDefaults(s);
     }
+
+    [Theory]
+    [InlineData(Writer.MenuController)]
+    [InlineData(Writer.Menu)]
+    [InlineData(Writer.StoreUnit)]
+    public void A_file_that_lost_its_flag_keeps_the_switches_and_upgrades_it_holds(Writer writer)
+    {
+        var s = new RecordingSettings();
+        s.SetInt("Music", 0);
+        s.SetInt("Unit2_HP", 22);
+        s.SetFloat("Unit4_RATE", float.NaN);
+        Run(writer, s);
+        Assert.Equal(1, s.GetInt("First"));
+        Assert.Equal(0, s.GetInt("Music"));
+        Assert.Equal(22, s.GetInt("Unit2_HP"));
+        Assert.True(float.IsNaN(s.GetFloat("Unit4_RATE")));
+        Assert.Equal(10, s.GetInt("Unit1_HP"));
+        Assert.Equal(3.0f, s.GetFloat("Unit3_RATE"));
+        Assert.Equal(writer == Writer.MenuController ? 1 : 0, s.GetInt("Sound"));
+    }
 }

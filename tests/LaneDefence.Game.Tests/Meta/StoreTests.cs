@@ -261,6 +261,33 @@ public sealed class StoreTests
         Assert.Equal(0, anchor.ChildCount);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_stored_interval_that_is_not_a_number_reads_as_the_default_and_the_store_works(float stored)
+    {
+        var v = new Visit(settings: s =>
+        {
+            s.SetInt("First", 1);
+            foreach (var d in SettingsKeys.UnitDefaults)
+            {
+                s.SetInt(d.UnitName + "_HP", d.Hp);
+                s.SetFloat(d.UnitName + "_RATE", d.Rate);
+            }
+            s.SetFloat("Unit1_RATE", stored);
+        });
+        v.World.Driver.Step(30);
+        var unit = v.Unit("Unit1");
+        Assert.Equal("3,0 Sn", Visit.ValueText(unit, Stat.Interval));
+        Assert.True(Visit.Button(unit, Stat.Interval).Interactable);
+        v.Buy(unit, Stat.Interval);
+        v.World.Driver.Step(90);
+        Assert.Equal(2.5f, v.Settings.GetFloat("Unit1_RATE"));
+        Assert.Equal("2,5 Sn", Visit.ValueText(unit, Stat.Interval));
+        Assert.Empty(v.World.Problems);
+    }
+
     [Fact]
     public void A_friend_whose_name_has_no_stored_values_shows_0_and_0_0_seconds()
     {

@@ -80,19 +80,8 @@ public sealed class FileSettingsStoreTests : IDisposable
         data.Add("empty file", []);
         string good = "{\"version\":1,\"ints\":{\"kept\":1,\"lives\":3},\"floats\":{\"volume\":0.5}}";
         data.Add("truncated", Encoding.UTF8.GetBytes(good[..(good.Length / 2)]));
+        data.Add("a trailing comma", Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1,}}"));
         data.Add("root is an array", Encoding.UTF8.GetBytes("[1,2,3]"));
-        data.Add("ints is an array", Encoding.UTF8.GetBytes("{\"ints\":[1,2]}"));
-        data.Add("int given as text", Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":\"1\"}}"));
-        data.Add("int with a fraction", Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1.5}}"));
-        data.Add("int out of range", Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":3000000000}}"));
-        data.Add("float is an object", Encoding.UTF8.GetBytes("{\"floats\":{\"kept\":{}}}"));
-        data.Add("float as unknown word", Encoding.UTF8.GetBytes("{\"floats\":{\"kept\":\"lots\"}}"));
-        data.Add("key in both kinds", Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1},\"floats\":{\"kept\":1.0}}"));
-        data.Add("newer version", Encoding.UTF8.GetBytes("{\"version\":2,\"ints\":{\"kept\":1}}"));
-        data.Add("lone surrogate escape in a key", Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"\\ud800\":1,\"kept\":1},\"floats\":{}}"));
-        data.Add("lone low surrogate in a string", Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1},\"floats\":{\"x\":\"\\udc00\"}}"));
-        data.Add("invalid UTF-8 in a key", [.. Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1,\""), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("\":1}}")]);
-        data.Add("invalid UTF-8 in a string", [.. Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1},\"floats\":{\"x\":\""), 0xC3, .. Encoding.UTF8.GetBytes("\"}}")]);
         var huge = new byte[FileSettingsStore.MaxFileBytes + 1];
         Array.Fill(huge, (byte)' ');
         Encoding.UTF8.GetBytes("{\"ints\":{\"kept\":1}}").CopyTo(huge, 0);
@@ -102,7 +91,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_kept_aside_and_the_store_starts_on_defaults_with_one_warning(string what, byte[] content)
+    public void A_file_that_is_not_settings_json_is_kept_aside_and_the_store_starts_on_defaults_with_one_warning(string what, byte[] content)
     {
         File.WriteAllBytes(dir.File(FileSettingsStore.FileName), content);
         var log = new MemoryLogSink();
@@ -131,6 +120,97 @@ public sealed class FileSettingsStoreTests : IDisposable
         using (var store = new FileSettingsStore(dir.Path, gameLog))
             Assert.Equal(2, store.GetInt("lives"));
         Assert.Empty(log.Lines);
+    }
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    /// <summary>JSON settings with some values that do not read for their type: what reads is kept, the rest named.</summary>
+    public static TheoryData<string, byte[], string, string> PartlyDamagedFiles()
+    {
+        // content; the values kept ("name=int" or "name=f:float", comma-separated); the names left out, each to be named once
+        var data = new TheoryData<string, byte[], string, string>
+        {
+            { "int given as text", Utf8("{\"version\":1,\"ints\":{\"Level\":5,\"window.width\":\"wide\"}}"), "Level=5", "window.width" },
+            { "int with a fraction", Utf8("{\"ints\":{\"kept\":1,\"half\":1.5}}"), "kept=1", "half" },
+            { "an integral decimal reads as its whole number", Utf8("{\"ints\":{\"Level\":5.0,\"Big\":2e3}}"), "Level=5,Big=2000", "" },
+            { "int just out of range", Utf8("{\"ints\":{\"kept\":1,\"Level\":2147483648,\"Low\":-2147483649}}"), "kept=1", "Level,Low" },
+            { "int range ends are kept", Utf8("{\"ints\":{\"max\":2147483647,\"min\":-2147483648},\"floats\":{\"bad\":[]}}"), "max=2147483647,min=-2147483648", "bad" },
+            { "ints is an array", Utf8("{\"ints\":[1,2],\"floats\":{\"volume\":0.5}}"), "volume=f:0.5", "whole-number settings" },
+            { "float is an object", Utf8("{\"ints\":{\"kept\":1},\"floats\":{\"odd\":{}}}"), "kept=1", "odd" },
+            { "float as unknown word", Utf8("{\"ints\":{\"kept\":1},\"floats\":{\"odd\":\"lots\",\"n\":\"NaN\"}}"), "kept=1,n=f:NaN", "odd" },
+            { "key in both kinds", Utf8("{\"ints\":{\"kept\":1},\"floats\":{\"kept\":1.0}}"), "kept=1", "kept" },
+            { "newer version", Utf8("{\"version\":2,\"ints\":{\"kept\":1}}"), "kept=1", "version 2" },
+            { "version as text", Utf8("{\"version\":\"x\",\"ints\":{\"kept\":1}}"), "kept=1", "version not a number" },
+            { "lone surrogate escape in a key", Utf8("{\"version\":1,\"ints\":{\"\\ud800\":1,\"kept\":1},\"floats\":{}}"), "kept=1", "name is not valid text" },
+            { "lone low surrogate in a string", Utf8("{\"ints\":{\"kept\":1},\"floats\":{\"x\":\"\\udc00\"}}"), "kept=1", "x" },
+            { "invalid UTF-8 in a key", [.. Utf8("{\"ints\":{\"kept\":1,\""), 0xFF, 0xFE, .. Utf8("\":1}}")], "kept=1", "name is not valid text" },
+            { "invalid UTF-8 in a string", [.. Utf8("{\"ints\":{\"kept\":1},\"floats\":{\"x\":\""), 0xC3, .. Utf8("\"}}")], "kept=1", "x" },
+        };
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PartlyDamagedFiles))]
+    public void A_json_file_keeps_every_value_that_reads_right_and_names_each_one_left_out(string what, byte[] content, string kept, string leftOut)
+    {
+        File.WriteAllBytes(dir.File(FileSettingsStore.FileName), content);
+        var log = new MemoryLogSink();
+        var clock = new FixedClock(new DateTimeOffset(2026, 12, 23, 4, 0, 0, TimeSpan.Zero));
+        using (var store = new FileSettingsStore(dir.Path, LogTo(log), clock))
+        {
+            var expected = kept.Split(',', StringSplitOptions.RemoveEmptyEntries);
+            foreach (var pair in expected)
+            {
+                string name = pair[..pair.IndexOf('=', StringComparison.Ordinal)];
+                string value = pair[(name.Length + 1)..];
+                Assert.True(store.HasKey(name), what + ": " + name);
+                if (value.StartsWith("f:", StringComparison.Ordinal))
+                    Assert.Equal(float.Parse(value[2..], System.Globalization.CultureInfo.InvariantCulture), store.GetFloat(name, -1));
+                else Assert.Equal(int.Parse(value, System.Globalization.CultureInfo.InvariantCulture), store.GetInt(name, -1));
+            }
+            foreach (var name in leftOut.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (expected.Any(e => e.StartsWith(name + "=", StringComparison.Ordinal))) continue;
+                Assert.False(store.HasKey(name), what + ": " + name);
+            }
+        }
+
+        if (leftOut.Length == 0)
+        {
+            Assert.Empty(log.Lines);
+            Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+            return;
+        }
+        // Set aside as it was, before anything was written; the kept values are written back at once.
+        Assert.Equal(content, File.ReadAllBytes(dir.File(FileSettingsStore.FileName + ".damaged-20261223-040000")));
+        var lines = log.Lines.Select(l => l.message).ToList();
+        Assert.All(log.Lines, l => Assert.Equal(LogLevel.Warning, l.level));
+        Assert.Contains(lines, l => l.Contains("damaged", StringComparison.Ordinal) && l.Contains("read correctly", StringComparison.Ordinal));
+        foreach (var name in leftOut.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            Assert.Single(lines, l => l.Contains(name, StringComparison.Ordinal) && !l.Contains("read correctly", StringComparison.Ordinal));
+
+        log.Clear();
+        using (var again = new FileSettingsStore(dir.Path, LogTo(log)))
+            foreach (var pair in kept.Split(',', StringSplitOptions.RemoveEmptyEntries)) Assert.True(again.HasKey(pair[..pair.IndexOf('=', StringComparison.Ordinal)]));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Key_names_reach_the_log_without_control_characters_and_cut_short()
+    {
+        // Escaped as JSON allows; undone, they are a bell, an escape sequence and a backspace.
+        string hostile = "bell\\u0007esc\\u001b[31mback\\b" + new string('k', 900_000);
+        File.WriteAllText(dir.File(FileSettingsStore.FileName), "{\"ints\":{\"ok\":1,\"" + hostile + "\":\"x\"}}");
+        var log = new MemoryLogSink();
+        using (var store = new FileSettingsStore(dir.Path, LogTo(log)))
+            Assert.Equal(1, store.GetInt("ok"));
+        Assert.NotEmpty(log.Lines);
+        foreach (var (_, message) in log.Lines)
+        {
+            Assert.DoesNotContain(message, char.IsControl);
+            Assert.True(message.Length < 600, message.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Contains(log.Lines, l => l.message.Contains("bell?esc?[31mback?", StringComparison.Ordinal));
     }
 
     [Theory]
