@@ -165,9 +165,10 @@ internal sealed class GameHost
         }
         StartupPhases.Mark("window-asked");
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        RaylibTrace.Install(log);
         // Made hidden: Restore sizes and places it for its monitor, then shows it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(placement.InitialWidth, placement.InitialHeight, Title);
+        RaylibTrace.OpenWindow(placement.InitialWidth, placement.InitialHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("The game window could not be opened; is there a display?");
