@@ -52,7 +52,7 @@ public sealed class ScriptedPlayer
         var map = CharacterChooser.characterIndex;
         foreach (var entry in ChooserEntries.All)
         {
-            if (entry.entry < map.Length && map[entry.entry] == 1) allowed.Add(entry);
+            if (entry.entry < map.Count && map[entry.entry] == 1) allowed.Add(entry);
         }
         return allowed;
     }

@@ -1,2 +1,4 @@
-// The game's level record, background type and lane end are process-wide statics, so battles must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+using LaneDefence.Game.Tests.Fixtures;
+
+// Each test plays on a level record of its own, so the test classes run side by side.
+[assembly: OwnLevelRecord]

@@ -1,3 +1,4 @@
+using LaneDefence.Game.Levels;
 using LaneDefence.Game.Meta;
 using LaneDefence.Platform;
 using LaneDefence.Play;
@@ -19,8 +20,9 @@ internal sealed class BattleWorld
         world = new PlayWorld(seed, level, frameTime: FrameTime, recycleCopies: RecycleCopies);
         if (cards is not null)
         {
-            CharacterChooser.characterIndex = new int[CharacterChooser.characterIndex.Length];
-            foreach (int entry in cards) CharacterChooser.characterIndex[entry] = 1;
+            var map = new int[CharacterChooser.characterIndex.Count];
+            foreach (int entry in cards) map[entry] = 1;
+            LevelRecord.Publish(LevelRecord.Current with { characterIndex = map });
         }
     }
 

@@ -8,6 +8,7 @@ using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Levels;
 using LaneDefence.Game.Content.Sound;
+using LaneDefence.Game.Levels;
 using LaneDefence.Platform;
 using Raylib_cs;
 
@@ -107,7 +108,7 @@ internal sealed class GameHost
         engine.Net.ProbeUrl = options.ProbeUrl ?? "";
         GameScenes.Register(engine);
         ShowcaseScene.Register(engine);
-        BattleScene.ReplayTutorial = options.ReplayTutorial;
+        LevelRecord.PublishTutorialReplay(options.ReplayTutorial);
         // --level N publishes the level as its level button will, before the first scene opens.
         if (options.Level is int level) LevelPublisher.Publish(engine, level);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using LaneDefence.Game.Levels;
 using LaneDefence.Game.Shell;
 using LaneDefence.Platform;
 
@@ -13,7 +14,7 @@ namespace LaneDefence.Game.Battle;
 public sealed class DragDropCannon : Component
 {
     /// <summary>Background theme of the battle (1, 2 or 3), published with the level.</summary>
-    public static int levelType;
+    public static int levelType => LevelRecord.Current.levelType;
 
     public GameObject? currentObject;
     public GameObject? panel;

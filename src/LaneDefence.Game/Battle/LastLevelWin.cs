@@ -10,6 +10,6 @@ public sealed class LastLevelWin : Component
     // The panel's first showing is the win itself; its first-run step waits for it.
     protected override void Start()
     {
-        if (EnemySpawner.thisLevel >= LevelTable.Count) FinalCelebration.pending = true;
+        if (EnemySpawner.thisLevel >= LevelTable.Count) LevelRecord.PublishCelebration(true);
     }
 }

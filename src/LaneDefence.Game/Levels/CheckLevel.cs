@@ -21,7 +21,7 @@ public sealed class CheckLevel : Component
     public int levelType;
     public int maxEnemyIndex;
     public int targetEnemyIndex;
-    public int[] characterMap = [];
+    public IReadOnlyList<int> characterMap = [];
 
     protected override void Awake()
     {

@@ -12,11 +12,11 @@ namespace LaneDefence.Game.Levels;
 public sealed class EnemySpawner : Component
 {
     /// <summary>Enemies of each type 0–7 in the published level's wave; null before any level is published.</summary>
-    public static int[]? enemyCounts;
+    public static IReadOnlyList<int>? enemyCounts => LevelRecord.Current.enemyCounts;
     /// <summary>Crowd limit: an enemy is released only while the total lane weight is above this.</summary>
-    public static int maxEnemyIndex;
-    public static int targetEnemyCount;
-    public static int thisLevel;
+    public static int maxEnemyIndex => LevelRecord.Current.maxEnemyIndex;
+    public static int targetEnemyCount => LevelRecord.Current.targetEnemyCount;
+    public static int thisLevel => LevelRecord.Current.thisLevel;
 
     public List<GameObject> allEnemies = [];
     public int enemyLimit;
@@ -65,7 +65,7 @@ public sealed class EnemySpawner : Component
         var counts = enemyCounts;
         if (counts is not null)
         {
-            for (int i = 0; i < counts.Length && i < enemyList.Count; i++)
+            for (int i = 0; i < counts.Count && i < enemyList.Count; i++)
             {
                 for (int n = 0; n < counts[i]; n++) allEnemies.Add(enemyList[i]);
             }

@@ -12,7 +12,7 @@ namespace LaneDefence.Game.Levels;
 public sealed class FinalCelebration : Component
 {
     /// <summary>Set by the win of the last level; the next level select consumes it.</summary>
-    public static bool pending;
+    public static bool pending => LevelRecord.Current.celebrationPending;
 
     public GameObject? overlay;
     public Transform[] confetti = [];
@@ -26,7 +26,7 @@ public sealed class FinalCelebration : Component
     protected override void Start()
     {
         if (!pending || overlay is null) return;
-        pending = false;
+        LevelRecord.PublishCelebration(false);
         overlay.SetActive(true);
         shownAt = Time.RealtimeSinceStartup;
         EffectSounds.Play(Engine, SoundIds.Win);

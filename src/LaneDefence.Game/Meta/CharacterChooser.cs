@@ -1,6 +1,7 @@
 using System.Globalization;
 using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content.Tables;
+using LaneDefence.Game.Levels;
 using LaneDefence.Game.Shell;
 using LaneDefence.Game.Tutorial;
 using LaneDefence.Platform;
@@ -20,7 +21,7 @@ public sealed class CharacterChooser : ScrollArrows
     public const int BattleCoins = 50;
 
     /// <summary>Entry i can be picked in this level when entry i is 1; replaced when a level is published.</summary>
-    public static int[] characterIndex = new int[ChooserEntries.All.Count];
+    public static IReadOnlyList<int> characterIndex => LevelRecord.Current.characterIndex;
 
     public GameObject? characterChooserPanel;
     public GameObject? spawnerPanel;
@@ -35,13 +36,14 @@ public sealed class CharacterChooser : ScrollArrows
     protected override void Awake()
     {
         var cards = spawnerPanel?.Transform;
+        var map = characterIndex;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var entry = Transform.GetChild(i);
             var price = cards?.ChildOrNull(i)?.GameObject.GetComponent<Spawner>()?.price;
             var label = entry.ChildOrNull(PriceTagChild)?.ChildOrNull(0)?.GameObject.GetComponent<Text>();
             if (label is not null && price is int p) label.Value = p.ToString(CultureInfo.InvariantCulture);
-            if (i < characterIndex.Length && characterIndex[i] == 1)
+            if (i < map.Count && map[i] == 1)
             {
                 entry.ChildOrNull(CoverChild)?.GameObject.SetActive(false);
                 entry.ChildOrNull(PriceTagChild)?.GameObject.SetActive(true);

@@ -9,10 +9,13 @@ namespace LaneDefence.Game.Shell;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    public static T? instance;
+    public static T? instance { get; private set; }
     private static readonly ConditionalWeakTable<Engine, T> perWorld = new();
 
     public bool isPersistant;
 
-    protected override void Awake() => SingletonRule.Claim(ref instance, perWorld, (T)this, isPersistant);
+    protected override void Awake()
+    {
+        if (SingletonRule.Claim(perWorld, (T)this, isPersistant)) instance = (T)this;
+    }
 }

@@ -1,3 +1,4 @@
+using LaneDefence.Game.Levels;
 using LaneDefence.Game.Battle;
 using LaneDefence.Game.Tests.Fixtures;
 using LaneDefence.Platform;
@@ -58,7 +59,7 @@ public sealed class BattleFlowTests
         BattleFixture.ResetStatics();
         var f = new BattleFixture();
         f.Backgrounds.Transform.GetChild(1).GameObject.SetActive(false);
-        DragDropCannon.levelType = levelType;
+        LevelRecord.Publish(LevelRecord.Current with { levelType = levelType });
         f.Step();
 
         var actual = Enumerable.Range(0, 3).Select(i => f.Backgrounds.Transform.GetChild(i).GameObject.ActiveSelf).ToArray();

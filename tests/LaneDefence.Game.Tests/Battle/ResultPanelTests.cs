@@ -109,7 +109,7 @@ public sealed class ResultPanelTests
         w.Driver.Step();
         Assert.False(w.Require("Celebration").GetComponent<FinalCelebration>()!.IsShowing);
 
-        FinalCelebration.pending = true;
+        LevelRecord.PublishCelebration(true);
         w.Driver.LoadScene(SceneNames.Levels);
         w.Driver.Step();
         var party = w.Require("Celebration").GetComponent<FinalCelebration>()!;

@@ -55,7 +55,7 @@ internal sealed class BattleFixture
     public static void ResetStatics()
     {
         LevelRecord.Reset();
-        LaneDefence.Game.Content.Battle.BattleScene.ReplayTutorial = false;
+        LevelRecord.PublishTutorialReplay(false);
     }
 
     public static float LaneY(int lane) => TopLaneY - LaneHeight * lane;

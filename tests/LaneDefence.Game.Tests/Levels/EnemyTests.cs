@@ -12,8 +12,7 @@ public sealed class EnemyTests
     public void Two_hits_in_one_frame_run_the_death_once_and_the_last_enemy_pays_after_the_win()
     {
         var f = new BattleFixture(0.1f);
-        EnemySpawner.enemyCounts = [1];
-        EnemySpawner.targetEnemyCount = 1;
+        LevelRecord.Publish(LevelRecord.Current with { enemyCounts = [1], targetEnemyCount = 1 });
         var spawner = f.AddSpawner(health: 1);
         f.Step();
         f.SetCoins(40);

@@ -13,10 +13,7 @@ public sealed class WaveTests
     private static BattleFixture Wave(int[] counts, int target, int templates = 1, int weight = 100, int step = 0, int maxEnemyIndex = 0, float frameTime = 0.1f)
     {
         var f = new BattleFixture(frameTime);
-        EnemySpawner.enemyCounts = counts;
-        EnemySpawner.targetEnemyCount = target;
-        EnemySpawner.maxEnemyIndex = maxEnemyIndex;
-        EnemySpawner.thisLevel = 3;
+        LevelRecord.Publish(LevelRecord.Current with { enemyCounts = counts, targetEnemyCount = target, maxEnemyIndex = maxEnemyIndex, thisLevel = 3 });
         f.AddSpawner(templates, weight, step, laneEndX: FarLaneEnd);
         f.Step();
         return f;
@@ -87,8 +84,7 @@ public sealed class WaveTests
     public void An_enemy_goes_to_the_lane_the_weights_pick_and_its_death_gives_the_weight_back(int lane)
     {
         var f = new BattleFixture(0.1f);
-        EnemySpawner.enemyCounts = [1];
-        EnemySpawner.targetEnemyCount = 2;
+        LevelRecord.Publish(LevelRecord.Current with { enemyCounts = [1], targetEnemyCount = 2 });
         var spawner = f.AddSpawner(weight: 0, step: 3, laneEndX: FarLaneEnd);
         SetWeight(spawner, lane, 10);
         spawner.slot6 = 4;
@@ -150,8 +146,7 @@ public sealed class WaveTests
     public void The_released_enemy_starts_with_the_walking_speed_the_spawner_drew()
     {
         var f = new BattleFixture(0.1f);
-        EnemySpawner.enemyCounts = [1];
-        EnemySpawner.targetEnemyCount = 1;
+        LevelRecord.Publish(LevelRecord.Current with { enemyCounts = [1], targetEnemyCount = 1 });
         f.AddSpawner(templateSpeed: 9, laneEndX: FarLaneEnd);
         f.Step();
         Assert.True(f.Driver.StepUntil(() => f.ReleasedEnemies().Count == 1, 100));

@@ -18,7 +18,6 @@ public sealed class SingletonTests
             var obj = engine.CreateObject("S&M");
             obj.AddComponent<Root>().isPersistant = true;
         });
-        Root.instance = null;
         driver.LoadScene("A");
         var first = Root.instance;
         Assert.NotNull(first);

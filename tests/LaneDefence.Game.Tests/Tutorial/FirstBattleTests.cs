@@ -1,3 +1,4 @@
+using LaneDefence.Game.Levels;
 using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Tests.Fixtures;
@@ -157,7 +158,7 @@ public sealed class FirstBattleTests
         var settings = new MemorySettingsStore();
         settings.SetInt(SettingsKeys.Orvex1, 2);
         foreach (var step in LaneDefence.Game.Content.Tables.TutorialSteps.All) settings.SetInt(step.localPath, 0);
-        var battle = new RealBattle(level: 5, settings: settings, beforeLoad: () => BattleScene.ReplayTutorial = true);
+        var battle = new RealBattle(level: 5, settings: settings, beforeLoad: () => LevelRecord.PublishTutorialReplay(true));
         var view = new ChooserView(battle);
         battle.Driver.Step();
 
@@ -165,6 +166,6 @@ public sealed class FirstBattleTests
         Assert.Equal(150, view.Controller.targetCoin);
         Assert.Equal(0, view.Tutorial!.currentTutorial);
         Assert.Equal(2, settings.GetInt(SettingsKeys.Orvex1));
-        BattleScene.ReplayTutorial = false;
+        LevelRecord.PublishTutorialReplay(false);
     }
 }

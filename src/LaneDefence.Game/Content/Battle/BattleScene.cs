@@ -14,7 +14,7 @@ namespace LaneDefence.Game.Content.Battle;
 public static class BattleScene
 {
     /// <summary>Every battle of this run behaves as a first battle and shows the tutorial again (--replay-tutorial).</summary>
-    public static bool ReplayTutorial { get; set; }
+    public static bool ReplayTutorial => LevelRecord.Current.replayTutorial;
 
     public static void Build(Engine e)
     {

@@ -36,8 +36,9 @@ public sealed class MatchTests
         // The player picks the seven allowed entries in the chooser: a thrower and all six items.
         var battle = new RealBattle(level: 16, returning: true, beforeLoad: () =>
         {
-            Array.Clear(CharacterChooser.characterIndex);
-            foreach (int entry in new[] { 0, 10, 11, 12, 13, 14, 15 }) CharacterChooser.characterIndex[entry] = 1;
+            var map = new int[CharacterChooser.characterIndex.Count];
+            foreach (int entry in new[] { 0, 10, 11, 12, 13, 14, 15 }) map[entry] = 1;
+            LevelRecord.Publish(LevelRecord.Current with { characterIndex = map });
         });
         var player = new ScriptedPlayer(battle.Driver);
         for (int i = 0; i < 3000 && battle.ChooserPanel is not null; i++) player.Step();

@@ -14,6 +14,11 @@ namespace LaneDefence.Game.Tests.Content.Play;
 /// The screens around the battle, each left standing as a player sees it, allocate nothing a frame once they have
 /// settled: every frame's garbage would be collected in the middle of a child's play.
 /// </summary>
+/// <remarks>
+/// Run alone, after the tests that run side by side: with other worlds starting at the same time, a one-time setup
+/// of the process (a first call, a lazy picture) can land in the measured frames and count as theirs.
+/// </remarks>
+[Collection(MeasuredAlone.Name)]
 public sealed class ScreenFrameCostTests
 {
     private const int Warmup = 120;
