@@ -23,12 +23,13 @@ public static class CommandLine
           --window WIDTHxHEIGHT    window size in pixels, e.g. 1280x720 (at least 320x180; shrunk to
                                    fit a smaller screen)
           --input FILE             play an input script (frame-numbered pointer, key and touch events)
-          --settings-dir DIR       keep settings in DIR instead of the user's config folder
+          --settings-dir DIR       keep settings in DIR instead of the user's config folder (and the
+                                   log, when --log is not given)
           --seed N                 seed the game's random numbers
           --verbose                write debug lines to the log
           --font FILE              use this TrueType font for text
           --fixed-step             tell every frame exactly 1/60 s and do not cap the frame rate
-          --log FILE               write the log to FILE instead of the user's state folder
+          --log FILE               write the log to FILE (a pipe, device or folder there: the log is off)
           --catalogue-server URL   fetch the more-games catalogue from this server (http or https,
                                    scheme, host and port only, e.g. http://127.0.0.1:5080); without it
                                    the game makes no network request and shows no more-games control

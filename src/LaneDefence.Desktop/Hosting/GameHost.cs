@@ -66,12 +66,13 @@ internal sealed class GameHost
 
         try
         {
-            fileLog = options.LogFile is null ? new FileLogSink() : new FileLogSink(options.LogFile);
-            if (options.LogFile is not null)
+            fileLog = new FileLogSink(LogPath(options));
+            if (options.LogFile is not null || options.SettingsDirectory is not null)
             {
                 crashDirectory = Path.GetDirectoryName(fileLog.FilePath) ?? crashDirectory;
-                // A log asked for by name that cannot be written is a wrong command line (the sink has said why).
-                if (!fileLog.IsWriting)
+                // A log asked for by name that cannot be made is a wrong command line (the sink has said why); a pipe,
+                // a device or a folder there only keeps the log off, as the sink has said, and the game runs on.
+                if (options.LogFile is not null && !fileLog.IsWriting && fileLog.Refused is null)
                 {
                     Console.Error.WriteLine(CommandLine.UsageLine("--log"));
                     return CommandLine.UsageExitCode;
@@ -92,6 +93,12 @@ internal sealed class GameHost
             fileLog?.Dispose();
         }
     }
+
+    /// <summary>--log, else beside the settings of --settings-dir (a run meant to be apart stays apart), else the
+    /// user's state folder.</summary>
+    internal static string LogPath(LaunchOptions options) =>
+        options.LogFile
+        ?? Path.Combine(options.SettingsDirectory ?? UserDirectories.StateDirectory, FileLogSink.DefaultFileName);
 
     /// <summary>The catalogue addresses, the game's scenes, and the backend's own test scene after them.</summary>
     /// <summary>The names a player may give to --scene, in the game's order.</summary>

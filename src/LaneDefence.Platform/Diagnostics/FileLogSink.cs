@@ -8,7 +8,9 @@ namespace LaneDefence.Platform;
 /// or while the game runs, is moved to name.1 (replacing the older one), so the log never grows without bound,
 /// however long one run lasts.
 /// Logging must never take the game down: if the disk fails the sink says so once on stderr and then
-/// drops lines. The last lines are also kept in memory for a crash report.
+/// drops lines. Only an ordinary file is opened: a named pipe would hold the start until something reads it, so a
+/// pipe, a device or a folder at the path is refused unopened and the game runs with the log off, saying so.
+/// The last lines are also kept in memory for a crash report.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -27,6 +29,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private int tailStart;
     private int tailCount;
     private StreamWriter? writer;
+    private readonly Func<Stream, Stream>? wrap;
     private long size;
     private bool failed;
 
@@ -34,8 +37,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public FileLogSink(string path) : this(path, TimeProvider.System, Console.Error) { }
 
-    internal FileLogSink(string path, TimeProvider time, TextWriter errorOut)
+    internal FileLogSink(string path, TimeProvider time, TextWriter errorOut) : this(path, time, errorOut, null) { }
+
+    /// <summary><paramref name="wrap"/> stands between the file and the writer (tests: a disk that fails).</summary>
+    internal FileLogSink(string path, TimeProvider time, TextWriter errorOut, Func<Stream, Stream>? wrap)
     {
+        this.wrap = wrap;
         ArgumentNullException.ThrowIfNull(path);
         this.time = time;
         this.errorOut = errorOut;
@@ -54,15 +61,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void Open()
     {
+        if (PathKind.NotAFile(FilePath) is { } what)
+        {
+            Refused = what;
+            throw new IOException("it is " + what);
+        }
         var info = new FileInfo(FilePath);
         if (info.Exists && info.Length > RotateBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
         // Shared so a second copy of the game can log too, and so the file can be read while open.
         var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         size = stream.Length;
-        writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        writer = new StreamWriter(wrap is null ? stream : wrap(stream), new UTF8Encoding(false)) { AutoFlush = true };
     }
 
     public string FilePath { get; }
+
+    /// <summary>What the path is instead of an ordinary file, when that kept the log off; else null.</summary>
+    public string? Refused { get; private set; }
 
     /// <summary>False once the file could not be opened or written.</summary>
     public bool IsWriting
@@ -178,7 +193,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         failed = true;
         try
         {
-            errorOut.WriteLine("The log file " + FilePath + " cannot be written (" + e.Message + "); log lines will not be saved.");
+            errorOut.WriteLine(Refused is { } what
+                ? "The log is off: " + FilePath + " is " + what + ", so the game runs on without writing a log file."
+                : "The log file " + FilePath + " cannot be written (" + e.Message + "); log lines will not be saved.");
         }
         catch (Exception)
         {

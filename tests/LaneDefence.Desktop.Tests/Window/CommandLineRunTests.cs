@@ -48,7 +48,6 @@ public class CommandLineRunTests
         { ["--font", ""], "  --font FILE " },
         { ["--screenshot-every", "5", ""], "  --screenshot-every N DIR " },
         { ["--log", "{file}/game.log"], "  --log FILE " },
-        { ["--log", "{dir}"], "  --log FILE " },
         { ["--settings-dir", "{file}"], "  --settings-dir DIR " },
         { ["--screenshot", "{dir}"], "  --screenshot FILE " },
         { ["--screenshot", "{file}/shot.png"], "  --screenshot FILE " },
@@ -90,6 +89,53 @@ public class CommandLineRunTests
         finally
         {
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowTheory]
+    [InlineData("a folder", "a folder, not a file")]
+    [InlineData("a named pipe", "a named pipe, not an ordinary file")]
+    public void A_log_path_that_is_no_ordinary_file_leaves_the_log_off_says_so_and_the_game_runs(string what, string said)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string dir = Path.Combine(Path.GetTempPath(), $"lanedefence-log-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string log = Path.Combine(dir, "game.log");
+            if (what == "a folder") Directory.CreateDirectory(log);
+            else
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [log]);
+                mkfifo!.WaitForExit();
+            }
+            var run = WindowRun.Run(["--log", log, "--settings-dir", Path.Combine(dir, "settings"), "--frames", "3", "--fixed-step"],
+                new RunSetup { Standard = false, Screenshot = false });
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\nstderr:\n{Cut(run.StdErr)}");
+            Assert.Contains("The log is off: " + log + " is " + said, run.StdErr, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void With_a_settings_folder_and_no_log_option_the_log_is_written_beside_the_settings()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"lanedefence-apart-{Guid.NewGuid():N}");
+        try
+        {
+            string state = Path.Combine(dir, "state");
+            var run = WindowRun.Run(["--settings-dir", Path.Combine(dir, "settings"), "--frames", "3", "--fixed-step"],
+                new RunSetup { Standard = false, Screenshot = false, Environment = { ["XDG_STATE_HOME"] = state } });
+            Assert.Equal(0, run.ExitCode);
+            Assert.True(File.Exists(Path.Combine(dir, "settings", "lanedefence.log")), run.StdErr);
+            Assert.False(Directory.Exists(Path.Combine(state, "lanedefence")));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
 

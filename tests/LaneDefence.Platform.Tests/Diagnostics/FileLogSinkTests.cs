@@ -71,6 +71,47 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.EndsWith("the newest line\n", File.ReadAllText(path), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("a folder", "a folder, not a file")]
+    [InlineData("a named pipe", "a named pipe, not an ordinary file")]
+    [InlineData("a link to a named pipe", "a named pipe, not an ordinary file")]
+    [InlineData("a link to /dev/null", "a device, not an ordinary file")]
+    public async Task A_special_file_at_the_log_path_is_refused_unopened_and_the_log_is_said_to_be_off(string what, string said)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = dir.File("game.log");
+        switch (what)
+        {
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a named pipe": MakeFifo(path); break;
+            case "a link to a named pipe": MakeFifo(dir.File("pipe")); File.CreateSymbolicLink(path, dir.File("pipe")); break;
+            default: File.CreateSymbolicLink(path, "/dev/null"); break;
+        }
+        var errors = new StringWriter();
+        // Opened for writing, a pipe with no reader would hold this thread for ever.
+        var open = Task.Run(() =>
+        {
+            using var sink = new FileLogSink(path, new FixedClock(FourAm), errors);
+            sink.Write(LogLevel.Info, "still running");
+            return (sink.IsWriting, sink.Refused, sink.RecentLines());
+        });
+        var (writing, refused, recent) = await open.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(writing);
+        Assert.Equal(said, refused);
+        Assert.EndsWith("still running", Assert.Single(recent), StringComparison.Ordinal);
+        string note = errors.ToString();
+        Assert.Contains("The log is off: " + path + " is " + said, note, StringComparison.Ordinal);
+        Assert.Contains("runs on", note, StringComparison.Ordinal);
+        Assert.Single(note.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     [Fact]
     public void A_log_that_cannot_be_opened_never_throws_and_notes_it_once()
     {
@@ -88,15 +129,17 @@ public sealed class FileLogSinkTests : IDisposable
     [LinuxOnlyFact]
     public void A_disk_that_fails_while_writing_is_swallowed_after_one_note()
     {
-        // /dev/full accepts the open and refuses every write, as a full disk does.
+        // The file opens and then refuses every write, as a full disk does.
         var errors = new StringWriter();
-        using var sink = new FileLogSink("/dev/full", new FixedClock(FourAm), errors);
+        string path = dir.File("full.log");
+        using var sink = new FileLogSink(path, new FixedClock(FourAm), errors, s => new FullDisk(s));
         Assert.True(sink.IsWriting);
         for (int i = 0; i < 5; i++) sink.Write(LogLevel.Info, "line " + i);
 
         Assert.False(sink.IsWriting);
         string note = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("/dev/full", note, StringComparison.Ordinal);
+        Assert.Contains(path, note, StringComparison.Ordinal);
+        Assert.Contains("No space left", note, StringComparison.Ordinal);
         Assert.Equal(5, sink.RecentLines().Count);
     }
 
@@ -109,5 +152,25 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal(200, lines.Count);
         Assert.EndsWith(" n50", lines[0], StringComparison.Ordinal);
         Assert.EndsWith(" n249", lines[^1], StringComparison.Ordinal);
+    }
+
+    private sealed class FullDisk(Stream inner) : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => inner.Length;
+        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) inner.Dispose();
+            base.Dispose(disposing);
+        }
     }
 }
