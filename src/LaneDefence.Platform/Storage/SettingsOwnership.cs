@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace LaneDefence.Platform;
@@ -100,13 +101,40 @@ internal sealed class SettingsOwnership : IDisposable
         }
     }
 
-    /// <summary>A leading NUL puts the name in Linux's abstract namespace: it is gone when the process is.</summary>
+    /// <summary>A leading NUL puts the name in Linux's abstract namespace: it is gone when the process is. The name
+    /// comes from the folder itself, every link and ".." followed, so every path to one folder gives one name.</summary>
     internal static string NameFor(string directory)
     {
-        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(directory));
+        string full = Path.TrimEndingDirectorySeparator(Resolved(Path.GetFullPath(directory)));
         byte[] hash = Sha256.HashData(Encoding.UTF8.GetBytes(full));
         return "\0lanedefence-settings-" + Convert.ToHexStringLower(hash, 0, 16);
     }
+
+    private const int PathMax = 4096;
+    private static bool realpathUnavailable;
+
+    /// <summary>The folder's one true path (the system's realpath); the path as given when it cannot be resolved.</summary>
+    internal static string Resolved(string full)
+    {
+        if (realpathUnavailable || OperatingSystem.IsWindows()) return full;
+        try
+        {
+            var resolved = new byte[PathMax + 1];
+            if (realpath(Encoding.UTF8.GetBytes(full + "\0"), resolved) == IntPtr.Zero) return full;
+            int end = Array.IndexOf(resolved, (byte)0);
+            return end <= 0 ? full : Encoding.UTF8.GetString(resolved, 0, end);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
+        {
+            realpathUnavailable = true;
+            return full;
+        }
+    }
+
+    // Both paths go as byte arrays (the answer into our own PATH_MAX buffer), so nothing is allocated by libc.
+    [DllImport("libc", EntryPoint = "realpath", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern IntPtr realpath(byte[] path, [Out] byte[] resolved);
 
     private static bool IsSharingViolation(IOException e)
     {

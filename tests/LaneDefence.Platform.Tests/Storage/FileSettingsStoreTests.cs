@@ -320,6 +320,42 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(6, third.GetInt("Level"));
     }
 
+    [Theory]
+    [InlineData("a link to the folder")]
+    [InlineData("a link to its parent")]
+    [InlineData("a detour through ..")]
+    [InlineData("a trailing slash")]
+    public void A_second_store_reaching_the_same_folder_by_another_path_is_read_only_with_the_lock_file_gone(string how)
+    {
+        if (!OperatingSystem.IsLinux()) return; // elsewhere a held lock file cannot be deleted
+        string real = Path.Combine(dir.Path, "real", "settings");
+        Directory.CreateDirectory(real);
+        Directory.CreateDirectory(dir.File("other"));
+        string other = how switch
+        {
+            "a link to the folder" => dir.File("linked"),
+            "a link to its parent" => Path.Combine(dir.File("parent-link"), "settings"),
+            "a detour through .." => Path.Combine(dir.Path, "other", "..", "real", "settings"),
+            _ => real + "/",
+        };
+        if (how == "a link to the folder") Directory.CreateSymbolicLink(other, real);
+        if (how == "a link to its parent") Directory.CreateSymbolicLink(dir.File("parent-link"), Path.Combine(dir.Path, "real"));
+
+        using var first = new FileSettingsStore(real, new GameLog());
+        first.SetInt("Level", 5);
+        File.Delete(Path.Combine(real, FileSettingsStore.LockFileName));
+
+        var secondLog = new MemoryLogSink();
+        using (var second = new FileSettingsStore(other, LogTo(secondLog)))
+        {
+            Assert.True(second.IsReadOnly, how);
+            Assert.True(second.AnotherCopyRunning);
+            Assert.Equal(5, second.GetInt("Level"));
+            second.SetInt("Level", 9);
+        }
+        Assert.Contains("\"Level\": 5", File.ReadAllText(Path.Combine(real, FileSettingsStore.FileName)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_folder_named_like_the_temp_file_does_not_stop_saving()
     {
