@@ -222,7 +222,7 @@ public sealed class ScriptedPlayer
         {
             foreach (int col in columns)
             {
-                var slot = grid.ChildOrNull(lane * 6 + col);
+                var slot = grid.ChildOrNull(lane * BattleLayout.Columns + col);
                 if (slot is null || slot.ChildCount > 2) continue;
                 return slot.Position;
             }
@@ -236,22 +236,22 @@ public sealed class ScriptedPlayer
     /// </summary>
     private int[] NeediestLanes(Transform grid)
     {
-        Span<int> enemies = stackalloc int[5];
+        Span<int> enemies = stackalloc int[BattleLayout.Lanes];
         var all = driver.Engine.Find(ObjectNames.AllEnemies);
         for (int i = 0; all is not null && i < all.Transform.ChildCount; i++)
         {
             var enemy = all.Transform.GetChild(i).GameObject.GetComponent<Enemy>();
-            if (enemy is not null && enemy.slotNumber is >= 0 and < 5 && enemy.Transform.Position.X < 11f) enemies[enemy.slotNumber]++;
+            if (enemy is not null && enemy.slotNumber is >= 0 and < BattleLayout.Lanes && enemy.Transform.Position.X < 11f) enemies[enemy.slotNumber]++;
         }
-        var need = new (int lane, int deficit, int enemies, int order)[5];
+        var need = new (int lane, int deficit, int enemies, int order)[BattleLayout.Lanes];
         int[] middleFirst = [2, 1, 3, 0, 4];
-        for (int o = 0; o < 5; o++)
+        for (int o = 0; o < BattleLayout.Lanes; o++)
         {
             int lane = middleFirst[o];
             int friends = 0;
-            for (int col = 0; col < 6; col++)
+            for (int col = 0; col < BattleLayout.Columns; col++)
             {
-                var slot = grid.ChildOrNull(lane * 6 + col);
+                var slot = grid.ChildOrNull(lane * BattleLayout.Columns + col);
                 if (slot is null || slot.ChildCount <= 2) continue;
                 bool box = false;
                 for (int c = 0; c < slot.ChildCount; c++) box |= slot.GetChild(c).GameObject.GetComponent<MoneyBoxController>() is not null;
@@ -266,14 +266,14 @@ public sealed class ScriptedPlayer
     {
         var all = driver.Engine.Find(ObjectNames.AllEnemies);
         if (all is null) return -1;
-        Span<int> counts = stackalloc int[5];
+        Span<int> counts = stackalloc int[BattleLayout.Lanes];
         for (int i = 0; i < all.Transform.ChildCount; i++)
         {
             var enemy = all.Transform.GetChild(i).GameObject.GetComponent<Enemy>();
-            if (enemy is not null && enemy.slotNumber is >= 0 and < 5) counts[enemy.slotNumber]++;
+            if (enemy is not null && enemy.slotNumber is >= 0 and < BattleLayout.Lanes) counts[enemy.slotNumber]++;
         }
         int best = -1, bestCount = 0;
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < BattleLayout.Lanes; i++)
         {
             if (counts[i] > bestCount) { best = i; bestCount = counts[i]; }
         }

@@ -1,3 +1,4 @@
-// The game's level record, background type and lane end are process-wide statics, and several classes here play
-// battles headless to make their window scripts, so no two tests may run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+using LaneDefence.Game.Tests.Fixtures;
+
+// Each test plays its headless battles on a level record of its own, so the test classes run side by side.
+[assembly: OwnLevelRecord]

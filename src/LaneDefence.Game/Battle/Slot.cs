@@ -14,7 +14,7 @@ public sealed class Slot : Component
     public bool isFill;
     public Transform? allSlots;
 
-    private const int Columns = 6;
+    private const int Columns = BattleLayout.Columns;
     private const int FilledChildCount = 3;
     private Rigidbody2D? body;
 

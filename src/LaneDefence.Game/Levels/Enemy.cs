@@ -10,10 +10,8 @@ namespace LaneDefence.Game.Levels;
 /// </summary>
 public sealed class Enemy : Component
 {
-    public const float DefaultLaneEndX = -11.5f;
-
     /// <summary>An enemy further left than this has got past its lane's guard and loses the battle; set with the template.</summary>
-    public float laneEndX = DefaultLaneEndX;
+    public float laneEndX = BattleLayout.LaneEndX;
 
     public int price;
     public float healthPoint;

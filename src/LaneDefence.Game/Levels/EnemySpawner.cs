@@ -37,7 +37,7 @@ public sealed class EnemySpawner : Component
     public int level;
     public int randomIndex;
 
-    private const int Lanes = 5;
+    private const int Lanes = BattleLayout.Lanes;
     private const float MinSpeed = 0.3f;
     private const float MaxSpeed = 0.5f;
 

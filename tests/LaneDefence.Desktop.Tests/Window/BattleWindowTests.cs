@@ -1,3 +1,4 @@
+using LaneDefence.Game.Battle;
 using System.Globalization;
 using System.Numerics;
 using LaneDefence.Game;

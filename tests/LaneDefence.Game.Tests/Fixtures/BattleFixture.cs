@@ -15,14 +15,15 @@ namespace LaneDefence.Game.Tests.Fixtures;
 /// </summary>
 internal sealed class BattleFixture
 {
-    public const float CardX = -10.5f;
-    public const float FirstColumnX = -6.9f;
-    public const float ColumnStep = 1.75f;
-    public const float TopLaneY = 3.9f;
-    public const float LaneHeight = 2.1f;
-    public const float GuardX = -8.45f;
-    public const float LaneStartX = 12.4f;
-    public static readonly Vector3 CoinsPlace = new(-10.75f, 5.75f, 0);
+    // The battle scene's own geometry, so what the fixture places stands where the scene puts it.
+    public const float CardX = BattleLayout.CardColumnX;
+    public const float FirstColumnX = BattleLayout.FirstColumnX;
+    public const float ColumnStep = BattleLayout.ColumnStep;
+    public const float TopLaneY = BattleLayout.TopLaneY;
+    public const float LaneHeight = BattleLayout.LaneHeight;
+    public const float GuardX = BattleLayout.GuardX;
+    public const float LaneStartX = BattleLayout.LaneStartX;
+    public static readonly Vector3 CoinsPlace = BattleLayout.CoinsPlace;
     public static readonly Color Flash = new(1f, 0.3f, 0.3f, 1f);
 
     public BattleFixture(float frameTime = 1f / 60f, int seed = 7)
@@ -58,8 +59,8 @@ internal sealed class BattleFixture
         LevelRecord.PublishTutorialReplay(false);
     }
 
-    public static float LaneY(int lane) => TopLaneY - LaneHeight * lane;
-    public static Vector3 SlotPosition(int n) => new(FirstColumnX + ColumnStep * (n % 6), LaneY(n / 6), 0);
+    public static float LaneY(int lane) => BattleLayout.LaneY(lane);
+    public static Vector3 SlotPosition(int n) => BattleLayout.SlotPosition(n);
 
     public float Time => Engine.Time.Time;
 
@@ -104,8 +105,8 @@ internal sealed class BattleFixture
         var e = Engine;
         var cameraObj = e.CreateObject(ObjectNames.MainCamera);
         cameraObj.Tag = "MainCamera";
-        cameraObj.Transform.Position = new Vector3(0, 0, -10);
-        cameraObj.AddComponent<Camera>().OrthographicSize = 6.5f;
+        cameraObj.Transform.Position = new Vector3(0, 0, BattleLayout.CameraZ);
+        cameraObj.AddComponent<Camera>().OrthographicSize = BattleLayout.CameraSize;
         Controller = cameraObj.AddComponent<DragDropCannon>();
 
         var column = e.CreateObject("CardColumn");
@@ -128,7 +129,7 @@ internal sealed class BattleFixture
         for (int i = 0; i < 3; i++) e.CreateObject("Background" + (i + 1).ToString(CultureInfo.InvariantCulture), Backgrounds.Transform);
 
         Grid = e.CreateObject("SlotGrid");
-        for (int n = 0; n < 30; n++) Slots.Add(BuildSlot(n));
+        for (int n = 0; n < BattleLayout.Lanes * BattleLayout.Columns; n++) Slots.Add(BuildSlot(n));
 
         e.CreateObject(ObjectNames.Coins).Transform.Position = CoinsPlace;
         BuildAudioRoot();
@@ -141,7 +142,7 @@ internal sealed class BattleFixture
         slotObj.Layer = GameLayers.Slot;
         slotObj.Transform.Position = SlotPosition(n);
         var box = slotObj.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(1.72f, 2.05f);
+        box.Size = BattleLayout.SlotSize;
         box.IsTrigger = true;
         slotObj.AddComponent<Rigidbody2D>();
         var slot = slotObj.AddComponent<Slot>();
@@ -331,7 +332,7 @@ internal sealed class BattleFixture
     }
 
     /// <summary>A live enemy at <paramref name="at"/>, both behaviours on.</summary>
-    public Enemy AddEnemy(Vector3 at, float health = 10, float speed = 0, int price = 5, int lane = 0, bool isRange = false, int power = 1, float attackCountDown = 1, GameObject? bullet = null, float bulletSpeed = 200, float laneEndX = Enemy.DefaultLaneEndX)
+    public Enemy AddEnemy(Vector3 at, float health = 10, float speed = 0, int price = 5, int lane = 0, bool isRange = false, int power = 1, float attackCountDown = 1, GameObject? bullet = null, float bulletSpeed = 200, float laneEndX = BattleLayout.LaneEndX)
     {
         var obj = Engine.CreateObject("Enemy");
         FillEnemy(obj, health, price, isRange, power, attackCountDown, bullet, bulletSpeed, laneEndX);
@@ -367,7 +368,7 @@ internal sealed class BattleFixture
     public void AddGuards()
     {
         Hearths = Engine.CreateObject(ObjectNames.Hearths);
-        for (int lane = 0; lane < 5; lane++)
+        for (int lane = 0; lane < BattleLayout.Lanes; lane++)
         {
             var guard = Engine.CreateObject("Hearth" + lane.ToString(CultureInfo.InvariantCulture), Hearths.Transform);
             guard.Layer = GameLayers.Hearth;
@@ -381,7 +382,7 @@ internal sealed class BattleFixture
     }
 
     /// <summary>"Enemies" with the given number of templates, "AllEnemies", and the spawner with five lane starts.</summary>
-    public EnemySpawner AddSpawner(int templates = 1, int weight = 10, int step = 1, float templateSpeed = 0.4f, float health = 5, float laneEndX = Enemy.DefaultLaneEndX)
+    public EnemySpawner AddSpawner(int templates = 1, int weight = 10, int step = 1, float templateSpeed = 0.4f, float health = 5, float laneEndX = BattleLayout.LaneEndX)
     {
         var e = Engine;
         var holder = e.CreateObject(ObjectNames.Enemies);
@@ -399,7 +400,7 @@ internal sealed class BattleFixture
         e.CreateObject(ObjectNames.AllEnemies);
         var spawnerObj = e.CreateObject(ObjectNames.EnemySpawner);
         spawnerObj.Transform.Position = new Vector3(LaneStartX, 0, 0);
-        for (int lane = 0; lane < 5; lane++)
+        for (int lane = 0; lane < BattleLayout.Lanes; lane++)
         {
             e.CreateObject("LaneStart" + lane.ToString(CultureInfo.InvariantCulture), spawnerObj.Transform).Transform.Position = new Vector3(LaneStartX, LaneY(lane), 0);
         }

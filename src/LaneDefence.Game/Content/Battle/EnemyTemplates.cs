@@ -1,3 +1,4 @@
+using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content.Art;
 using System.Numerics;
 using LaneDefence.Game.Content.Tables;

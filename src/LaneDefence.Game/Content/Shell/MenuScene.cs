@@ -27,12 +27,11 @@ public static class MenuScene
     public const float SunJourney = 45f;
 
     private const float SwitchSize = 110;
-    private const float PixelsPerUnit = 360f / 6.5f;
 
     public static void Build(Engine e)
     {
         ArgumentNullException.ThrowIfNull(e);
-        ScreenParts.Camera(e, Color.FromHex(0x6EC6F2));
+        var camera = ScreenParts.Camera(e, Color.FromHex(0x6EC6F2)).GetComponent<Camera>()!;
         ScreenParts.Picture(e, "Backdrop", ShellArt.MenuBackdrop, Vector3.Zero, order: -100);
         ScreenParts.Picture(e, "Cloud", ShellArt.Cloud, new Vector3(-6.8f, 3.6f, 0), 0.9f, -80);
         ScreenParts.Picture(e, "Cloud", ShellArt.Cloud, new Vector3(7.6f, 2.6f, 0), 0.7f, -80);
@@ -43,7 +42,7 @@ public static class MenuScene
         ScreenParts.Picture(e, "Sign", ShellArt.TitleSign, new Vector3(0, 4.3f, 0), 0.95f, 10);
 
         var canvas = ScreenParts.ScreenCanvas(e, CanvasName);
-        ScreenParts.Caption(e, "Title", canvas.Transform, SplashScene.Title, 48, 900, 100, new Vector2(0, 4.3f * PixelsPerUnit));
+        ScreenParts.Caption(e, "Title", canvas.Transform, SplashScene.Title, 48, 900, 100, new Vector2(0, 4.3f * camera.PixelsPerUnit));
         var controller = canvas.AddComponent<MenuController>();
         var menu = canvas.AddComponent<Menu>();
 

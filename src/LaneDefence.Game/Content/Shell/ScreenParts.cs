@@ -1,3 +1,4 @@
+using LaneDefence.Game.Battle;
 using System.Numerics;
 using LaneDefence.Game.Content.Ui;
 using LaneDefence.Platform;
@@ -11,7 +12,7 @@ public static class ScreenParts
     public static readonly Color TextOutline = Color.FromHex(0x4A2A18);
 
     /// <summary>The main camera, looking at the origin; <paramref name="halfHeight"/> world units above and below.</summary>
-    public static GameObject Camera(Engine e, Color background, float halfHeight = 6.5f)
+    public static GameObject Camera(Engine e, Color background, float halfHeight = BattleLayout.CameraSize)
     {
         var cam = e.CreateObject(ObjectNames.MainCamera);
         cam.Tag = "MainCamera";

@@ -18,12 +18,11 @@ public static class SplashScene
     private const float SignScale = 1.15f;
     private const float FriendsY = -2.6f;
     private const float FriendScale = 1.7f;
-    private const float PixelsPerUnit = 360f / 6.5f;
 
     public static void Build(Engine e)
     {
         ArgumentNullException.ThrowIfNull(e);
-        ScreenParts.Camera(e, Color.FromHex(0x6EC6F2));
+        var camera = ScreenParts.Camera(e, Color.FromHex(0x6EC6F2)).GetComponent<Camera>()!;
         ScreenParts.Picture(e, "Backdrop", ShellArt.MenuBackdrop, Vector3.Zero, order: -100);
         ScreenParts.Picture(e, "Cloud", ShellArt.Cloud, new Vector3(-8.5f, 4.9f, 0), order: -90);
         ScreenParts.Picture(e, "Cloud", ShellArt.Cloud, new Vector3(8.8f, 5.4f, 0), 0.8f, -90);
@@ -52,7 +51,7 @@ public static class SplashScene
         }
 
         var canvas = ScreenParts.ScreenCanvas(e, "SplashCanvas");
-        var title = ScreenParts.Caption(e, "Title", canvas.Transform, Title, 60, 1100, 120, new Vector2(0, SignY * PixelsPerUnit));
+        var title = ScreenParts.Caption(e, "Title", canvas.Transform, Title, 60, 1100, 120, new Vector2(0, SignY * camera.PixelsPerUnit));
         title.GameObject.AddComponent<TextPop>().delay = 0.7f;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LaneDefence.Game.Content.Battle;
+namespace LaneDefence.Game.Battle;
 
 /// <summary>
 /// Where things stand on the battle field, in world units. The camera shows 13 units from top to bottom
