@@ -3,6 +3,7 @@ using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Content.Levels;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Levels;
+using LaneDefence.Game.Shell;
 using LaneDefence.Game.Tests.Fixtures;
 using LaneDefence.Platform;
 
@@ -118,5 +119,90 @@ public sealed class ResultPanelTests
         Assert.True(party.IsShowing);
         w.Driver.StepSeconds(0.6f);
         Assert.False(party.IsShowing);
+    }
+
+    [Fact]
+    public void The_win_panel_counts_the_coins_left_and_the_monsters_beaten_up_from_0_to_their_totals_without_making_strings()
+    {
+        var w = BattleOf(2);
+        // The counter in the corner already shows the balance, so only the panel changes labels.
+        Controller(w).targetCoin = Controller(w).coin = 790;
+        w.Require(ObjectNames.EnemySpawner).GetComponent<EnemySpawner>()!.destroyedEnemy = 12;
+        Controller(w).WinEvents();
+        w.Driver.Step();
+        var tally = w.Require("WinPanel").GetComponent<WinTally>()!;
+        var coins = tally.coins!;
+        var monsters = tally.monsters!;
+        Assert.Equal((0, 0), (coins.Read(), monsters.Read()));
+
+        // Real time runs at time scale 0; the count rises, never falls, and passes through values between.
+        var seen = new List<int>();
+        long bytes = 0;
+        for (int i = 0; i < 60 * 3; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.Driver.Step();
+            if (i > 5) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            seen.Add(coins.Read());
+        }
+        Assert.Equal(0f, w.Engine.Time.TimeScale);
+        Assert.Equal((790, 12), (coins.Read(), monsters.Read()));
+        Assert.True(tally.Done);
+        Assert.Equal(seen.Order(), seen);
+        Assert.True(seen.Distinct().Count() > 20, "the coins should count up in many steps");
+        Assert.Equal(0, bytes);
+        // The hop is over: the digits are back at their size.
+        Assert.All(coins.digits, d => Assert.Equal(58, d.FontSize));
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(7, "7")]
+    [InlineData(790, "790")]
+    [InlineData(12345, "12345")]
+    [InlineData(123456, "99999")]
+    [InlineData(-3, "0")]
+    public void A_digit_row_shows_the_number_from_its_left_edge_with_one_label_a_digit(int value, string expected)
+    {
+        var w = BattleOf(1);
+        var row = Controller(w).allPanels!.Transform.Find("WinPanel")!.Find(BattleHud.CoinTallyName)!.GameObject.GetComponent<DigitRow>()!;
+        row.Show(value);
+        var shown = row.digits.Where(d => d.GameObject.ActiveSelf).ToList();
+        Assert.Equal(expected, string.Concat(shown.Select(d => d.Value)));
+        // Left-aligned: the first digit shown sits at the row's start, each next one a pitch on.
+        Assert.Equal(Enumerable.Range(0, shown.Count).Select(i => (i + 0.5f) * row.pitch), shown.Select(d => d.Transform.LocalPosition.X));
+    }
+
+    [Fact]
+    public void Every_button_on_the_result_and_pause_panels_has_one_size_and_one_letter_size_and_its_label_inside_it()
+    {
+        var w = BattleOf(1);
+        var panels = Controller(w).allPanels!.Transform;
+        var buttons = new List<GameObject>();
+        foreach (var name in new[] { "WinPanel", "LosePanel", "PausePanel" })
+        {
+            var panel = panels.Find(name)!;
+            for (int i = 0; i < panel.ChildCount; i++)
+            {
+                if (panel.GetChild(i).GameObject.GetComponent<Button>() is not null) buttons.Add(panel.GetChild(i).GameObject);
+            }
+        }
+        Assert.Equal(6, buttons.Count);
+        Assert.Single(buttons.Select(b => b.GetComponent<RectTransform>()!.SizeDelta).Distinct());
+        var labels = buttons.Select(b => b.Transform.Find("Label")!.GameObject.GetComponent<Text>()!).ToList();
+        Assert.Single(labels.Select(l => l.FontSize).Distinct());
+        foreach (var b in buttons)
+        {
+            var outer = b.GetComponent<RectTransform>()!.SizeDelta;
+            var label = b.Transform.Find("Label")!;
+            var icon = b.Transform.Find("Icon")!;
+            // The label is anchored at the button's centre, the icon at its left edge.
+            float labelLeft = label.LocalPosition.X - label.GameObject.GetComponent<RectTransform>()!.SizeDelta.X / 2;
+            float labelRight = labelLeft + label.GameObject.GetComponent<RectTransform>()!.SizeDelta.X;
+            float iconRight = -outer.X / 2 + icon.LocalPosition.X + icon.GameObject.GetComponent<RectTransform>()!.SizeDelta.X / 2;
+            // The label's box starts right of the icon and ends clear of the button's right edge.
+            Assert.True(labelLeft >= iconRight, $"{b.Name}: label from {labelLeft} over the icon to {iconRight}");
+            Assert.True(labelRight <= outer.X / 2 - 12, $"{b.Name}: label to {labelRight} at the edge {outer.X / 2}");
+        }
     }
 }

@@ -23,6 +23,15 @@ public static class BattleHud
     public const string RetryButtonName = "Tekrar Dene";
     public const string NextButtonName = "Sonraki Bölüm";
 
+    /// <summary>The result and pause panels' buttons: their size, the label's box beside the icon and its letters.</summary>
+    public const float ButtonWide = 370, ButtonHigh = 104, ButtonGap = 30;
+    public const float ButtonLabelWide = 264, ButtonLabelX = 35;
+    public const int ButtonLetters = 30;
+    private const float PanelWide = 2 * ButtonWide + ButtonGap + 70, PanelHigh = 500;
+
+    /// <summary>The names of the win panel's counts.</summary>
+    public const string CoinTallyName = "CoinTally", MonsterTallyName = "MonsterTally";
+
     public static void Build(Engine e, DragDropCannon controller, NextMatch next)
     {
         var hud = e.CreateObject("Hud");
@@ -101,6 +110,7 @@ public static class BattleHud
             : Panel(e, root.Transform, "WinPanel", "Kazandın!", UiArt.TrophyStar, Color.FromHex(0x2E8B3A), true,
                 (HomeLabel, UiArt.ButtonGreen, UiArt.HomeIcon, controller.Back));
         win.AddComponent<LastLevelWin>();
+        BuildTally(e, win);
         Panel(e, root.Transform, "LosePanel", "Kaybettin!", UiArt.SadCloud, Color.FromHex(0xB2432F), true,
             (HomeLabel, UiArt.ButtonOrange, UiArt.HomeIcon, controller.Back),
             (RetryButtonName, UiArt.ButtonGreen, UiArt.RetryIcon, next.Retry));
@@ -113,12 +123,43 @@ public static class BattleHud
         return root;
     }
 
+    /// <summary>
+    /// The win panel's counts beside its picture: a coin with the coins the match ends with, a monster with the
+    /// monsters beaten, both counting up from 0 (<see cref="WinTally"/>).
+    /// </summary>
+    private static void BuildTally(Engine e, GameObject win)
+    {
+        win.Transform.Find("Picture")!.LocalPosition = new Vector3(-190, 30, 0);
+        var tally = win.AddComponent<WinTally>();
+        tally.coins = TallyRow(e, win.Transform, CoinTallyName, CardArt.CoinIcon, 70);
+        tally.monsters = TallyRow(e, win.Transform, MonsterTallyName, EnemyArt.Sumuk, -10);
+    }
+
+    private static DigitRow TallyRow(Engine e, Transform panel, string name, Sprite picture, float y)
+    {
+        var icon = Widget(e, name + "Icon", panel, 0.5f, 0.5f, 72, 72, new Vector2(-20, y));
+        icon.AddComponent<Image>().Sprite = picture;
+        const int places = 5;
+        const float pitch = 38;
+        var row = Widget(e, name, panel, 0.5f, 0.5f, places * pitch, 70, new Vector2(30 + places * pitch / 2, y));
+        var digits = row.AddComponent<DigitRow>();
+        digits.pitch = pitch;
+        digits.digits = new Text[places];
+        for (int i = 0; i < places; i++)
+        {
+            digits.digits[i] = Label(e, "Digit", row.Transform, pitch + 8, 70, new Vector2((i + 0.5f) * pitch, 0), "0", 58, Color.FromHex(0xFFD23A), Color.FromHex(0x5A3300));
+            digits.digits[i].GameObject.GetComponent<RectTransform>()!.At(0, 0.5f, pitch + 8, 70);
+        }
+        digits.Show(0);
+        return digits;
+    }
+
     /// <summary>A result or pause panel; the result panels set their buttons side by side under the picture.</summary>
     private static GameObject Panel(Engine e, Transform parent, string name, string title, Sprite? picture, Color titleColor,
         bool sideBySide, params (string label, Sprite button, Sprite icon, Action click)[] buttons)
     {
         bool wide = sideBySide && buttons.Length > 1;
-        var panel = Widget(e, name, parent, 0.5f, 0.5f, wide ? 720 : 560, 440, Vector2.Zero);
+        var panel = Widget(e, name, parent, 0.5f, 0.5f, wide ? PanelWide : 560, PanelHigh, Vector2.Zero);
         panel.AddComponent<Image>().Sprite = UiArt.PanelBack;
         var titleObj = Widget(e, "Title", panel.Transform, 0.5f, 1, 500, 80, new Vector2(0, -70));
         var t = titleObj.AddComponent<Text>();
@@ -128,23 +169,23 @@ public static class BattleHud
         t.OutlineColor = Color.White;
         if (picture is not null)
         {
-            var pic = Widget(e, "Picture", panel.Transform, 0.5f, 0.5f, 150, 150, new Vector2(0, 20));
+            var pic = Widget(e, "Picture", panel.Transform, 0.5f, 0.5f, 150, 150, new Vector2(0, 30));
             pic.AddComponent<Image>().Sprite = picture;
         }
-        float y = picture is null ? 10 : -130;
-        float step = buttons.Length > 1 && !wide ? 100 : 0;
+        float y = picture is null ? 10 : -150;
+        float step = buttons.Length > 1 && !wide ? ButtonHigh + 16 : 0;
         // Stacked buttons sit midway between the title and the panel's bottom edge.
-        if (buttons.Length > 1 && !wide) y = 5;
-        float x = wide ? -165 : 0;
+        if (buttons.Length > 1 && !wide) y = 15;
+        float x = wide ? -(ButtonWide + ButtonGap) / 2 : 0;
         foreach (var (label, sprite, iconSprite, click) in buttons)
         {
-            var b = PictureButton(e, label, panel.Transform, 310, 84, new Vector2(x, y), sprite, click);
-            var icon = Widget(e, "Icon", b.Transform, 0, 0.5f, 56, 56, new Vector2(46, 0));
+            // Every button of every panel one size, its label one letter size, inside the part the icon leaves free.
+            var b = PictureButton(e, label, panel.Transform, ButtonWide, ButtonHigh, new Vector2(x, y), sprite, click);
+            var icon = Widget(e, "Icon", b.Transform, 0, 0.5f, 58, 58, new Vector2(51, 0));
             icon.AddComponent<Image>().Sprite = iconSprite;
-            int size = label.Length > 10 ? 30 : 38;
-            Label(e, "Label", b.Transform, 230, 70, new Vector2(30, 0), label, size, Color.White, new Color(0, 0, 0, 0.35f));
+            Label(e, "Label", b.Transform, ButtonLabelWide, 70, new Vector2(ButtonLabelX, 0), label, ButtonLetters, Color.White, new Color(0, 0, 0, 0.35f));
             y -= step;
-            if (wide) x += 330;
+            if (wide) x += ButtonWide + ButtonGap;
         }
         panel.SetActive(false);
         return panel;
