@@ -14,7 +14,8 @@ internal sealed class PickyDisplay : IDisposable
     private readonly Socket[] listeners;
     private readonly Func<int, bool> admits;
     private readonly string serverSocket;
-    private readonly string? socketPath;
+    private readonly string socketPath;
+    private readonly string lockFile;
     private int connections;
 
     /// <param name="admits">Whether the n-th connection (from 1) is let through.</param>
@@ -33,7 +34,7 @@ internal sealed class PickyDisplay : IDisposable
             throw new InvalidOperationException("Xvfb did not say which display it took.");
         }
         serverSocket = "/tmp/.X11-unix/X" + real;
-        (Number, listeners, socketPath) = Listen(real);
+        (Number, listeners, socketPath, lockFile) = Listen();
         foreach (var l in listeners) _ = Task.Run(() => Serve(l));
     }
 
@@ -43,35 +44,41 @@ internal sealed class PickyDisplay : IDisposable
     /// <summary>Connections made to the stand-in display so far.</summary>
     public int Connections => Volatile.Read(ref connections);
 
-    private static (int, Socket[], string?) Listen(int after)
+    /// <summary>
+    /// Claims a display number as an X server does, by its lock file, so that xvfb-run -a and other servers (which look
+    /// only at lock files) pass it over; numbers far above the ones they pick from are tried.
+    /// </summary>
+    private static (int, Socket[], string, string) Listen()
     {
-        for (int n = after + 100; n < after + 400; n++)
+        for (int n = 700; n < 1000; n++)
         {
-            string path = "/tmp/.X11-unix/X" + n;
-            if (File.Exists(path) || File.Exists($"/tmp/.X{n}-lock")) continue;
+            string path = "/tmp/.X11-unix/X" + n, lockFile = $"/tmp/.X{n}-lock";
+            if (File.Exists(path)) continue;
+            try
+            {
+                using var claim = new FileStream(lockFile, FileMode.CreateNew, FileAccess.Write);
+                claim.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString("D10", System.Globalization.CultureInfo.InvariantCulture) + "\n"));
+            }
+            catch (IOException)
+            {
+                continue;
+            }
             var hidden = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            var named = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             try
             {
                 // Xlib tries the abstract name first; the file name is for clients that only know that one.
                 hidden.Bind(new UnixDomainSocketEndPoint("\0" + path));
                 hidden.Listen(64);
+                named.Bind(new UnixDomainSocketEndPoint(path));
+                named.Listen(64);
+                return (n, [hidden, named], path, lockFile);
             }
             catch (SocketException)
             {
                 hidden.Dispose();
-                continue;
-            }
-            var named = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            try
-            {
-                named.Bind(new UnixDomainSocketEndPoint(path));
-                named.Listen(64);
-                return (n, [hidden, named], path);
-            }
-            catch (SocketException)
-            {
                 named.Dispose();
-                return (n, [hidden], null);
+                File.Delete(lockFile);
             }
         }
         throw new InvalidOperationException("No free display number for the stand-in display.");
@@ -156,7 +163,8 @@ internal sealed class PickyDisplay : IDisposable
     public void Dispose()
     {
         foreach (var l in listeners) l.Dispose();
-        if (socketPath is not null) File.Delete(socketPath);
+        File.Delete(socketPath);
+        File.Delete(lockFile);
         Kill();
         server.Dispose();
     }
