@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Levels;
 using LaneDefence.Game.Shell;
 using LaneDefence.Platform;
@@ -33,7 +34,6 @@ public sealed class DragDropCannon : Component
     private const float CounterStep = 2f;
     private const float HiddenNearPanel = 0.6f;
     private const float ScrollZone = 2f;
-    private const int StarCoins = 10;
 
     private readonly List<Collider2D> hits = [];
     private float shownCoin = float.NaN;
@@ -133,7 +133,7 @@ public sealed class DragDropCannon : Component
             if (star is not null && star.positionIndex == 0)
             {
                 star.positionIndex = 1;
-                targetCoin += StarCoins;
+                targetCoin += Economy.StarCoins;
                 CheckPanel();
                 EffectSounds.Play(Engine, SoundIds.Coin);
             }
@@ -222,11 +222,11 @@ public sealed class DragDropCannon : Component
         Engine.Scenes.LoadScene(SceneNames.Menu);
     }
 
-    /// <summary>Adds 30 coins every 5 s of play once started; nothing in the battle starts it.</summary>
+    /// <summary>Adds 30 coins every 5 s of play once started (<see cref="Economy.TimedCoins"/>); nothing in the battle starts it.</summary>
     public IEnumerator EarnCoin_CR()
     {
-        yield return new WaitForSeconds(5);
-        targetCoin += 30;
+        yield return new WaitForSeconds(Economy.TimedCoinsSeconds);
+        targetCoin += Economy.TimedCoins;
         CheckPanel();
         StartRoutine(EarnCoin_CR());
     }

@@ -1,16 +1,15 @@
 using System.Numerics;
+using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Shell;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Battle;
 
-/// <summary>The placed money box: pays 50 coins every <see cref="CountDown"/> seconds of play and shows a rising coin.</summary>
+/// <summary>The placed money box: pays <see cref="Economy.MoneyBoxPayment"/> coins every <see cref="CountDown"/> seconds of play and shows a rising coin.</summary>
 public sealed class MoneyBoxController : Component
 {
     public float CountDown;
     private float timer;
-
-    private const int Payment = 50;
 
     protected override void Start() => timer = 0;
 
@@ -27,7 +26,7 @@ public sealed class MoneyBoxController : Component
         var controller = Find(ObjectNames.MainCamera)?.GetComponent<DragDropCannon>();
         if (controller is not null)
         {
-            controller.targetCoin += Payment;
+            controller.targetCoin += Economy.MoneyBoxPayment;
             controller.CheckPanel();
         }
         timer = 0;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Battle;
 using LaneDefence.Platform;
 
@@ -29,9 +30,8 @@ public sealed class EnemyAttackController : Component
     private const float RangedReach = 3f;
     private const float MeleeReach = 0.6f;
     private const float MeleeOffset = 0.15f;
-    private const float StunSeconds = 2f;
     // A wait holds only its length, so every stun can yield the same one.
-    private static readonly WaitForSeconds StunWait = new(StunSeconds);
+    private static readonly WaitForSeconds StunWait = new(Economy.StunSeconds);
 
     protected override void Start()
     {

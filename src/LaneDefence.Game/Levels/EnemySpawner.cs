@@ -1,4 +1,5 @@
 using System.Collections;
+using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Battle;
 using LaneDefence.Game.Shell;
 using LaneDefence.Platform;
@@ -38,8 +39,6 @@ public sealed class EnemySpawner : Component
     public int randomIndex;
 
     private const int Lanes = BattleLayout.Lanes;
-    private const float MinSpeed = 0.3f;
-    private const float MaxSpeed = 0.5f;
 
     protected override void Awake()
     {
@@ -76,13 +75,7 @@ public sealed class EnemySpawner : Component
     private void CheckMaxMin()
     {
         float p = (float)spawnedEnemyCount / targetEnemyCount;
-        (min, max) = p switch
-        {
-            < 0.2f => (4f, 7f),
-            < 0.55f => (3.5f, 6.5f),
-            < 0.75f => (3.5f, 5.5f),
-            _ => (3f, 4.5f),
-        };
+        (min, max) = Economy.SpawnWaitFor(p);
     }
 
     private IEnumerator SpawnEnemy()
@@ -124,7 +117,7 @@ public sealed class EnemySpawner : Component
         if (enemy is not null)
         {
             enemy.slotNumber = lane;
-            enemy.speed = Engine.Random.Range(MinSpeed, MaxSpeed);
+            enemy.speed = Engine.Random.Range(Economy.EnemyMinSpeed, Economy.EnemyMaxSpeed);
         }
         var start = Transform.ChildOrNull(lane);
         if (start is not null) clone.Transform.Position = start.Position;

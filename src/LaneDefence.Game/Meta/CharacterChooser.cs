@@ -17,8 +17,6 @@ namespace LaneDefence.Game.Meta;
 public sealed class CharacterChooser : ScrollArrows
 {
     public const int MaxPicks = 7;
-    public const int FirstBattleCoins = 150;
-    public const int BattleCoins = 50;
 
     /// <summary>Entry i can be picked in this level when entry i is 1; replaced when a level is published.</summary>
     public static IReadOnlyList<int> characterIndex => LevelRecord.Current.characterIndex;
@@ -128,18 +126,18 @@ public sealed class CharacterChooser : ScrollArrows
             if (manager.isTesting)
             {
                 LockSecondCard();
-                amount = FirstBattleCoins;
+                amount = Economy.FirstBattleCoins;
             }
             else if (Settings.GetInt(SettingsKeys.Orvex1) == 1)
             {
                 LockSecondCard();
                 Settings.SetInt(SettingsKeys.Orvex1, 2);
-                amount = FirstBattleCoins;
+                amount = Economy.FirstBattleCoins;
             }
             else
             {
                 Log.Debug("Set 50");
-                amount = BattleCoins;
+                amount = Economy.BattleCoins;
             }
             SetCoins(controller, amount);
             manager.ShowTutorial(0);
@@ -149,7 +147,7 @@ public sealed class CharacterChooser : ScrollArrows
         else
         {
             Time.TimeScale = 1;
-            SetCoins(controller, BattleCoins);
+            SetCoins(controller, Economy.BattleCoins);
         }
         characterChooserPanel?.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using LaneDefence.Game.Content.Tables;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Meta;
@@ -8,8 +9,6 @@ namespace LaneDefence.Game.Meta;
 /// </summary>
 public sealed class StoreController : Component
 {
-    public const int VisitCoins = 100;
-
     /// <summary>Holds the store's characters, one child each.</summary>
     public Transform? innerPanel;
     /// <summary>True only during the creation step, so the buttons are bound exactly once.</summary>
@@ -22,7 +21,7 @@ public sealed class StoreController : Component
 
     protected override void Awake()
     {
-        playerCoin = VisitCoins;
+        playerCoin = Economy.StoreVisitCoins;
         initFlag = true;
         CheckAllUnits();
         initFlag = false;

@@ -51,7 +51,7 @@ public static class StoreScene
         counter.AddComponent<Image>().Sprite = UiArt.CoinCounterBack;
         Widget(e, "CoinIcon", counter.Transform, 0, 0.5f, 62, 62, new Vector2(40, 0)).AddComponent<Image>().Sprite = CardArt.CoinIcon;
         var coins = Label(e, CoinTextName, counter.Transform, 160, 60, new Vector2(28, 0),
-            StoreController.VisitCoins.ToString(CultureInfo.InvariantCulture), 46, TextColor, Color.Clear);
+            Economy.StoreVisitCoins.ToString(CultureInfo.InvariantCulture), 46, TextColor, Color.Clear);
         store.playerCoinText = coins;
 
         var back = ScreenParts.RoundButton(e, "Back", canvas.Transform, 0, 1, 120, new Vector2(90, -78), ShellArt.HomeButton);
