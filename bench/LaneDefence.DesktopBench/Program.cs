@@ -61,7 +61,7 @@ internal static class Program
         string gameProject = Path.Combine(root, "src", "LaneDefence.Desktop");
         string bareProject = Path.Combine(root, "bench", "LaneDefence.BareWindow");
         if (build && !(Build(gameProject) && Build(bareProject))) return 1;
-        string gameExe = Path.Combine(gameProject, "bin", "Release", "net10.0", "LaneDefence.Desktop");
+        string gameExe = Path.Combine(gameProject, "bin", "Release", "net10.0", "SirinBahce");
         string bareExe = Path.Combine(bareProject, "bin", "Release", "net10.0", "LaneDefence.BareWindow");
         foreach (var exe in new[] { gameExe, bareExe })
         {

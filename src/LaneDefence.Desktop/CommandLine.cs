@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Platform;
 
@@ -12,7 +13,7 @@ public static class CommandLine
     public const string Usage = """
         Şirin Bahçe Savunması — a lane-defence game for children.
 
-        Usage: LaneDefence.Desktop [options]
+        Usage: SirinBahce [options]
 
           --scene NAME             start in this scene (default: the first one of the game, or the
                                    battle when --level is given)
@@ -43,6 +44,7 @@ public static class CommandLine
                                    (named after its player and index, e.g. SoundManager_3.wav) and quit
           --replay-tutorial        every battle of this run is a first battle: the chooser picks the
                                    tutorial's cards and the tutorial's steps are shown again
+          --version                print the game's version
           --help                   show this text
         """;
 
@@ -51,6 +53,9 @@ public static class CommandLine
         Usage + Environment.NewLine + Environment.NewLine
         + "Scenes: " + string.Join(", ", sceneNames) + Environment.NewLine
         + $"Levels: 1 to {LevelTable.Count}" + Environment.NewLine;
+
+    /// <summary>The text of --version: the game's name and version on one line.</summary>
+    public static string VersionLine => "Şirin Bahçe Savunması " + GameVersion.Text;
 
     /// <summary>
     /// The scene to open: the one named; else, with a level given, that level's battle; else the first of
@@ -74,6 +79,9 @@ public static class CommandLine
             {
                 case "--help" or "-h" or "-?":
                     o.ShowHelp = true;
+                    break;
+                case "--version":
+                    o.ShowVersion = true;
                     break;
                 case "--scene":
                     o.Scene = Value(args, ref i, ref error);

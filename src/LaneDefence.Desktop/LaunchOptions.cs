@@ -30,6 +30,7 @@ public sealed class LaunchOptions
     /// <summary>Every battle of the run behaves as a first battle and shows the tutorial again.</summary>
     public bool ReplayTutorial { get; set; }
     public bool ShowHelp { get; set; }
+    public bool ShowVersion { get; set; }
     /// <summary>scheme://host:port of the more-games catalogue server; null: no catalogue and no requests.</summary>
     public string? CatalogueServer { get; set; }
     /// <summary>The connection probe page.</summary>

@@ -14,6 +14,8 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
+        // A window program on Windows: what it prints reaches the command prompt it was started from, if any.
+        WindowsShell.UseParentConsole();
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
@@ -21,6 +23,11 @@ public static class Program
             Console.Error.WriteLine();
             Console.Error.WriteLine(CommandLine.Usage);
             return CommandLine.UsageExitCode;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(CommandLine.VersionLine);
+            return 0;
         }
         if (options.ShowHelp)
         {

@@ -62,6 +62,7 @@ internal sealed class GameHost
             var ex = e.ExceptionObject as Exception ?? new InvalidOperationException("An unknown error stopped the game.");
             log.Error("The game stopped because of an error: " + ex);
             CrashReport.Write(ex, fileLog?.RecentLines() ?? [], crashDirectory);
+            WindowsShell.ShowFailure(crashDirectory);
         };
 
         try
@@ -79,13 +80,17 @@ internal sealed class GameHost
                 }
             }
             log.AddSink(fileLog);
-            return Start(options, log);
+            int code = Start(options, log);
+            // The reason is in the log; on Windows nobody sees the console, so the player is told where it is.
+            if (code == 1) WindowsShell.ShowFailure(crashDirectory);
+            return code;
         }
         catch (Exception ex)
         {
             log.Error("The game stopped because of an error: " + ex);
             var report = CrashReport.Write(ex, fileLog?.RecentLines() ?? [], crashDirectory);
             if (report is not null) log.Error("A crash report was written to " + report);
+            WindowsShell.ShowFailure(crashDirectory);
             return 1;
         }
         finally
@@ -100,7 +105,12 @@ internal sealed class GameHost
         options.LogFile
         ?? Path.Combine(options.SettingsDirectory ?? UserDirectories.StateDirectory, FileLogSink.DefaultFileName);
 
-    /// <summary>The catalogue addresses, the game's scenes, and the backend's own test scene after them.</summary>
+    /// <summary>What a player is told when the game cannot start or stops on an error, with the folder of its log.</summary>
+    internal static string FailureText(string logDirectory) =>
+        "Oyun açılamadı ya da bir hata yüzünden kapandı." + Environment.NewLine + Environment.NewLine
+        + "The game could not start or stopped because of an error. The log and the crash report are in:" + Environment.NewLine
+        + logDirectory;
+
     /// <summary>The names a player may give to --scene, in the game's order.</summary>
     internal static IEnumerable<string> SceneNames()
     {
@@ -165,6 +175,7 @@ internal sealed class GameHost
         }
 
         VectorPainter.WarmUpInBackground();
+        var icons = WindowIdentity.PaintIcons();
         var earlyFont = EarlyFont(options, placement, viewWidth, viewHeight, log.MinimumLevel);
         if (DisplayCheck.Problem() is string noDisplay)
         {
@@ -176,7 +187,7 @@ internal sealed class GameHost
         RaylibTrace.Install(log);
         // Made hidden: Restore sizes and places it for its monitor, then shows it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        RaylibTrace.OpenWindow(placement.InitialWidth, placement.InitialHeight, Title);
+        WindowIdentity.Open(placement.InitialWidth, placement.InitialHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("The game window could not be opened; is there a display?");
@@ -188,6 +199,7 @@ internal sealed class GameHost
             // Escape belongs to the game (back or pause), not to raylib's quit key.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            SetIcon(icons, log);
             placement.Restore(log);
             // Mirrored sprites turn their corners round; nothing here should be culled.
             Rlgl.DisableBackfaceCulling();
@@ -211,6 +223,19 @@ internal sealed class GameHost
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The window's icon, before it is shown; a painter that failed leaves the system's default icon.</summary>
+    private static void SetIcon(Task<RgbaPixels[]> icons, GameLog log)
+    {
+        try
+        {
+            WindowIdentity.SetIcon(icons.GetAwaiter().GetResult());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.Warning("The window's icon could not be painted: " + e.Message);
         }
     }
 

@@ -74,6 +74,7 @@ internal static unsafe partial class RaylibTrace
             if (!failed) return;
             gameLog?.Error(FailureMessage(lastWindowError));
             Console.Out.Flush();
+            WindowsShell.ShowFailure();
         }
         catch (Exception)
         {

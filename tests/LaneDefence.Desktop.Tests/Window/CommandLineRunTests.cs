@@ -12,6 +12,9 @@ public class CommandLineRunTests
         { ["--help"], 0, "--screenshot-every N DIR", true },
         { ["--help"], 0, "Scenes: Splash, Menu, Levels, Store, BackUp", true },
         { ["--help"], 0, "Levels: 1 to 21", true },
+        { ["--help"], 0, "--version", true },
+        // The version the build was given, as the assembly carries it.
+        { ["--version"], 0, "Şirin Bahçe Savunması " + typeof(LaneDefence.Game.Content.GameVersion).Assembly.GetName().Version!.ToString(3), true },
         { ["--scene", "Nowhere", "--frames", "1"], 2, "There is no scene named 'Nowhere'", false },
         { ["--input", "/nonexistent/script.txt", "--frames", "1"], 2, "/nonexistent/script.txt", false },
     };
@@ -20,7 +23,7 @@ public class CommandLineRunTests
     [MemberData(nameof(Cases))]
     public void Wrong_or_informational_command_lines_exit_before_a_window_opens(string[] args, int code, string text, bool onStdout)
     {
-        var run = WindowRun.Run(args, new RunSetup { Window = false, Screenshot = false, Standard = code != 0 || args[0] != "--help" });
+        var run = WindowRun.Run(args, new RunSetup { Window = false, Screenshot = false, Standard = code != 0 || args[0] is not ("--help" or "--version") });
         Assert.Equal(code, run.ExitCode);
         Assert.Contains(text, onStdout ? run.StdOut : run.StdErr, StringComparison.Ordinal);
         Assert.Empty(run.Pngs);

@@ -34,7 +34,7 @@ internal static class WindowRun
                 .FirstOrDefault(a => a.Key == "DesktopDllPath")?.Value;
             if (recorded is not null && File.Exists(recorded)) return recorded;
             // Beside the tests, the project reference has copied the program too.
-            return Path.Combine(AppContext.BaseDirectory, "LaneDefence.Desktop.dll");
+            return Path.Combine(AppContext.BaseDirectory, "SirinBahce.dll");
         }
     }
 
