@@ -84,4 +84,17 @@ public sealed class ParentsPanelTests
         Tap(f, "Close");
         Assert.False(f.Parents.Panel.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_panel_shows_the_credits_with_the_builds_version_while_the_reset_is_asked_too()
+    {
+        var f = WithProgress();
+        var credits = f.Parents.Panel.Transform.Find("Board")!.Find("Credits")!.GameObject;
+        string text = credits.GetComponent<Text>()!.Value;
+        // The version the build was given, read from the assembly a second way.
+        Assert.Contains(typeof(ParentsCornerUi).Assembly.GetName().Version!.ToString(3), text, StringComparison.Ordinal);
+        Assert.Contains("MIT", text, StringComparison.Ordinal);
+        Tap(f, "Actions/ResetButton");
+        Assert.True(credits.ActiveInHierarchy);
+    }
 }

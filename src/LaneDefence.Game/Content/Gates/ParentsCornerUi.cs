@@ -21,6 +21,9 @@ public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
     public const string NoLabel = "Vazgeç";
     public const string GateName = "SwipeGate";
 
+    /// <summary>The grown-ups' credits line: the game's version, its licence and what it is made with.</summary>
+    public static string Credits => $"Sürüm {GameVersion.Text} · MIT lisansı · raylib, SkiaSharp ve .NET ile yapıldı";
+
     public static ParentsCornerUi Build(Engine e, Transform menuCanvas, Transform layer)
     {
         ArgumentNullException.ThrowIfNull(e);
@@ -67,6 +70,7 @@ public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
         confirm.SetActive(false);
 
         panel.message = Widgets.Label(e, "Message", board.Transform, 680, 60, new Vector2(0, -180), "", 32, Color.FromHex(0x2E8A26), Color.Clear);
+        Widgets.Label(e, "Credits", board.Transform, 720, 30, new Vector2(0, -222), Credits, 20, GateWidgets.Ink, Color.Clear);
         panel.actions = actions;
         panel.confirm = confirm;
         GateWidgets.RoundButton(e, "Close", board.Transform, 1, 1, 90, new Vector2(-18, -18), GateArt.CloseButton, panel.close)
