@@ -8,8 +8,6 @@ public sealed class Splash : Component
 {
     public const float Duration = 2.3f;
     public const int FrameRate = 60;
-    /// <summary>Build position of the main menu.</summary>
-    public const int MenuBuildIndex = 1;
 
     protected override void Awake() => Time.TargetFrameRate = FrameRate;
 
@@ -22,6 +20,6 @@ public sealed class Splash : Component
     private IEnumerator Open_CR()
     {
         yield return new WaitForSeconds(Duration);
-        Engine.Scenes.LoadScene(MenuBuildIndex);
+        Engine.Scenes.LoadScene(SceneNames.Menu);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneDefence.Game.Content;
 using LaneDefence.Game.Content.Store;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Meta;
@@ -20,7 +21,7 @@ public sealed class StoreTests
             if (afterBuild is not null)
             {
                 // The same scene, changed after it is built but before its creation steps run.
-                World.Engine.Scenes.Register(SceneNames.Store, StoreScene.BuildIndex, e =>
+                World.Engine.Scenes.Register(SceneNames.Store, GameScenes.BuildIndexOf(SceneNames.Store), e =>
                 {
                     StoreScene.Build(e);
                     afterBuild(e);

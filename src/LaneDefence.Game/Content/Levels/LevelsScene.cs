@@ -20,7 +20,6 @@ namespace LaneDefence.Game.Content.Levels;
 /// </summary>
 public static class LevelsScene
 {
-    public const int BuildIndex = 2;
     public const int PerPage = 7;
     public const float PageHeight = CheckLevel.PageHeight;
     public const float ButtonSize = 300;

@@ -12,7 +12,6 @@ namespace LaneDefence.Game.Content.Shell;
 /// </summary>
 public static class AlreadyOpenScene
 {
-    public const int BuildIndex = 5;
     public const string Headline = "Oyun zaten açık!";
     public const string Advice = "Öbür pencerede oynamaya devam et.";
     public const string OkLabel = "Tamam";

@@ -16,7 +16,6 @@ namespace LaneDefence.Game.Content.Shell;
 /// </summary>
 public static class MenuScene
 {
-    public const int BuildIndex = 1;
     public const string CanvasName = "MenuCanvas";
     public const string PlayLabel = "Oyna";
     public const string StoreLabel = "Mağaza";

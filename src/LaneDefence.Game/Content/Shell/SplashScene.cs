@@ -11,7 +11,6 @@ namespace LaneDefence.Game.Content.Shell;
 /// </summary>
 public static class SplashScene
 {
-    public const int BuildIndex = 0;
     public const string Title = "Şirin Bahçe Savunması";
     private const float SignY = 2.9f;
     // Wide enough that the title's letters stay on the plank.

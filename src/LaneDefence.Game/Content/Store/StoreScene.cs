@@ -18,7 +18,6 @@ namespace LaneDefence.Game.Content.Store;
 /// </summary>
 public static class StoreScene
 {
-    public const int BuildIndex = 3;
     public const string InnerPanelName = "InnerPanel";
     public const string CoinTextName = "StoreCoinText";
     public const float CardWidth = 280;
