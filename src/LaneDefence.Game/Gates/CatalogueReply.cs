@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Gates;
 
@@ -74,11 +75,41 @@ public static class CatalogueReply
         return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out id);
     }
 
-    /// <summary>A string member of the record, or null when it is missing or not a string.</summary>
-    public static string? StringMember(JsonNode? record, string name) =>
-        record is JsonObject o && o[name] is JsonValue v && v.TryGetValue(out string? s) ? s : null;
+    /// <summary>A string member of the record, or null when it is missing, not a string or not valid Unicode.</summary>
+    public static string? StringMember(JsonNode? record, string name) => TryReadText(record, name, out string? s) ? s : null;
 
-    /// <summary>A member's JSON text as it stands in the document, or "" when it is missing.</summary>
-    public static string MemberJson(JsonNode? record, string name) =>
-        record is JsonObject o && o[name] is { } m ? m.ToJsonString() : "";
+    /// <summary>
+    /// False only when the member is a string that is not whole Unicode (a lone surrogate, which the reader refuses to
+    /// hand out as a string and a JSON writer refuses to write); a missing or non-string member reads as null.
+    /// </summary>
+    public static bool TryReadText(JsonNode? record, string name, out string? text)
+    {
+        text = null;
+        if (record is not JsonObject o || o[name] is not JsonValue v) return true;
+        try
+        {
+            if (!v.TryGetValue(out string? s)) return true;
+            if (!UnicodeText.IsValid(s)) return false;
+            text = s;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A member's JSON text as it stands in the document, or "" when it is missing or cannot be written.</summary>
+    public static string MemberJson(JsonNode? record, string name)
+    {
+        if (record is not JsonObject o || o[name] is not { } m) return "";
+        try
+        {
+            return m.ToJsonString();
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            return "(text that is not valid Unicode)";
+        }
+    }
 }

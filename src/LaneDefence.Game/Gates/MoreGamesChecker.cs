@@ -9,7 +9,8 @@ namespace LaneDefence.Game.Gates;
 /// The catalogue of the maker's other games. When it first runs it probes the connection without holding up the
 /// frame loop; only a probe page whose opening holds the marker shows <see cref="moreButton"/> and starts the
 /// catalogue: one fetch builds the entries with the placeholder icon, a second fetch brings the icons one by one.
-/// A tap on an entry opens its record's store page through the safe opener.
+/// A tap on an entry opens its record's store page through the safe opener. A reply of any size or content is read on a
+/// worker (<see cref="CatalogueListing"/>): at most <see cref="MaxEntries"/> entries are ever made, a few a frame.
 /// </summary>
 public sealed class MoreGamesChecker : Component
 {
@@ -25,6 +26,13 @@ public sealed class MoreGamesChecker : Component
     public UiSystem? eventSystem;
     public JsonNode? obj;
     public GameObject? moreButton;
+
+    /// <summary>The most entries the panel ever holds; the records after them are not listed.</summary>
+    public const int MaxEntries = 100;
+    /// <summary>More than a tile shows even shrunk on two lines: a longer name is cut here before it is measured.</summary>
+    public const int MaxNameLength = 80;
+    /// <summary>Entries made in one frame, so a full panel takes a few short frames rather than one long one.</summary>
+    public const int EntriesPerFrame = 20;
 
     /// <summary>Scheme, host and port of the catalogue server; empty: no request is ever made.</summary>
     public string catalogueServer = "";
@@ -75,7 +83,7 @@ public sealed class MoreGamesChecker : Component
         if (text.Length == 0)
         {
             moreButton?.SetActive(false);
-            Log.Info("More games stay hidden: the connection probe failed (" + (probe.Result?.Error ?? "status " + probe.Result?.StatusCode) + ").");
+            Log.Info("More games stay hidden: the connection probe failed (" + LogText.Clean(probe.Result?.Error ?? "status " + probe.Result?.StatusCode) + ").");
             yield break;
         }
         if (!text.Contains(ProbeMarker, StringComparison.Ordinal))
@@ -93,41 +101,53 @@ public sealed class MoreGamesChecker : Component
     {
         var fetch = Engine.Net.StartText(CatalogueAddress, Token);
         yield return fetch;
-        obj = ReadReply(fetch.Result);
+        var reading = ReadReply(fetch.Result);
+        yield return reading;
+        var listing = reading.IsCompletedSuccessfully ? reading.Result : null;
         // A failed or unreadable reply ends the catalogue here: no entries, no icons.
-        if (obj is null) yield break;
-        int count = CatalogueReply.RecordCount(obj);
-        if (count > 0)
+        if (listing is null) yield break;
+        obj = listing.Document;
+        if (listing.Records > 0)
         {
-            Log.Debug("More games records: ", count);
-            for (int i = 0; i < count; i++)
+            Log.Debug("More games records: ", listing.Records);
+            ReportLeftOut(listing);
+            for (int k = 0; k < listing.Games.Count; k++)
             {
-                var record = CatalogueReply.Record(obj, i);
-                if (!CatalogueReply.TryReadId(record, out int id))
-                {
-                    Log.Warning("The more-games record at position " + i.ToString(CultureInfo.InvariantCulture)
-                        + " has no id made of digits; the list stops there and no icons are fetched.");
-                    yield break;
-                }
-                Log.Debug("More games id: ", id);
-                if (id == gameID) continue;
+                var game = listing.Games[k];
+                Log.Debug("More games id: ", game.Id);
                 uiObjectsIndex++;
                 if (uiObjectsIndex == uiObjects.Count)
                 {
-                    if (uiTemplate is null || uiPanel is null) yield break;
+                    if (uiTemplate is null || uiPanel is null)
+                    {
+                        Arrange();
+                        yield break;
+                    }
                     var made = Engine.Instantiate(uiTemplate, uiPanel.Transform);
-                    made.Name = i.ToString(CultureInfo.InvariantCulture);
+                    made.Name = game.Position.ToString(CultureInfo.InvariantCulture);
                     uiObjects.Add(made);
-                    // In place at once, so a scroll view never sees it where the template left it.
-                    uiPanel.GetComponent<GridLayout>()?.Arrange();
                 }
                 var entry = uiObjects[uiObjectsIndex];
                 entry.GetComponent<Button>()?.OnClick.AddListener(OpenLink);
                 var icon = IconOf(entry);
                 if (icon is not null) icon.Sprite = defImage?.Sprite;
                 var label = entry.Transform.ChildOrNull(1)?.GameObject.GetComponent<Text>();
-                if (label is not null) label.Value = TurkishText.ToUpper(CatalogueReply.StringMember(record, "name"));
+                if (label is not null) label.Value = game.Name ?? "";
+                if ((k + 1) % EntriesPerFrame == 0 && k + 1 < listing.Games.Count)
+                {
+                    // Placed once a batch, before the frame draws: a scroll view never sees an entry where the
+                    // template left it, and the grid is not laid out again for every entry.
+                    Arrange();
+                    yield return null;
+                }
             }
+            Arrange();
+        }
+        if (listing.StoppedAt >= 0)
+        {
+            Log.Warning("The more-games record at position " + listing.StoppedAt.ToString(CultureInfo.InvariantCulture)
+                + " has no id made of digits; the list stops there and no icons are fetched.");
+            yield break;
         }
         StartRoutine(ImageDownloader());
     }
@@ -137,41 +157,39 @@ public sealed class MoreGamesChecker : Component
     {
         var fetch = Engine.Net.StartText(CatalogueAddress, Token);
         yield return fetch;
-        obj = ReadReply(fetch.Result);
-        int count = CatalogueReply.RecordCount(obj);
-        if (count == 0) yield break;
+        var reading = ReadReply(fetch.Result);
+        yield return reading;
+        var listing = reading.IsCompletedSuccessfully ? reading.Result : null;
+        obj = listing?.Document;
+        if (listing is null || listing.Games.Count == 0) yield break;
         uiObjectsIndex = -1;
-        for (int i = 0; i < count; i++)
+        foreach (var game in listing.Games)
         {
-            var record = CatalogueReply.Record(obj, i);
-            if (!CatalogueReply.TryReadId(record, out int id)) yield break;
-            if (id == gameID) continue;
             uiObjectsIndex++;
             // A second reply that lists more games than the first has no entries for the extra ones.
             if (uiObjectsIndex >= uiObjects.Count) yield break;
-            string? address = CatalogueReply.StringMember(record, "icon");
-            string where = "The icon of more-games record " + i.ToString(CultureInfo.InvariantCulture);
-            if (address is null)
+            string where = "The icon of more-games record " + game.Position.ToString(CultureInfo.InvariantCulture);
+            if (game.Icon is null)
             {
                 Log.Warning(where + " has no address; the placeholder stays.");
                 continue;
             }
-            var picture = Engine.Net.StartBytes(address, Token);
+            var picture = Engine.Net.StartBytes(game.Icon, Token);
             yield return picture;
             var result = picture.Result!;
             if (!result.Ok || result.Bytes is null)
             {
-                Log.Warning(where + " could not be fetched (" + result.Error + "); the placeholder stays.");
+                Log.Warning(where + " could not be fetched (" + LogText.Clean(result.Error) + "); the placeholder stays.");
                 continue;
             }
             string? problem = Engine.Net.PictureProblem?.Invoke(result.Bytes);
             if (problem is not null)
             {
-                Log.Warning(where + " cannot be shown: " + problem + "; the placeholder stays.");
+                Log.Warning(where + " cannot be shown: " + LogText.Clean(problem) + "; the placeholder stays.");
                 continue;
             }
             var icon = IconOf(uiObjects[uiObjectsIndex]);
-            if (icon is not null) icon.Sprite = new Sprite("more-games.icon." + i.ToString(CultureInfo.InvariantCulture), result.Bytes, 1, 1);
+            if (icon is not null) icon.Sprite = new Sprite("more-games.icon." + game.Position.ToString(CultureInfo.InvariantCulture), result.Bytes, 1, 1);
         }
     }
 
@@ -183,7 +201,7 @@ public sealed class MoreGamesChecker : Component
         Log.Debug("More games tap: ", selected.Name);
         if (!int.TryParse(selected.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int i)) return;
         var record = CatalogueReply.Record(obj, i);
-        Log.Info("Game Link ANDROID: " + CatalogueReply.MemberJson(record, "android"));
+        Log.Info("Game Link ANDROID: " + LogText.Clean(CatalogueReply.MemberJson(record, "android")));
         string? address = CatalogueReply.StringMember(record, "android");
         if (address is null) return;
         Engine.Net.OpenAddress(address, Log);
@@ -193,15 +211,38 @@ public sealed class MoreGamesChecker : Component
     public static Image? IconOf(GameObject entry) =>
         entry.Transform.ChildOrNull(0)?.ChildOrNull(0)?.GameObject.GetComponent<Image>();
 
-    private JsonNode? ReadReply(HttpResult? result)
+    /// <summary>Unescapes, parses and lists the reply on a worker: a reply near the size cap takes a while, and the
+    /// frames go on meanwhile.</summary>
+    private Task<CatalogueListing?> ReadReply(HttpResult? result)
     {
         if (result is null || !result.Ok)
         {
-            Log.Warning("The more-games catalogue could not be fetched (" + result?.Error + ").");
-            return null;
+            Log.Warning("The more-games catalogue could not be fetched (" + LogText.Clean(result?.Error) + ").");
+            return Task.FromResult<CatalogueListing?>(null);
         }
-        var doc = CatalogueReply.Read(result.Text, out string? problem);
-        if (doc is null) Log.Warning("The more-games catalogue cannot be read: " + problem + ".");
-        return doc;
+        string? body = result.Text;
+        var log = Log;
+        return Task.Run(() =>
+        {
+            var doc = CatalogueReply.Read(body, out string? problem);
+            if (doc is null)
+            {
+                log.Warning("The more-games catalogue cannot be read: " + LogText.Clean(problem) + ".");
+                return null;
+            }
+            return CatalogueListing.Of(doc, gameID, MaxEntries, MaxNameLength);
+        });
     }
+
+    private void ReportLeftOut(CatalogueListing listing)
+    {
+        if (listing.Broken > 0)
+            Log.Warning(listing.Broken.ToString(CultureInfo.InvariantCulture) + " more-games record(s) hold text that is not valid "
+                + "Unicode and are not listed (the first at position " + listing.FirstBroken.ToString(CultureInfo.InvariantCulture) + ").");
+        if (listing.Capped)
+            Log.Info("The more-games catalogue lists more than " + MaxEntries.ToString(CultureInfo.InvariantCulture)
+                + " games; only the first " + MaxEntries.ToString(CultureInfo.InvariantCulture) + " are shown.");
+    }
+
+    private void Arrange() => uiPanel?.GetComponent<GridLayout>()?.Arrange();
 }

@@ -139,17 +139,25 @@ public sealed class TextFit
         }
     }
 
-    /// <summary>The longest start of text[start..end) that fits the room with "…" after it.</summary>
+    /// <summary>The longest start of text[start..end) that fits the room with "…" after it, found by halving, so a
+    /// long line costs a few measures rather than one per character.</summary>
     private static TextLine Shorten(string value, int start, int end, float room, ITextMeasure measure)
     {
         float dots = measure.Width(Ellipsis, 0, Ellipsis.Length);
         int cut = end;
-        float w = measure.Width(value, start, cut);
-        while (cut > start && w + dots > room)
+        if (measure.Width(value, start, end) + dots > room)
         {
-            cut--;
-            if (cut > start && char.IsLowSurrogate(value[cut])) cut--;
-            w = measure.Width(value, start, cut);
+            // fits(lo) and !fits(hi) throughout; the empty start always counts as fitting.
+            int lo = start, hi = end;
+            while (hi - lo > 1)
+            {
+                int mid = lo + (hi - lo) / 2;
+                if (char.IsLowSurrogate(value[mid]) && char.IsHighSurrogate(value[mid - 1]) && mid - 1 > lo) mid--;
+                if (measure.Width(value, start, mid) + dots <= room) lo = mid;
+                else hi = mid;
+            }
+            cut = lo;
+            if (cut > start && char.IsHighSurrogate(value[cut - 1])) cut--;
         }
         while (cut > start && value[cut - 1] == ' ') cut--;
         return new TextLine(start, cut, measure.Width(value, start, cut) + dots, true);

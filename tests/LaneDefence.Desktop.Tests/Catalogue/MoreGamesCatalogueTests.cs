@@ -247,4 +247,109 @@ public sealed class MoreGamesCatalogueTests
         Assert.Single(w.Log.Lines, l => l.message.StartsWith("Game Link ANDROID: ", StringComparison.Ordinal));
         Assert.Equal(android is null || opened is not null ? 0 : 1, w.Warnings("was not opened"));
     }
+
+    /// <summary>After the reply's own escapes are undone, "\\ud800" is left for the JSON reader: a lone surrogate.</summary>
+    private const string LoneSurrogate = "\\\\ud800";
+
+    [Theory]
+    [InlineData("more games than the panel holds")]
+    [InlineData("a name that is not valid Unicode")]
+    [InlineData("a link that is not valid Unicode")]
+    [InlineData("an icon address that is not valid Unicode")]
+    [InlineData("a name of 200,000 characters")]
+    public async Task A_hostile_catalogue_builds_a_bounded_list_in_order_and_says_once_what_it_left_out(string reply)
+    {
+        await using var s = await Server();
+        string icon = s.Http + "/i/0.png";
+        var records = new List<string>();
+        int count = reply == "more games than the panel holds" ? MoreGamesChecker.MaxEntries + 50 : 4;
+        for (int i = 0; i < count; i++) records.Add(Rec("\"" + (100 + i) + "\"", "oyun" + i, icon, "https://example.com/store/" + i));
+        switch (reply)
+        {
+            case "a name that is not valid Unicode": records[1] = Rec("\"101\"", "bo" + LoneSurrogate + "zuk", icon); break;
+            case "a link that is not valid Unicode": records[1] = Rec("\"101\"", "oyun1", icon, "https://example.com/" + LoneSurrogate); break;
+            case "an icon address that is not valid Unicode": records[1] = Rec("\"101\"", "oyun1", s.Http + "/i/" + LoneSurrogate + ".png"); break;
+            case "a name of 200,000 characters": records[1] = Rec("\"101\"", new string('ş', 200_000), icon); break;
+        }
+        s.On(Catalogue, 200, "[" + string.Join(",", records) + "]", "application/json");
+        using var w = new CatalogueWorld(s, s.Http, s.Http + "/probe");
+
+        w.RunUntilSettled();
+
+        var names = w.EntryNames;
+        switch (reply)
+        {
+            case "more games than the panel holds":
+                Assert.Equal(Enumerable.Range(0, MoreGamesChecker.MaxEntries).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), names);
+                Assert.Single(w.Log.Lines, l => l.message.Contains("only the first " + MoreGamesChecker.MaxEntries + " are shown", StringComparison.Ordinal));
+                Assert.Equal(MoreGamesChecker.MaxEntries, s.Requests.Count(p => p.StartsWith("/i/", StringComparison.Ordinal)));
+                break;
+            case "a name of 200,000 characters":
+                Assert.Equal(["0", "1", "2", "3"], names);
+                Assert.Equal(MoreGamesChecker.MaxNameLength + 1, w.Labels[1].Length);
+                Assert.Equal(new string('Ş', MoreGamesChecker.MaxNameLength) + "…", w.Labels[1]);
+                break;
+            default:
+                // The broken record is passed over; the rest keep their order, names and icons.
+                Assert.Equal(["0", "2", "3"], names);
+                Assert.Equal(["OYUN0", "OYUN2", "OYUN3"], w.Labels);
+                Assert.Equal(1, w.Warnings("not valid Unicode and are not listed (the first at position 1)"));
+                Assert.All(Enumerable.Range(0, 3), i => Assert.True(w.HasIcon(i)));
+                break;
+        }
+        Assert.DoesNotContain(w.Log.Lines, l => l.level == Platform.LogLevel.Error);
+        w.TapEntry("2");
+        Assert.Equal(["https://example.com/store/2"], w.Opened);
+    }
+
+    [Fact]
+    public async Task A_tap_whose_record_changed_to_text_that_is_not_valid_Unicode_opens_nothing_and_throws_nothing()
+    {
+        await using var s = await Server();
+        string icon = s.Http + "/i/0.png";
+        int asked = 0;
+        // The icons' second fetch of the catalogue, which the taps then read, brings a broken link for the same game.
+        s.On(Catalogue, c =>
+        {
+            string link = Interlocked.Increment(ref asked) == 1 ? "https://example.com/store/0" : "https://example.com/" + LoneSurrogate;
+            c.Response.ContentType = "application/json";
+            return c.Response.Body.WriteAsync(System.Text.Encoding.UTF8.GetBytes("[" + Rec("\"7\"", "elma", icon, link) + "]")).AsTask();
+        });
+        using var w = new CatalogueWorld(s, s.Http, s.Http + "/probe");
+        w.Driver.Engine.ThrowOnComponentErrors = true;
+        w.RunUntilSettled();
+        Assert.Equal(2, s.Count(Catalogue));
+
+        w.TapEntry("0");
+
+        Assert.Empty(w.Opened);
+        Assert.Single(w.Log.Lines, l => l.message.StartsWith("Game Link ANDROID: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Ninety_five_thousand_records_are_read_while_the_frames_go_on_and_make_one_full_panel()
+    {
+        await using var s = await Server();
+        // As many records as fit under the reply's size cap.
+        var body = new System.Text.StringBuilder("[");
+        for (int i = 0; i < 95_000; i++) body.Append(i == 0 ? "" : ",").Append("{\"id\":\"7\"}");
+        body.Append(']');
+        Assert.True(body.Length < Platform.HttpFetcher.MaxTextBytes);
+        s.On(Catalogue, 200, body.ToString(), "application/json");
+        using var w = new CatalogueWorld(s, s.Http, s.Http + "/probe");
+
+        var slowest = TimeSpan.Zero;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (w.EntryNames.Count < MoreGamesChecker.MaxEntries && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            var frame = System.Diagnostics.Stopwatch.StartNew();
+            w.Driver.Step();
+            if (frame.Elapsed > slowest) slowest = frame.Elapsed;
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(MoreGamesChecker.MaxEntries, w.EntryNames.Count);
+        // The whole list in one frame took seconds; a batch of entries is a small fraction of that even on a busy machine.
+        Assert.True(slowest < TimeSpan.FromMilliseconds(500), $"the slowest frame took {slowest.TotalMilliseconds:0} ms");
+    }
 }

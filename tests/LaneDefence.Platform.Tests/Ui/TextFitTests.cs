@@ -6,10 +6,13 @@ public class TextFitTests
     private sealed class EvenMeasure : ITextMeasure
     {
         public int Calls { get; private set; }
+        /// <summary>Every character measured, over all calls: what a measure in a real font costs.</summary>
+        public long Characters { get; private set; }
 
         public float Width(string text, int startIndex, int endIndex)
         {
             Calls++;
+            Characters += endIndex - startIndex;
             return (endIndex - startIndex) * 0.5f;
         }
     }
@@ -66,5 +69,36 @@ public class TextFitTests
         fit.Update("ABCD", 100, 30, Size, measure);
         Assert.True(measure.Calls > second, "a new text should be fitted again");
         Assert.Equal(1f, fit.Scale);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(1_000)]
+    [InlineData(200_000)]
+    public void A_word_of_any_length_is_cut_to_the_longest_start_that_fits_in_a_few_measures(int length)
+    {
+        string text = new('A', length);
+        var measure = new EvenMeasure();
+        var fit = new TextFit();
+        fit.Update(text, 100, 30, Size, measure);
+
+        var line = Assert.Single(Enumerable.Range(0, fit.LineCount).Select(fit.Line));
+        Assert.True(line.Ellipsis);
+        // At the smallest size a letter is 6 pixels: 15 letters and "…" fill 96 of the 100.
+        Assert.Equal(15, line.End - line.Start);
+        Assert.InRange(measure.Characters, 1, 40L * length + 2000);
+    }
+
+    [Fact]
+    public void A_cut_never_splits_a_pair_of_surrogates()
+    {
+        // 14 letters, then pictures of two halves each: the cut falls inside a pair unless it steps back.
+        string text = new string('A', 14) + string.Concat(Enumerable.Repeat("🎮", 10));
+        var fit = new TextFit();
+        fit.Update(text, 100, 30, Size, new EvenMeasure());
+        var line = fit.Line(0);
+        Assert.True(line.Ellipsis);
+        Assert.False(char.IsHighSurrogate(text[line.End - 1]));
+        Assert.Equal(14, line.End);
     }
 }
