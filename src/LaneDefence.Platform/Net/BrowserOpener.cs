@@ -41,18 +41,30 @@ public static class BrowserOpener
         return started;
     }
 
-    /// <summary>True for an absolute http/https address with a host and no spaces or control characters.</summary>
+    /// <summary>True for an absolute http/https address with a host, no user name or password (which can make
+    /// "http://bank.example@evil.example/" read as the bank's), valid Unicode and no spaces or control characters.</summary>
     public static bool IsSafeWebAddress(string? url, out Uri uri)
     {
         uri = null!;
-        if (string.IsNullOrEmpty(url)) return false;
+        if (string.IsNullOrEmpty(url) || !UnicodeText.IsValid(url)) return false;
         foreach (char c in url)
             if (char.IsWhiteSpace(c) || char.IsControl(c)) return false;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
         if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
         if (parsed.Host.Length == 0) return false;
+        // Checked on the text as well: "http://@host/" holds an empty user part that UserInfo does not report.
+        if (parsed.UserInfo.Length > 0 || AuthorityOf(url).Contains('@', StringComparison.Ordinal)) return false;
         uri = parsed;
         return true;
+    }
+
+    private static string AuthorityOf(string url)
+    {
+        int start = url.IndexOf("//", StringComparison.Ordinal);
+        if (start < 0) return "";
+        start += 2;
+        int end = url.IndexOfAny(['/', '?', '#', '\\'], start);
+        return end < 0 ? url[start..] : url[start..end];
     }
 
     internal static ProcessStartInfo StartInfoFor(Uri uri, OSPlatform system)
@@ -86,14 +98,7 @@ public static class BrowserOpener
         }
     }
 
-    private static string Printable(string? url)
-    {
-        if (url == null) return "";
-        var chars = url.Length > 200 ? url[..200].ToCharArray() : url.ToCharArray();
-        for (int i = 0; i < chars.Length; i++)
-            if (char.IsControl(chars[i])) chars[i] = '?';
-        return new string(chars);
-    }
+    private static string Printable(string? url) => LogText.Clean(url);
 
     private static OSPlatform CurrentSystem() =>
         OperatingSystem.IsWindows() ? OSPlatform.Windows

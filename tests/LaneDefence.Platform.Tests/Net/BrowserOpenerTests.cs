@@ -48,6 +48,12 @@ public sealed class BrowserOpenerTests
     [InlineData("mailto:someone@example.org")]
     [InlineData("http://")]
     [InlineData("")]
+    [InlineData("http://user:pass@example.org/")]
+    [InlineData("https://user@example.org/store")]
+    [InlineData("http://:pass@example.org/")]
+    [InlineData("http://@example.org/")]
+    [InlineData("https://bank.example.org%40evil.example/")]
+    [InlineData("https://bank.example.org@evil.example:8080/x")]
     public void Anything_but_a_plain_web_address_is_refused_before_any_program_starts(string url)
     {
         bool launched = false;
@@ -61,6 +67,27 @@ public sealed class BrowserOpenerTests
         var warning = Assert.Single(sink.Lines);
         Assert.Equal(LogLevel.Warning, warning.level);
         Assert.DoesNotContain('\n', warning.message);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/a@b")]
+    [InlineData("https://example.org/?mail=a@b")]
+    [InlineData("https://example.org/#@x")]
+    public void An_at_sign_after_the_host_is_part_of_a_plain_address(string url)
+    {
+        bool launched = false;
+        Assert.True(BrowserOpener.TryOpen(url, new GameLog(), _ => launched = true));
+        Assert.True(launched);
+    }
+
+    [Fact]
+    public void A_link_that_is_not_valid_Unicode_is_refused_and_named_cleanly()
+    {
+        var sink = new MemoryLogSink();
+        var log = new GameLog();
+        log.AddSink(sink);
+        Assert.False(BrowserOpener.TryOpen("https://example.org/\ud800", log, _ => true));
+        Assert.Contains("https://example.org/?", Assert.Single(sink.Lines).message, StringComparison.Ordinal);
     }
 
     [Theory]
