@@ -16,6 +16,8 @@ public sealed class StoreController : Component
     /// <summary>The visit's balance.</summary>
     public int playerCoin;
     public Text? playerCoinText;
+    /// <summary>The visit's coins shown as a gift; while they fly, the label counts up to the balance.</summary>
+    public StoreGift? gift;
 
     private ShownNumber shownCoins;
 
@@ -27,7 +29,7 @@ public sealed class StoreController : Component
         initFlag = false;
     }
 
-    protected override void FixedUpdate() => shownCoins.ShowInt(playerCoinText, playerCoin);
+    protected override void FixedUpdate() => shownCoins.ShowInt(playerCoinText, gift is null ? playerCoin : gift.ShownBalance(playerCoin));
 
     /// <summary>Opens the main menu at once.</summary>
     public void Back() => Engine.Scenes.LoadScene(SceneNames.Menu);

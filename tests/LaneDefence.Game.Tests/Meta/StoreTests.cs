@@ -44,6 +44,16 @@ public sealed class StoreTests
         public static string ValueText(StoreUnit unit, Stat stat) => Row(unit, stat).GetChild(1).GameObject.GetComponent<Text>()!.Value;
         public string Balance => World.Require(StoreScene.CoinTextName).GetComponent<Text>()!.Value;
 
+        public StoreGift Gift => World.Require(StoreScene.GiftName).GetComponent<StoreGift>()!;
+
+        /// <summary>Steps until the visit's gift has landed in the balance and its banner is put away.</summary>
+        public void WaitForTheGift()
+        {
+            var gift = Gift;
+            Assert.True(World.Driver.StepUntil(() => gift.Over, 60 * 10), "the gift should end by itself");
+            World.Driver.Step(2);
+        }
+
         /// <summary>Taps the button as the pointer would; a disabled button takes no tap.</summary>
         public void Buy(StoreUnit unit, Stat stat) => World.Driver.Tap(World.ScreenPointOf(Button(unit, stat).GameObject));
     }
@@ -170,6 +180,7 @@ public sealed class StoreTests
         v.World.Driver.Step();
         unit = v.Unit("Unit4");
         Assert.Equal(100, v.Store.playerCoin);
+        v.WaitForTheGift();
         Assert.Equal("100", v.Balance);
         Assert.Equal("25", Visit.ValueText(unit, Stat.Health));
         Assert.Equal("3,5 Sn", Visit.ValueText(unit, Stat.Interval));
@@ -207,6 +218,7 @@ public sealed class StoreTests
     public void The_balance_label_follows_the_balance_at_the_next_physics_step()
     {
         var v = new Visit();
+        v.WaitForTheGift();
         v.Buy(v.Unit("Unit2"), Stat.Health);
         v.World.Driver.Step();
         Assert.Equal("85", v.Balance);
@@ -318,6 +330,7 @@ public sealed class StoreTests
             var unit = v.Unit("Unit2");
             Assert.Equal("3,5 Sn", Visit.ValueText(unit, Stat.Interval));
             Assert.Equal("3,0 Sn", Visit.ValueText(v.Unit("Unit3"), Stat.Interval));
+            v.WaitForTheGift();
             Assert.Equal("100", v.Balance);
             v.Store.playerCoin = 1234;
             v.World.Driver.Step(2);
@@ -359,5 +372,56 @@ public sealed class StoreTests
             Assert.Equal(c.maxHp - 10, d.Hp);
             Assert.Equal(c.maxRate + 1.0f, d.Rate);
         }
+    }
+
+    [Fact]
+    public void The_visits_100_coins_fly_in_as_a_gift_the_label_counting_up_to_the_balance_which_is_whole_from_the_start()
+    {
+        var v = new Visit();
+        var gift = v.Gift;
+        var banner = gift.banner!.GameObject;
+        Assert.True(banner.ActiveInHierarchy);
+        Assert.Equal(StoreScene.GiftLine, banner.Transform.Find("Line")!.GameObject.GetComponent<Text>()!.Value);
+        var shown = new List<int>();
+        int mostInFlight = 0;
+        while (!gift.Over)
+        {
+            // The rule stands: the whole 100 is the visit's from its first frame, so every first upgrade is open.
+            Assert.Equal(StoreController.VisitCoins, v.Store.playerCoin);
+            Assert.True(Visit.Button(v.Unit("Unit4"), Stat.Health).Interactable);
+            v.World.Driver.Step();
+            shown.Add(int.Parse(v.Balance, CultureInfo.InvariantCulture));
+            mostInFlight = Math.Max(mostInFlight, gift.coins.Count(c => c.ActiveSelf));
+        }
+        v.World.Driver.Step(2);
+        // From nothing up in tens, never down, to the balance; coins were seen in the air on the way.
+        Assert.Equal(0, shown[0]);
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(Enumerable.Range(0, 11).Select(i => i * 10), shown.Distinct());
+        Assert.True(mostInFlight >= 2, "several coins should fly at once");
+        Assert.Equal("100", v.Balance);
+        Assert.False(banner.ActiveInHierarchy);
+        Assert.All(gift.coins, c => Assert.False(c.ActiveSelf));
+
+        // Given once a visit: the label stays at the balance, and a new visit brings the gift again from 0.
+        v.World.Driver.StepSeconds(2);
+        Assert.Equal("100", v.Balance);
+        v.World.Driver.LoadScene(SceneNames.Store);
+        v.World.Driver.Step(2);
+        Assert.Equal(100, v.Store.playerCoin);
+        Assert.True(int.Parse(v.Balance, CultureInfo.InvariantCulture) < 100);
+        Assert.Empty(v.World.Problems);
+    }
+
+    [Fact]
+    public void A_purchase_while_the_gift_flies_is_paid_from_the_whole_balance_and_the_label_ends_at_what_is_left()
+    {
+        var v = new Visit();
+        var bear = v.Unit("Unit4");
+        v.Buy(bear, Stat.Health);
+        Assert.Equal(75, v.Store.playerCoin);
+        Assert.True(int.Parse(v.Balance, CultureInfo.InvariantCulture) <= 75);
+        v.WaitForTheGift();
+        Assert.Equal("75", v.Balance);
     }
 }

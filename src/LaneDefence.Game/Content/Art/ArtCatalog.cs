@@ -84,6 +84,7 @@ public static class ArtCatalog
         Add("StoreCard", StoreArt.Card);
         Add("UpgradeBurst", StoreArt.Burst);
         Add("UpgradeTwinkle", StoreArt.Twinkle);
+        Add("StoreGift", StoreArt.Gift);
         return list;
     }
 }

@@ -8,7 +8,7 @@ namespace LaneDefence.Game.Content.Art;
 /// </summary>
 public static class StoreArt
 {
-    private static Sprite? heart, stopwatch, card, burst, twinkle;
+    private static Sprite? heart, stopwatch, card, burst, twinkle, gift;
 
     public static Sprite Heart => heart ??= new Sprite(DrawHeart(), 1f, 1f);
     public static Sprite Stopwatch => stopwatch ??= new Sprite(DrawStopwatch(), 1f, 1f);
@@ -18,6 +18,28 @@ public static class StoreArt
     public static Sprite Burst => burst ??= new Sprite(DrawBurst(), 1f, 1f);
     /// <summary>One small gold star that flies out of the burst.</summary>
     public static Sprite Twinkle => twinkle ??= new Sprite(DrawTwinkle(), 1f, 1f);
+
+    /// <summary>A wrapped present with a bow: the visit's coins are a gift.</summary>
+    public static Sprite Gift => gift ??= new Sprite(DrawGift(), 1f, 1f);
+
+    private static VectorDrawing DrawGift()
+    {
+        var d = new VectorDrawing("store.gift", 128, 128);
+        d.Rect(18, 110, 94, 12, Palette.ShadowPaint, 6);
+        // The bow: two loops and a knot over the lid.
+        d.Shape(new PathData().MoveTo(64, 40).CubicTo(40, 6, 14, 18, 30, 38).CubicTo(38, 46, 54, 44, 64, 40).Close(), DrawKit.Ball(40, 30, 26, 0xFF9AB0, 0xD8304E), 5);
+        d.Shape(new PathData().MoveTo(64, 40).CubicTo(88, 6, 114, 18, 98, 38).CubicTo(90, 46, 74, 44, 64, 40).Close(), DrawKit.Ball(88, 30, 26, 0xFF9AB0, 0xD8304E), 5);
+        d.Box(18, 58, 92, 56, 8, Paint.Vertical(58, 114, 0x6FD8FF, 0x2F8FD8), 6);
+        d.Box(12, 40, 104, 24, 8, Paint.Vertical(40, 64, 0x9BE8FF, 0x3AA0E8), 6);
+        // The ribbon down the middle, gold on blue.
+        d.Rect(56, 41, 16, 72, Paint.Vertical(41, 113, 0xFFE27A, 0xF0A01A));
+        d.Line(56, 41, 56, 113, 4);
+        d.Line(72, 41, 72, 113, 4);
+        d.Blob(64, 40, 10, 8, DrawKit.Ball(64, 40, 10, 0xFFB3C4, 0xD8304E), 5);
+        d.Gloss(34, 48, 14, 4, 0.7f);
+        d.Sparkle(108, 20, 8, 0xFFFFFF, 0.9f);
+        return d.Sparkle(16, 26, 6, 0xFFF3A0, 0.9f);
+    }
 
     private static VectorDrawing DrawHeart()
     {

@@ -24,6 +24,12 @@ public static class StoreScene
     public const float CardHeight = 560;
     public const float CardGap = 26;
 
+    /// <summary>What the banner of the visit's gift says.</summary>
+    public const string GiftLine = "Her gelişinde 100 para hediye!";
+    public const string GiftName = "Gift";
+    /// <summary>Coins that fly into the balance; 100 is a whole number of them.</summary>
+    public const int GiftCoins = 10;
+
     private static readonly Color TextColor = Color.FromHex(0x5A3300);
 
     /// <summary>The purchase effect by its resource path.</summary>
@@ -53,6 +59,8 @@ public static class StoreScene
             Economy.StoreVisitCoins.ToString(CultureInfo.InvariantCulture), 46, TextColor, Color.Clear);
         store.playerCoinText = coins;
 
+        BuildGift(e, store, counter.Transform.Find("CoinIcon")!.GameObject.GetComponent<RectTransform>()!);
+
         var back = ScreenParts.RoundButton(e, "Back", canvas.Transform, 0, 1, 120, new Vector2(90, -78), ShellArt.HomeButton);
         back.GetComponent<Button>()!.OnClick.AddListener(store.Back);
         back.AddComponent<EscapeButton>();
@@ -65,6 +73,43 @@ public static class StoreScene
             float x = (i - (all.Count - 1) / 2f) * (CardWidth + CardGap);
             Unit(e, inner.Transform, all[i], x);
         }
+    }
+
+    /// <summary>
+    /// The visit's coins as a gift: a banner with a present and <see cref="GiftLine"/> slides down from the top, and
+    /// coins fly from the present into the balance at <paramref name="balanceCoin"/>.
+    /// </summary>
+    private static void BuildGift(Engine e, StoreController store, RectTransform balanceCoin)
+    {
+        var layer = ScreenParts.ScreenCanvas(e, GiftName, 20);
+        var gift = layer.AddComponent<StoreGift>();
+        var banner = Widget(e, "Banner", layer.Transform, 0.5f, 1, 720, 124, new Vector2(0, 160));
+        Quiet(banner.AddComponent<Image>()).Sprite = PanelKit.Board(720, 124, 0xFFB94A, 0xE8801E);
+        var present = Widget(e, "Present", banner.Transform, 0, 0.5f, 104, 104, new Vector2(74, 0));
+        Quiet(present.AddComponent<Image>()).Sprite = StoreArt.Gift;
+        var line = Label(e, "Line", banner.Transform, 560, 80, new Vector2(58, 0), GiftLine, 34, Color.FromHex(0xD0301E), Color.White);
+        line.Alignment = TextAlign.Center;
+        gift.banner = banner.Transform;
+        gift.shownY = -196;
+        gift.hiddenY = 160;
+        gift.from = present.GetComponent<RectTransform>();
+        gift.to = balanceCoin;
+        gift.coins = new GameObject[GiftCoins];
+        for (int i = 0; i < GiftCoins; i++)
+        {
+            var coin = Widget(e, "GiftCoin", layer.Transform, 0.5f, 0.5f, 56, 56, Vector2.Zero);
+            Quiet(coin.AddComponent<Image>()).Sprite = CardArt.CoinIcon;
+            coin.SetActive(false);
+            gift.coins[i] = coin;
+        }
+        store.gift = gift;
+    }
+
+    // The gift only shows; taps go through it to the store.
+    private static Image Quiet(Image image)
+    {
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static void Unit(Engine e, Transform inner, StoreCharacter c, float x)
