@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Shell;
 using LaneDefence.Platform;
 
@@ -32,13 +33,13 @@ public sealed class StoreGift : Component
     private int landed;
 
     /// <summary>Coins of the gift that have landed in the balance.</summary>
-    public int Arrived => coins.Length == 0 || landed >= coins.Length ? StoreController.VisitCoins : StoreController.VisitCoins * landed / coins.Length;
+    public int Arrived => coins.Length == 0 || landed >= coins.Length ? Economy.StoreVisitCoins : Economy.StoreVisitCoins * landed / coins.Length;
 
     /// <summary>Whether the whole gift has been shown and put away.</summary>
     public bool Over => age >= LastLanding + holdSeconds + slideSeconds;
 
     /// <summary>What the balance label shows while the gift arrives: the balance less the coins still in the air.</summary>
-    public int ShownBalance(int balance) => Math.Max(0, balance - (StoreController.VisitCoins - Arrived));
+    public int ShownBalance(int balance) => Math.Max(0, balance - (Economy.StoreVisitCoins - Arrived));
 
     private float LastLanding => firstCoin + Math.Max(0, coins.Length - 1) * coinGap + flightSeconds;
 

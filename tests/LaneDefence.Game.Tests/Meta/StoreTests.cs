@@ -387,7 +387,7 @@ public sealed class StoreTests
         while (!gift.Over)
         {
             // The rule stands: the whole 100 is the visit's from its first frame, so every first upgrade is open.
-            Assert.Equal(StoreController.VisitCoins, v.Store.playerCoin);
+            Assert.Equal(Economy.StoreVisitCoins, v.Store.playerCoin);
             Assert.True(Visit.Button(v.Unit("Unit4"), Stat.Health).Interactable);
             v.World.Driver.Step();
             shown.Add(int.Parse(v.Balance, CultureInfo.InvariantCulture));

@@ -25,7 +25,7 @@ public static class StoreScene
     public const float CardGap = 26;
 
     /// <summary>What the banner of the visit's gift says.</summary>
-    public const string GiftLine = "Her gelişinde 100 para hediye!";
+    public static readonly string GiftLine = $"Her gelişinde {Economy.StoreVisitCoins} para hediye!";
     public const string GiftName = "Gift";
     /// <summary>Coins that fly into the balance; 100 is a whole number of them.</summary>
     public const int GiftCoins = 10;
