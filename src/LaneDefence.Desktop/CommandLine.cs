@@ -219,12 +219,7 @@ public static class CommandLine
     public static string Quoted(string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        const int Most = 80;
-        var shown = value.Length <= Most ? value : value[..Most];
-        if (shown.Length > 0 && char.IsHighSurrogate(shown[^1])) shown = shown[..^1];
-        var chars = shown.ToCharArray();
-        for (int i = 0; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = '?';
-        return new string(chars) + (value.Length > Most ? "…" : "");
+        return LogText.Clean(value, 80);
     }
 
     /// <summary>A whole number in [min, max]; <paramref name="what"/> says what it counts in the message.</summary>

@@ -1,3 +1,5 @@
+using LaneDefence.Platform;
+
 namespace LaneDefence.Desktop;
 
 /// <summary>
@@ -47,5 +49,5 @@ public static class LaunchChecks
     }
 
     private static string Refusal(string option, string path, string why) =>
-        $"{option} cannot use '{path}': {why}.\n{CommandLine.UsageLine(option)}";
+        $"{option} cannot use '{CommandLine.Quoted(path)}': {LogText.Clean(why)}.\n{CommandLine.UsageLine(option)}";
 }

@@ -122,7 +122,7 @@ internal sealed class RunRecorder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The screenshot '{path}' could not be saved: {e.Message.TrimEnd('.')}{consequence}.");
+            log.Warning($"The screenshot '{CommandLine.Quoted(path)}' could not be saved: {LogText.Clean(e.Message).TrimEnd('.')}{consequence}.");
             return false;
         }
     }

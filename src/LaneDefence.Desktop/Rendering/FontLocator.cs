@@ -32,7 +32,7 @@ public static class FontLocator
         {
             string? problem = FontFileCheck.Problem(requested);
             if (problem is null) return requested;
-            log.Warning($"The font file '{requested}' {problem}; a system font is used instead.");
+            log.Warning($"The font file '{CommandLine.Quoted(requested)}' {problem}; a system font is used instead.");
         }
         var tried = new HashSet<string>(StringComparer.Ordinal);
         foreach (var path in Candidates())

@@ -194,8 +194,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             errorOut.WriteLine(Refused is { } what
-                ? "The log is off: " + FilePath + " is " + what + ", so the game runs on without writing a log file."
-                : "The log file " + FilePath + " cannot be written (" + e.Message + "); log lines will not be saved.");
+                ? "The log is off: " + LogText.Clean(FilePath) + " is " + what + ", so the game runs on without writing a log file."
+                : "The log file " + LogText.Clean(FilePath) + " cannot be written (" + LogText.Clean(e.Message) + "); log lines will not be saved.");
         }
         catch (Exception)
         {

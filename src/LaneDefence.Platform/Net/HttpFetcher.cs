@@ -132,7 +132,7 @@ public sealed class HttpFetcher : IDisposable
 
             bool success = status >= 200 && status <= 299;
             string? error = success ? null : "The server answered " + status.ToString(CultureInfo.InvariantCulture)
-                + (string.IsNullOrEmpty(response.ReasonPhrase) ? "" : " (" + response.ReasonPhrase + ")") + ".";
+                + (string.IsNullOrEmpty(response.ReasonPhrase) ? "" : " (" + LogText.Clean(response.ReasonPhrase, 80) + ")") + ".";
             return asText
                 ? new HttpResult(success, status, Decode(body, response.Content.Headers.ContentType?.CharSet), null, error)
                 : new HttpResult(success, status, null, body, error);
@@ -155,7 +155,7 @@ public sealed class HttpFetcher : IDisposable
         }
         catch (Exception e)
         {
-            return HttpResult.Failure("The request to " + current.Host + " failed: " + e.Message);
+            return HttpResult.Failure("The request to " + current.Host + " failed: " + LogText.Clean(e.Message));
         }
         finally
         {
@@ -184,7 +184,7 @@ public sealed class HttpFetcher : IDisposable
     private static string? RedirectRefusal(Uri from, Uri target, int hopsSoFar)
     {
         if (target.Scheme != Uri.UriSchemeHttp && target.Scheme != Uri.UriSchemeHttps)
-            return "The server sent the request on to an address that is not http or https (\"" + target.Scheme + ":\"); it was not followed.";
+            return "The server sent the request on to an address that is not http or https (\"" + LogText.Clean(target.Scheme, 40) + ":\"); it was not followed.";
         if (from.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp)
             return "The server sent the request from a secure address on to an insecure one; it was not followed.";
         if (hopsSoFar >= MaxRedirects)
@@ -211,7 +211,7 @@ public sealed class HttpFetcher : IDisposable
         HttpRequestError.ResponseEnded => "The answer from " + host + " was broken off.",
         HttpRequestError.InvalidResponse => "The answer from " + host + " was not valid.",
         HttpRequestError.ConfigurationLimitExceeded => "The answer from " + host + " had headers that were too large.",
-        _ => "The request to " + host + " failed: " + e.Message,
+        _ => "The request to " + host + " failed: " + LogText.Clean(e.Message),
     };
 
     private static string Decode(byte[] body, string? charset)

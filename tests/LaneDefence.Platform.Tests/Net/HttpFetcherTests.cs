@@ -48,6 +48,27 @@ public sealed class HttpFetcherTests
     }
 
     [Theory]
+    [InlineData("Busy\u001b[31m\u0007\b now")]
+    [InlineData("Busy \u00c7ok")]
+    [InlineData("long")]
+    public async Task A_reason_phrase_reaches_the_error_without_control_characters_and_cut_short(string reason)
+    {
+        if (reason == "long") reason = new string('x', 9000);
+        await using var server = Server(async (path, s, ct) =>
+        {
+            byte[] head = Encoding.Latin1.GetBytes("HTTP/1.1 503 " + reason + "\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+            await s.WriteAsync(head, ct);
+        });
+        using var fetcher = Fetcher();
+        var result = await fetcher.GetTextAsync(server.Url("/busy"));
+        Assert.False(result.Ok);
+        Assert.Equal(503, result.StatusCode);
+        Assert.NotNull(result.Error);
+        Assert.DoesNotContain(result.Error, char.IsControl);
+        Assert.InRange(result.Error.Length, 1, 400);
+    }
+
+    [Theory]
     [InlineData("text", HttpFetcher.MaxTextBytes, true, true)]
     [InlineData("text", HttpFetcher.MaxTextBytes, false, true)]
     [InlineData("text", HttpFetcher.MaxTextBytes + 1, true, false)]
