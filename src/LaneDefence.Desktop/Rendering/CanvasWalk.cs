@@ -1,9 +1,8 @@
-using System.Numerics;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Desktop.Rendering;
 
-/// <summary>What a walk over a canvas meets, in drawing order.</summary>
+/// <summary>What a walk over a canvas list meets, in drawing order.</summary>
 internal interface ICanvasSink
 {
     void Image(Image image, ScreenRect rect, ColorMod mod);
@@ -14,59 +13,30 @@ internal interface ICanvasSink
 }
 
 /// <summary>
-/// Walks one canvas's widgets in hierarchy order (parents before children), placing each in window pixels: a held
-/// button shrinks with its children and darkens them, a disabled one greys them. The renderer draws what it meets;
-/// the pictures worked out ahead for a frame are read off the same walk.
+/// Hands a <see cref="CanvasList"/>'s entries to a sink in order; the list decides order, places, clips and looks.
+/// The renderer draws what it meets; the pictures worked out ahead for a frame are read off the same walk.
 /// </summary>
 internal static class CanvasWalk
 {
-    private const float PressedScale = 0.95f;
-
-    public static void Walk(Canvas canvas, UiMapping map, ICanvasSink sink) => Visit(canvas.GameObject, map, ColorMod.None, sink);
-
-    private static void Visit(GameObject obj, UiMapping map, ColorMod mod, ICanvasSink sink)
+    public static void Walk(CanvasList list, ICanvasSink sink)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        var rt = obj.GetComponent<RectTransform>();
-        var layout = rt is null ? default : UiLayout.GetRect(rt);
-
-        var button = obj.GetComponent<Button>();
-        if (button is not null && button.Enabled && !button.IsDestroyed && rt is not null)
+        foreach (ref readonly var item in list.Items)
         {
-            if (!button.Interactable)
+            switch (item.Kind)
             {
-                mod = mod.Disabled();
-            }
-            else if (button.IsPressed)
-            {
-                mod = mod.Pressed();
-                var r = map.Map(layout);
-                map = map.ShrunkAbout(new Vector2(r.X + r.W / 2, r.Y + r.H / 2), PressedScale);
-            }
-        }
-
-        ScreenRect rect = rt is null ? default : map.Map(layout);
-        var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.Enabled || c.IsDestroyed || rt is null) continue;
-            switch (c)
-            {
-                case Image image:
-                    sink.Image(image, rect, mod);
+                case CanvasItemKind.Image:
+                    sink.Image(item.Image!, item.Rect, item.Look);
                     break;
-                case Text label:
-                    sink.Text(label, rect, map, mod);
+                case CanvasItemKind.Text:
+                    sink.Text(item.Text!, item.Rect, item.Map, item.Look);
+                    break;
+                case CanvasItemKind.BeginClip:
+                    sink.BeginClip(item.Rect);
+                    break;
+                case CanvasItemKind.EndClip:
+                    sink.EndClip();
                     break;
             }
         }
-        // A scroll view shows its content only inside its own rectangle, whether or not it is scrolling.
-        bool clips = rt is not null && obj.GetComponent<ScrollRect>() is { IsDestroyed: false };
-        if (clips) sink.BeginClip(rect);
-
-        var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, map, mod, sink);
-        if (clips) sink.EndClip();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using ScreenRect = LaneDefence.Platform.ScreenRect;
 
 namespace LaneDefence.Desktop.Rendering;
 

@@ -6,13 +6,14 @@ namespace LaneDefence.Desktop.Rendering;
 /// <summary>
 /// Works out, without a window, which pictures the next frame of the engine's scene will ask the
 /// <see cref="TextureCache"/> for in a window of a given size: the render list walked as <see cref="SceneRenderer"/>
-/// walks it, canvases through <see cref="CanvasWalk"/>, sizes by <see cref="PictureSizes"/> and buckets by the
+/// walks it, canvases through their <see cref="CanvasList"/>, sizes by <see cref="PictureSizes"/> and buckets by the
 /// cache's own rule, the backdrop's coarse copy for the bars included. Every still layer is counted, as none is kept in a baked picture on a first frame.
 /// </summary>
 internal sealed class FramePictures : ICanvasSink
 {
     private readonly PaintAhead ahead;
     private readonly float paintScale;
+    private readonly CanvasList canvasList = new();
     private float letterboxScale;
 
     private FramePictures(PaintAhead ahead, float paintScale)
@@ -41,10 +42,16 @@ internal sealed class FramePictures : ICanvasSink
             foreach (var item in list.World)
             {
                 if (item.Sprite is { Sprite: { } sprite }) pictures.Sprite(sprite, PictureSizes.OfSprite(sprite, item.World, cam.PixelsPerUnit));
-                else if (item.Canvas is not null) CanvasWalk.Walk(item.Canvas, frame.WorldUi, pictures);
+                else if (item.Canvas is not null) pictures.Walk(item.Canvas, frame.WorldUi);
             }
         }
-        foreach (var item in list.Screen) CanvasWalk.Walk(item.Canvas!, frame.ScreenUi, pictures);
+        foreach (var item in list.Screen) pictures.Walk(item.Canvas!, frame.ScreenUi);
+    }
+
+    private void Walk(Canvas canvas, UiMapping map)
+    {
+        canvasList.Build(canvas, map);
+        CanvasWalk.Walk(canvasList, this);
     }
 
     private void Sprite(Sprite sprite, System.Numerics.Vector2 viewSize)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using ScreenRect = LaneDefence.Platform.ScreenRect;
 
 namespace LaneDefence.Desktop.Rendering;
 

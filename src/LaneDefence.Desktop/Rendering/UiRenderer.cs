@@ -7,7 +7,7 @@ using Image = LaneDefence.Platform.Image;
 namespace LaneDefence.Desktop.Rendering;
 
 /// <summary>
-/// Draws one canvas's widgets as <see cref="CanvasWalk"/> meets them: images (pictures or plain rounded panels, with
+/// Draws one canvas's widgets as its <see cref="CanvasList"/> gives them: images (pictures or plain rounded panels, with
 /// their fills), text, held and disabled buttons, and scroll views clipped to their rectangles.
 /// </summary>
 internal sealed class UiRenderer : ICanvasSink, IDisposable
@@ -16,6 +16,7 @@ internal sealed class UiRenderer : ICanvasSink, IDisposable
     private readonly TextDrawer text;
     private readonly ScissorStack scissor;
     private readonly GreyShader grey = new();
+    private readonly CanvasList list = new();
     private float viewScale = 1;
     private bool worldSpace;
 
@@ -31,7 +32,8 @@ internal sealed class UiRenderer : ICanvasSink, IDisposable
     {
         viewScale = letterboxScale;
         worldSpace = canvas.RenderMode == CanvasRenderMode.WorldSpace;
-        CanvasWalk.Walk(canvas, map, this);
+        list.Build(canvas, map);
+        CanvasWalk.Walk(list, this);
     }
 
     void ICanvasSink.Image(Image image, ScreenRect rect, ColorMod mod) => DrawImage(image, rect, mod);

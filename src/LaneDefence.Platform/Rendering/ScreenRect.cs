@@ -1,7 +1,7 @@
-namespace LaneDefence.Desktop.Rendering;
+namespace LaneDefence.Platform;
 
-/// <summary>A rectangle in window pixels, origin top left, y down.</summary>
-internal readonly record struct ScreenRect(float X, float Y, float W, float H)
+/// <summary>A rectangle in a backend's target pixels (the window's), origin top left, y down.</summary>
+public readonly record struct ScreenRect(float X, float Y, float W, float H)
 {
     public float Right => X + W;
     public float Bottom => Y + H;
@@ -17,6 +17,4 @@ internal readonly record struct ScreenRect(float X, float Y, float W, float H)
     /// <summary>Scaled by <paramref name="factor"/> about the point (cx, cy).</summary>
     public ScreenRect ScaledAbout(float cx, float cy, float factor) =>
         new(cx + (X - cx) * factor, cy + (Y - cy) * factor, W * factor, H * factor);
-
-    public Raylib_cs.Rectangle ToRaylib() => new(X, Y, W, H);
 }

@@ -1,15 +1,14 @@
 using System.Numerics;
-using LaneDefence.Platform;
 
-namespace LaneDefence.Desktop.Rendering;
+namespace LaneDefence.Platform;
 
 /// <summary>
-/// From a canvas's units (game-view pixels, or world units for a world-space canvas; y up) to window pixels (y down),
+/// From a canvas's units (game-view pixels, or world units for a world-space canvas; y up) to target pixels (y down),
 /// then through the press transform of a held button: <c>window = Press * (K * p + T) + PressOffset</c>.
 /// </summary>
-internal readonly record struct UiMapping(float Kx, float Ky, float Tx, float Ty, float Press = 1f, Vector2 PressOffset = default)
+public readonly record struct UiMapping(float Kx, float Ky, float Tx, float Ty, float Press = 1f, Vector2 PressOffset = default)
 {
-    /// <summary>Window pixels per canvas unit along x, including the press transform.</summary>
+    /// <summary>Target pixels per canvas unit along x, including the press transform.</summary>
     public float UnitPixels => MathF.Abs(Kx) * Press;
 
     public ScreenRect Map(Bounds2D b)
@@ -20,7 +19,7 @@ internal readonly record struct UiMapping(float Kx, float Ky, float Tx, float Ty
         return new ScreenRect(left, top, MathF.Abs(x1 - x0) * Press, MathF.Abs(y1 - y0) * Press);
     }
 
-    /// <summary>The same mapping with a further shrink by <paramref name="factor"/> about a point already in window pixels.</summary>
+    /// <summary>The same mapping with a further shrink by <paramref name="factor"/> about a point already in target pixels.</summary>
     public UiMapping ShrunkAbout(Vector2 centre, float factor) =>
         this with { Press = Press * factor, PressOffset = PressOffset * factor + centre * (1 - factor) };
 }

@@ -1,0 +1,76 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace LaneDefence.Platform;
+
+/// <summary>
+/// What one canvas draws and in which order, decided without a window; a backend only walks it, as it walks the
+/// <see cref="RenderList"/>. Widgets come in hierarchy order (parents before children, a widget's components in
+/// their order), each placed in target pixels through the canvas's <see cref="UiMapping"/>: a held button shrinks to
+/// <see cref="PressedScale"/> about its centre with its children and darkens them, a disabled one greys them
+/// (<see cref="ColorMod"/>), and a scroll view's children stand between a clip to its rectangle and its end.
+/// The list is kept and refilled by <see cref="Build"/>, which allocates nothing once it has grown.
+/// </summary>
+public sealed class CanvasList
+{
+    /// <summary>How far a held button shrinks, with everything on it.</summary>
+    public const float PressedScale = 0.95f;
+
+    private readonly List<CanvasItem> items = [];
+
+    public ReadOnlySpan<CanvasItem> Items => CollectionsMarshal.AsSpan(items);
+
+    /// <summary>Refills the list from <paramref name="canvas"/>'s live widgets, placed through <paramref name="map"/>.</summary>
+    public void Build(Canvas canvas, UiMapping map)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        items.Clear();
+        Visit(canvas.GameObject, map, ColorMod.None);
+    }
+
+    private void Visit(GameObject obj, UiMapping map, ColorMod mod)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var rt = obj.GetComponent<RectTransform>();
+        var layout = rt is null ? default : UiLayout.GetRect(rt);
+
+        var button = obj.GetComponent<Button>();
+        if (button is not null && button.Enabled && !button.IsDestroyed && rt is not null)
+        {
+            if (!button.Interactable)
+            {
+                mod = mod.Disabled();
+            }
+            else if (button.IsPressed)
+            {
+                mod = mod.Pressed();
+                var r = map.Map(layout);
+                map = map.ShrunkAbout(new Vector2(r.X + r.W / 2, r.Y + r.H / 2), PressedScale);
+            }
+        }
+
+        ScreenRect rect = rt is null ? default : map.Map(layout);
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled || c.IsDestroyed || rt is null) continue;
+            switch (c)
+            {
+                case Image image:
+                    items.Add(new CanvasItem(CanvasItemKind.Image, image, null, rect, map, mod));
+                    break;
+                case Text label:
+                    items.Add(new CanvasItem(CanvasItemKind.Text, null, label, rect, map, mod));
+                    break;
+            }
+        }
+        // A scroll view shows its content only inside its own rectangle, whether or not it is scrolling.
+        bool clips = rt is not null && obj.GetComponent<ScrollRect>() is { IsDestroyed: false };
+        if (clips) items.Add(new CanvasItem(CanvasItemKind.BeginClip, null, null, rect, map, mod));
+
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, map, mod);
+        if (clips) items.Add(new CanvasItem(CanvasItemKind.EndClip, null, null, rect, map, mod));
+    }
+}
