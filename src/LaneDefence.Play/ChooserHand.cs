@@ -36,6 +36,14 @@ internal sealed class ChooserHand
             if (pick.GetComponent<Properties>() is { } p) onTable.Add(p.id);
         }
         var wanted = Picks ?? ScriptedPlayer.DefaultPicks(ScriptedPlayer.AllowedEntries());
+        // The chooser may open with the last team on the table: what this plan does not want is taken back first.
+        foreach (var pick in chooser.Picks())
+        {
+            if (pick.GetComponent<Properties>() is not { } p || wanted.Contains(p.id)) continue;
+            if (PointerPlans.CentreOf(pick) is not Vector2 at) continue;
+            plan.Tap(frame, at);
+            return true;
+        }
         if (onTable.Count < CharacterChooser.MaxPicks)
         {
             foreach (var id in wanted)

@@ -6,7 +6,8 @@ namespace LaneDefence.Game.Levels;
 
 /// <summary>
 /// The level record: what the battle reads when it opens (wave, crowd limit, target, level number, background,
-/// character map) and the two flags that cross scenes with it (the last level's celebration, the tutorial replay).
+/// character map) and what crosses scenes with it for the run (the last level's celebration, the tutorial replay, the
+/// chooser's last team and the friends whose arrival it has shown).
 /// One immutable object; <see cref="Current"/> is replaced only by publishing and resetting here, and the names the
 /// components read (<c>EnemySpawner.enemyCounts</c> and the others) are read-only views of it. A test flow can
 /// hold a record of its own (<see cref="Isolate"/>), so worlds in tests running side by side do not share one.
@@ -34,6 +35,10 @@ public sealed record LevelRecord
     public bool celebrationPending { get; init; }
     /// <summary>Every battle of this run behaves as a first battle and shows the tutorial again (--replay-tutorial).</summary>
     public bool replayTutorial { get; init; }
+    /// <summary>The card ids of the chooser's last team, in table order; the next chooser opens with them.</summary>
+    public IReadOnlyList<string> lastTeam { get; init; } = [];
+    /// <summary>The card ids whose arrival a chooser has shown in this run.</summary>
+    public IReadOnlyList<string> welcomed { get; init; } = [];
 
     /// <summary>The record the battle reads now: this flow's own when it isolated one, else the process's.</summary>
     public static LevelRecord Current => isolated.Value is { } holder ? holder.record : Volatile.Read(ref shared);
@@ -76,6 +81,17 @@ public sealed record LevelRecord
 
     /// <summary>Publishes whether the next level select celebrates the last level's win.</summary>
     public static void PublishCelebration(bool pending) => Replace(Current with { celebrationPending = pending });
+
+    /// <summary>Publishes the chooser's team, which the next chooser of the run opens with.</summary>
+    public static void PublishTeam(IReadOnlyList<string> team) => Replace(Current with { lastTeam = [.. team] });
+
+    /// <summary>Publishes that a friend's arrival was shown; false (and nothing changes) when it was already.</summary>
+    public static bool PublishWelcome(string id)
+    {
+        if (Current.welcomed.Contains(id)) return false;
+        Replace(Current with { welcomed = [.. Current.welcomed, id] });
+        return true;
+    }
 
     /// <summary>Publishes whether every battle of this run shows the tutorial again.</summary>
     public static void PublishTutorialReplay(bool replay) => Replace(Current with { replayTutorial = replay });

@@ -12,7 +12,9 @@ namespace LaneDefence.Game.Meta;
 /// The character chooser over the frozen battle. Its own children are the entries in card order; a tap on an
 /// allowed entry puts a pick on the table (at most seven), a tap on a pick takes it back, and play moves the
 /// matching cards into the battle's card panel in the order of the picks, fills the purse and starts the match.
-/// On the very first battle it fills the table itself with the two tutorial entries and hands over to the tutorial.
+/// On the very first battle it fills the table itself with the two tutorial entries and hands over to the tutorial;
+/// a later chooser opens with the run's last team (what the level allows of it) and shows the friends this level
+/// opens arriving. A tap it must refuse (a full table) shakes the entry and the table, silently.
 /// </summary>
 public sealed class CharacterChooser : ScrollArrows
 {
@@ -67,6 +69,8 @@ public sealed class CharacterChooser : ScrollArrows
         else if (Settings.HasKey(SettingsKeys.Orvex1))
         {
             managerObject?.SetActive(false);
+            RestoreTeam();
+            WelcomeNewFriends();
             return;
         }
         else
@@ -83,10 +87,19 @@ public sealed class CharacterChooser : ScrollArrows
     {
         Log.Debug("TEST");
         if (character is null || contentPanel is null) return;
-        if (Picks().Count >= MaxPicks) return;
+        if (Picks().Count >= MaxPicks)
+        {
+            RefuseFull(character);
+            return;
+        }
         EffectSounds.Play(Engine, SoundIds.Chooser);
         if (FindPick(character.Name) is not null) return;
+        Put(character);
+    }
 
+    private void Put(GameObject character)
+    {
+        if (contentPanel is null) return;
         var copy = Instantiate(character);
         var button = copy.GetComponent<Button>();
         if (button is not null)
@@ -115,6 +128,7 @@ public sealed class CharacterChooser : ScrollArrows
         foreach (var pick in picks) anyCharacter |= pick.GetComponent<Properties>()?.type == Properties.Character;
         if (!anyCharacter) return;
 
+        RememberTeam(picks);
         MoveChosenCards(picks);
         EffectSounds.Play(Engine, SoundIds.Button);
 
@@ -156,6 +170,7 @@ public sealed class CharacterChooser : ScrollArrows
     public void BackToLevels()
     {
         EffectSounds.Play(Engine, SoundIds.Button);
+        RememberTeam(Picks());
         Time.TimeScale = 1;
         Engine.Scenes.LoadScene(SceneNames.Levels);
     }
@@ -172,6 +187,71 @@ public sealed class CharacterChooser : ScrollArrows
             if (!pick.IsDestroyPending && !pick.IsDestroyed) list.Add(pick);
         }
         return list;
+    }
+
+    /// <summary>The eighth pick: no sound, as before; the tapped entry and the full table shake instead.</summary>
+    private void RefuseFull(GameObject character)
+    {
+        contentPanel?.GetComponent<CardWiggle>()?.Play();
+        EntryFor(character)?.GetComponent<CardWiggle>()?.Play();
+    }
+
+    private GameObject? EntryFor(GameObject pickTemplate)
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var entry = Transform.GetChild(i).GameObject;
+            if (entry.GetComponent<PickMark>()?.pick == pickTemplate) return entry;
+        }
+        return null;
+    }
+
+    private static void RememberTeam(List<GameObject> picks)
+    {
+        var ids = new List<string>(picks.Count);
+        foreach (var pick in picks)
+        {
+            if (pick.GetComponent<Properties>()?.id is string id) ids.Add(id);
+        }
+        RememberedTeam.Remember(ids);
+    }
+
+    /// <summary>The run's last team back on the table, without what this level does not allow; no sounds.</summary>
+    private void RestoreTeam()
+    {
+        foreach (var id in RememberedTeam.Ids)
+        {
+            if (Picks().Count >= MaxPicks) return;
+            for (int i = 0; i < Transform.ChildCount; i++)
+            {
+                var template = Transform.GetChild(i).GameObject.GetComponent<PickMark>()?.pick;
+                if (template?.GetComponent<Properties>()?.id != id) continue;
+                if (i < characterIndex.Length && characterIndex[i] == 1 && FindPick(template.Name) is null) Put(template);
+                break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The entries this level opens, the first time it is played (it is not yet won), arrive with a little show, once
+    /// per run; the first level's are met in the tutorial.
+    /// </summary>
+    private void WelcomeNewFriends()
+    {
+        int level = EnemySpawner.thisLevel;
+        if (level <= 1 || Settings.GetInt(SettingsKeys.Level) >= level) return;
+        bool any = false;
+        for (int i = 0; i < Transform.ChildCount && i < characterIndex.Length; i++)
+        {
+            if (characterIndex[i] != 1 || Openings.OpensAt(i) != level) continue;
+            var entry = Transform.GetChild(i).GameObject;
+            var arrival = entry.GetComponent<EntryArrival>();
+            var id = entry.GetComponent<PickMark>()?.pick?.GetComponent<Properties>()?.id;
+            if (arrival is null || id is null || !RememberedTeam.Welcome(id)) continue;
+            arrival.Play();
+            any = true;
+        }
+        if (any) EffectSounds.Play(Engine, SoundIds.Coin);
     }
 
     private GameObject? FindPick(string name)

@@ -50,12 +50,15 @@ public abstract class ScrollArrows : Component
         Show(downArrow, list.Min.Y < view.Min.Y - 0.5f);
     }
 
-    /// <summary>A spent arrow is shut and faded well back: a picture's own colours do not turn grey with the button.</summary>
+    /// <summary>How a spent arrow is tinted: darker, and opaque, so no decoration behind it shows through.</summary>
+    public static readonly Color ShutTint = new(0.72f, 0.72f, 0.72f, 1f);
+
+    /// <summary>A spent arrow is shut (the window greys a shut button's picture) and dimmed; it stays opaque.</summary>
     private static void Show(Button? arrow, bool open)
     {
         if (arrow is null || arrow.Interactable == open) return;
         arrow.Interactable = open;
-        if (arrow.GetComponent<Image>() is { } image) image.Color = new Color(image.Color.R, image.Color.G, image.Color.B, open ? 1f : 0.35f);
+        if (arrow.GetComponent<Image>() is { } image) image.Color = open ? Color.White : ShutTint;
     }
 
     private void StopArrow()

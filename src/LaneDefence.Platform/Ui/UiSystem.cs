@@ -99,6 +99,20 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Whether what the pointer meets first at the screen point is <paramref name="widget"/> or lies inside it, shut or
+    /// not: a press on a shut button can be answered, but not through a panel drawn over it.
+    /// </summary>
+    public bool IsTopAt(GameObject widget, Vector2 screenPoint)
+    {
+        ArgumentNullException.ThrowIfNull(widget);
+        for (var t = TopTargetAt(screenPoint)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == widget) return true;
+        }
+        return false;
+    }
+
     /// <summary>What the pointer meets first at the point: an enabled button, a raycast-target image or a scroll view.</summary>
     private GameObject? TopTargetAt(Vector2 screenPoint)
     {

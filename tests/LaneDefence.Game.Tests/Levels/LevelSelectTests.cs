@@ -175,4 +175,40 @@ public sealed class LevelSelectTests
         }
         Assert.Equal(0, ContentY(w), 0);
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(5)]
+    [InlineData(21)]
+    public void Won_levels_wear_a_medal_and_the_road_is_bright_up_to_the_next_level_to_play(int? stored)
+    {
+        var w = LevelSelect(stored);
+        int won = stored ?? 0;
+        for (int n = 1; n <= 21; n++)
+        {
+            string name = n.ToString(CultureInfo.InvariantCulture);
+            var medal = w.Require("Medal" + name);
+            Assert.Equal(n <= won, medal.GetComponent<Image>()!.Enabled);
+            // Beside the button, not under it: the button's own children stay the look of every open level.
+            Assert.Equal(w.Require(name).Transform.Parent, medal.Transform.Parent);
+            if (n == 21) continue;
+            // The road after level n leads to n + 1: bright once n is won, so it ends at the pulsing tile.
+            var road = w.Require("Road" + name).GetComponent<Image>()!;
+            Assert.Equal(n <= won ? Color.White : LevelProgressMark.Faint, road.Color);
+            Assert.False(road.RaycastTarget);
+        }
+        Assert.Null(w.Driver.Find("Road21"));
+    }
+
+    [Fact]
+    public void The_road_runs_under_the_tiles_and_joins_each_page_to_the_next()
+    {
+        var w = LevelSelect(5);
+        var page1 = w.Require(ObjectNames.Page1).Transform;
+        int firstButton = Enumerable.Range(0, page1.ChildCount).First(i => page1.GetChild(i).GameObject.Name == "1");
+        for (int i = 0; i < firstButton; i++) Assert.StartsWith("Road", page1.GetChild(i).GameObject.Name, StringComparison.Ordinal);
+        // The piece after 7 leaves page 1 and the piece after 7 on page 2 comes in: the same name on both pages.
+        Assert.Equal(2, w.Engine.LiveObjects.Count(o => o.Name == "Road7"));
+        Assert.Equal(2, w.Engine.LiveObjects.Count(o => o.Name == "Road14"));
+    }
 }

@@ -50,6 +50,9 @@ public sealed class ScrollArrowTests
     private static void AssertOpen(GameObject arrow, bool open)
     {
         Assert.Equal(open, arrow.GetComponent<Button>()!.Interactable);
-        Assert.Equal(open ? 1f : 0.35f, arrow.GetComponent<Image>()!.Color.A, 0.001f);
+        var tint = arrow.GetComponent<Image>()!.Color;
+        // Opaque either way: a see-through arrow let the page's flowers show through it.
+        Assert.Equal(1f, tint.A, 0.001f);
+        Assert.Equal(open ? 1f : LaneDefence.Game.Meta.ScrollArrows.ShutTint.R, tint.R, 0.001f);
     }
 }

@@ -10,7 +10,10 @@ public static class ChooserArt
 {
     private static Sprite? lockCover, tick, cross, arrowUp, arrowDown, tableSlot, finger, okIcon;
 
-    /// <summary>Grey veil with a padlock, the size of a card.</summary>
+    /// <summary>Where the opening level's number sits on the padlock's body, from the card's centre, in chooser pixels.</summary>
+    public static readonly System.Numerics.Vector2 LockNumberOffset = new(0, -16);
+
+    /// <summary>Grey veil with a padlock, the size of a card; its body is left plain for the number of the level that opens it.</summary>
     public static Sprite LockCover => lockCover ??= new Sprite(DrawLockCover(), CardArt.CardWidth, CardArt.CardHeight);
     public static Sprite Tick => tick ??= new Sprite(DrawBadge("chooser.tick", 0x5CCB3C, 0x2E8A26, TickPath()), 1f, 1f);
     public static Sprite Cross => cross ??= new Sprite(DrawBadge("chooser.cross", 0xFF7A5C, 0xC8361E, CrossPath()), 1f, 1f);
@@ -27,13 +30,11 @@ public static class ChooserArt
     {
         var d = new VectorDrawing("chooser.lock", 288, 256);
         d.Rect(6, 6, 276, 236, Paint.Solid(0x2C2C44, 0.68f), 38);
-        var shackle = Shapes.Arc(new PathData(), 144, 122, 30, 180, 180);
+        var shackle = Shapes.Arc(new PathData(), 144, 116, 32, 180, 180);
         d.Path(shackle, Paint.Stroke(Palette.Outline, 22));
         d.Path(shackle, Paint.Stroke(0xD8D8E8, 12));
-        d.Box(100, 118, 88, 70, 14, Paint.Vertical(118, 188, Palette.GoldLight, Palette.GoldDark), 6);
-        d.Circle(144, 146, 9, Paint.Solid(Palette.Outline));
-        d.Rect(140, 148, 8, 22, Paint.Solid(Palette.Outline), 3);
-        return d;
+        d.Box(88, 112, 112, 86, 16, Paint.Vertical(112, 198, Palette.GoldLight, Palette.GoldDark), 6);
+        return d.Rect(100, 120, 88, 14, Paint.Solid(0xFFFFFF, 0.35f), 7);
     }
 
     private static PathData TickPath() => new PathData().MoveTo(34, 66).LineTo(56, 88).LineTo(94, 42);

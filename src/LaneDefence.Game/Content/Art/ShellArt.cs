@@ -11,7 +11,8 @@ public static class ShellArt
 {
     public const int Pages = 3;
 
-    private static Sprite? backdrop, sun, sign, bush, lockedTile, badge, barBack, barFill, cloud;
+    private static Sprite? backdrop, sun, sign, bush, lockedTile, badge, medal, barBack, barFill, cloud;
+    private static readonly Dictionary<string, Sprite> roads = new(StringComparer.Ordinal);
     private static Sprite? play, soundOn, soundOff, musicOn, musicOff, store, arrowUp, arrowDown, home, yes, no;
     private static readonly Sprite?[] tiles = new Sprite?[Pages];
 
@@ -33,6 +34,33 @@ public static class ShellArt
     }
     /// <summary>A small flower an open level wears in its corner.</summary>
     public static Sprite Badge => badge ??= new Sprite(DrawBadge(), 1f, 1f);
+
+    /// <summary>The medal of a won level: a gold disc with a white tick on a red ribbon.</summary>
+    public static Sprite Medal => medal ??= new Sprite(DrawMedal(), 1f, 1f);
+
+    /// <summary>
+    /// A stretch of the level select's road from <paramref name="from"/> to <paramref name="to"/> (page units, y up):
+    /// stepping stones that keep <paramref name="skipStart"/> and <paramref name="skipEnd"/> units clear of the ends (a
+    /// tile's centre, so none hides under a tile; 0 at the page's edge, where the road leaves it). Returns the picture, sized in page units, and where its centre
+    /// goes. Pieces of the same shape share one picture.
+    /// </summary>
+    public static (Sprite sprite, System.Numerics.Vector2 centre) Road(System.Numerics.Vector2 from, System.Numerics.Vector2 to, float skipStart, float skipEnd)
+    {
+        const float pad = 30;
+        float dx = to.X - from.X, dy = to.Y - from.Y;
+        var centre = (from + to) / 2;
+        string key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"shell.road.{dx:0}.{dy:0}.{skipStart:0}.{skipEnd:0}");
+        lock (roads)
+        {
+            if (!roads.TryGetValue(key, out var sprite))
+            {
+                float w = MathF.Abs(dx) + pad * 2, h = MathF.Abs(dy) + pad * 2;
+                sprite = new Sprite(DrawRoad(key, w, h, dx, dy, skipStart, skipEnd), w, h);
+                roads[key] = sprite;
+            }
+            return (sprite, centre);
+        }
+    }
 
     /// <summary>The menu's big play button: a white triangle on green.</summary>
     public static Sprite PlayButton => play ??= new Sprite(DrawRound("shell.play", 0x9BEA5A, 0x3A9A2A, Triangle, true), 1f, 1f);
@@ -161,6 +189,43 @@ public static class ShellArt
             d.Blob(x, y, 24, 24, DrawKit.Ball(x, y, 24, 0xFFC0D8, 0xFF6F9C), 5);
         }
         return d.Blob(64, 64, 22, 22, DrawKit.Ball(64, 64, 22, 0xFFF6B0, 0xFFB81E), 5);
+    }
+
+    private static VectorDrawing DrawMedal()
+    {
+        var d = new VectorDrawing("shell.medal", 128, 128);
+        // Ribbon tails first, then the disc over them.
+        d.Shape(Shapes.RoundedPolygon(0.1f, 40, 56, 60, 64, 46, 124, 34, 110, 22, 118), Paint.Solid(0xE8433C), 5);
+        d.Shape(Shapes.RoundedPolygon(0.1f, 88, 56, 68, 64, 82, 124, 94, 110, 106, 118), Paint.Solid(0x3A7FE0), 5);
+        d.Blob(64, 52, 42, 42, DrawKit.Ball(64, 52, 42, Palette.GoldLight, Palette.GoldDark), 6);
+        d.Circle(64, 52, 31, Paint.Stroke(0xFFF3B0, 4, 0.8f));
+        var tick = new PathData().MoveTo(44, 54).LineTo(58, 68).LineTo(84, 38);
+        d.Path(tick, Paint.Stroke(Palette.Outline, 17));
+        return d.Path(tick, Paint.Stroke(Palette.White, 9));
+    }
+
+    private static VectorDrawing DrawRoad(string key, float w, float h, float dx, float dy, float skipStart, float skipEnd)
+    {
+        var d = new VectorDrawing(key, w, h);
+        // Drawing y runs down: the start is at the corner the piece leaves from.
+        float sx = dx >= 0 ? 30 : w - 30, sy = dy >= 0 ? h - 30 : 30;
+        float length = MathF.Sqrt(dx * dx + dy * dy);
+        if (length < 1) return d.Rect(0, 0, 1, 1, Paint.Solid(0xFFFFFF, 0));
+        float ux = dx / length, uy = -dy / length;
+        const float step = 58;
+        float span = length - skipStart - skipEnd;
+        if (span <= 0) return d.Rect(0, 0, 1, 1, Paint.Solid(0xFFFFFF, 0));
+        // Stones evenly spread over the open stretch, the first and last on its ends.
+        int stones = Math.Max(1, (int)MathF.Round(span / step));
+        for (int k = 0; k <= stones; k++)
+        {
+            float t = skipStart + span * k / stones;
+            float x = sx + ux * t, y = sy + uy * t;
+            d.Ellipse(x, y + 4, 20, 13, Palette.ShadowPaint);
+            d.Blob(x, y, 20, 13, Paint.Vertical(y - 13, y + 13, 0xE8B47A, 0xB0703A), 4);
+            d.Ellipse(x - 5, y - 5, 8, 4, Paint.Solid(0xFFFFFF, 0.45f));
+        }
+        return d;
     }
 
     private static VectorDrawing DrawRound(string key, uint light, uint dark, Action<VectorDrawing> icon, bool on)

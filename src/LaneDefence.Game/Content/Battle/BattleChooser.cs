@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LaneDefence.Game.Battle;
 using LaneDefence.Game.Content.Art;
 using LaneDefence.Game.Content.Shell;
 using LaneDefence.Game.Content.Tables;
@@ -13,7 +14,9 @@ namespace LaneDefence.Game.Content.Battle;
 /// <summary>
 /// The character chooser over the frozen battle: sixteen entries in card order in a scroll view with hold-to-scroll
 /// arrows, the table of up to seven picks, and the play button. An entry the level does not allow stays under its
-/// lock; a picked entry shows a tick; every pick shows its price and a cross that says a tap takes it back.
+/// lock, which carries the number of the level that opens it (a tap shakes it and says "4. bölümde"); a picked entry
+/// shows a tick; every pick shows its price and a cross that says a tap takes it back. A friend the level opens gets a
+/// "Yeni!" badge when it arrives.
 /// </summary>
 public static class BattleChooser
 {
@@ -111,6 +114,7 @@ public static class BattleChooser
         }
         var hint = Label(e, "EmptyHint", back.Transform, 860, 60, Vector2.Zero, "Kartlara dokun, takımına ekle!", 34, Color.White, Color.FromHex(0x3A2410));
         var picks = Widget(e, TableName, back.Transform, 0.5f, 0.5f, 7 * PickStep, PickSize.Y, Vector2.Zero);
+        picks.AddComponent<CardWiggle>().amplitude = 14;
         var row = picks.AddComponent<StackLayout>();
         row.First = new Vector3(PickX(0), 0, 0);
         row.Step = new Vector3(PickStep, 0, 0);
@@ -119,7 +123,7 @@ public static class BattleChooser
 
     private static float PickX(int k) => (k - (CharacterChooser.MaxPicks - 1) / 2f) * PickStep;
 
-    /// <summary>Entry children: 0 name, 1 tick, 2 lock cover, 3 price tag (its child 0 the price).</summary>
+    /// <summary>Entry children: 0 name, 1 tick, 2 lock cover (its child 0 the opening level), 3 price tag (its child 0 the price), 4 the lock's note, 5 the new badge.</summary>
     private static void BuildEntry(Engine e, Transform content, ChooserEntry entry, int i, GameObject pick, CharacterChooser chooser, GameObject table)
     {
         int col = i % 6, row = i / 6;
@@ -137,11 +141,40 @@ public static class BattleChooser
         var tick = Widget(e, "Tick", obj.Transform, 0.5f, 0.5f, 48, 48, new Vector2(62, 54));
         tick.AddComponent<Image>().Sprite = ChooserArt.Tick;
         tick.SetActive(false);
-        Widget(e, "Cover", obj.Transform, 0.5f, 0.5f, EntrySize.X, EntrySize.Y, Vector2.Zero).AddComponent<Image>().Sprite = ChooserArt.LockCover;
+        int opensAt = Openings.OpensAt(i);
+        var cover = Widget(e, "Cover", obj.Transform, 0.5f, 0.5f, EntrySize.X, EntrySize.Y, Vector2.Zero);
+        cover.AddComponent<Image>().Sprite = ChooserArt.LockCover;
+        Label(e, "OpensAt", cover.Transform, 54, 40, ChooserArt.LockNumberOffset, opensAt > 0 ? opensAt.ToString(CultureInfo.InvariantCulture) : "", 32,
+            Color.FromHex(0x5A3300), Color.FromHex(0xFFF3C0));
         var tag = Widget(e, "PriceTag", obj.Transform, 0.5f, 0.5f, 80, 40, new Vector2(32, -48));
         tag.AddComponent<Image>().Sprite = CardArt.PriceTag;
         Label(e, "Price", tag.Transform, 56, 34, new Vector2(9, 0), "", 24, Color.FromHex(0x4A2B0F), Color.Clear);
         tag.SetActive(false);
+
+        var note = Widget(e, "OpensNote", obj.Transform, 0.5f, 0.5f, 146, 38, new Vector2(0, -44));
+        var noteBack = note.AddComponent<Image>();
+        noteBack.Color = Color.FromHex(0xFFF6E0);
+        noteBack.CornerRadius = 0.5f;
+        noteBack.RaycastTarget = false;
+        Label(e, "Text", note.Transform, 140, 34, Vector2.Zero, opensAt.ToString(CultureInfo.InvariantCulture) + ". bölümde", 24, Color.FromHex(0x5A3300), Color.Clear);
+        note.SetActive(false);
+        var badge = Widget(e, "NewBadge", obj.Transform, 0.5f, 0.5f, 70, 34, new Vector2(-38, -46));
+        var badgeBack = badge.AddComponent<Image>();
+        badgeBack.Color = Color.FromHex(0xE8437A);
+        badgeBack.CornerRadius = 0.5f;
+        badgeBack.RaycastTarget = false;
+        Label(e, "Text", badge.Transform, 66, 30, Vector2.Zero, "Yeni!", 22, Color.White, Color.FromHex(0x7A1034));
+        badge.SetActive(false);
+
+        // A tap on a locked entry shakes it and shows the note; the button stays shut.
+        obj.AddComponent<CardWiggle>().amplitude = 10;
+        obj.AddComponent<ShutButtonNudge>();
+        var locked = obj.AddComponent<LockedEntry>();
+        locked.opensAt = opensAt;
+        locked.note = note;
+        var arrival = obj.AddComponent<EntryArrival>();
+        arrival.cover = cover;
+        arrival.badge = badge;
 
         var mark = obj.AddComponent<PickMark>();
         mark.pick = pick;

@@ -16,7 +16,9 @@ namespace LaneDefence.Game.Content.Levels;
 /// The level select "Levels": 21 level buttons, seven on each of three pages (meadow, beach, snowy forest) in a
 /// vertical scroll view. The view is a world-space canvas whose camera shows exactly one page, 1536 units high, so the
 /// scroll content's anchored y is 0, 1536 or 3072 for the three pages. Home button and hold-to-scroll arrows sit in
-/// front; the camera's <see cref="SceneLoader"/> opens the battle behind the loading overlay.
+/// front; the camera's <see cref="SceneLoader"/> opens the battle behind the loading overlay. A road of stones joins the
+/// tiles in playing order and a won level wears a medal, both beside the buttons, so the buttons' own children stay
+/// the open look every playable level shows.
 /// </summary>
 public static class LevelsScene
 {
@@ -60,7 +62,13 @@ public static class LevelsScene
             page.Transform.LocalPosition = new Vector3(0, -p * PageHeight, 0);
             page.AddComponent<RectTransform>().SizeDelta = new Vector2(PageWidth, PageHeight);
             page.AddComponent<Image>().Sprite = FieldArt.Background(p + 1);
-            for (int i = 0; i < PerPage; i++) LevelButton(e, page.Transform, p * PerPage + i + 1, p + 1, Places[i]);
+            Road(e, page.Transform, p, pageNames.Length);
+            for (int i = 0; i < PerPage; i++)
+            {
+                int level = p * PerPage + i + 1;
+                LevelButton(e, page.Transform, level, p + 1, Places[i]);
+                Medal(e, page.Transform, level, Places[i]);
+            }
         }
 
         var hud = ScreenParts.ScreenCanvas(e, "LevelsHud", 10);
@@ -140,8 +148,51 @@ public static class LevelsScene
         check.targetEnemyIndex = settings.targetEnemyIndex;
     }
 
+    /// <summary>
+    /// The road joining the page's tiles in playing order, under them: a piece after each level, bright once that level
+    /// is won. It leaves the page at the last tile and comes in again at the next page's first.
+    /// </summary>
+    private static void Road(Engine e, Transform page, int p, int pages)
+    {
+        const float clear = ButtonSize * 0.62f;
+        for (int i = 0; i < PerPage - 1; i++) RoadPiece(e, page, p * PerPage + i + 1, Places[i], Places[i + 1], clear, clear);
+        if (p > 0) RoadPiece(e, page, p * PerPage, new Vector2(Places[0].X, PageHeight / 2), Places[0], 0, clear);
+        if (p < pages - 1) RoadPiece(e, page, (p + 1) * PerPage, Places[PerPage - 1], new Vector2(Places[PerPage - 1].X - 260, -PageHeight / 2), clear, 0);
+    }
+
+    private static void RoadPiece(Engine e, Transform page, int afterLevel, Vector2 from, Vector2 to, float clearStart, float clearEnd)
+    {
+        var (sprite, centre) = ShellArt.Road(from, to, clearStart, clearEnd);
+        var piece = e.CreateObject("Road" + afterLevel.ToString(CultureInfo.InvariantCulture), page);
+        piece.Transform.LocalPosition = new Vector3(centre, 0);
+        piece.AddComponent<RectTransform>().SizeDelta = new Vector2(sprite.WorldWidth, sprite.WorldHeight);
+        var image = piece.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        piece.AddComponent<LevelProgressMark>().level = afterLevel;
+    }
+
+    /// <summary>The medal a won level wears under its tile; the next level to play has none yet.</summary>
+    private static void Medal(Engine e, Transform page, int level, Vector2 place)
+    {
+        var medal = e.CreateObject("Medal" + level.ToString(CultureInfo.InvariantCulture), page);
+        medal.Transform.LocalPosition = new Vector3(place + new Vector2(0, -ButtonSize * 0.47f), 0);
+        medal.AddComponent<RectTransform>().SizeDelta = new Vector2(ButtonSize * 0.42f, ButtonSize * 0.42f);
+        var image = medal.AddComponent<Image>();
+        image.Sprite = ShellArt.Medal;
+        image.RaycastTarget = false;
+        var mark = medal.AddComponent<LevelProgressMark>();
+        mark.level = level;
+        mark.hideUntilWon = true;
+    }
+
     private static Button Arrow(Engine e, Transform hud, string name, Vector2 offset, Sprite picture, Action enter, Action exit)
     {
+        // An opaque disc under the arrow: a shut arrow is drawn a little see-through, and the page's flowers showed in it.
+        var backing = Widgets.Widget(e, name + "Backing", hud, 1, 0.5f, 104, 104, offset + new Vector2(0, -2)).AddComponent<Image>();
+        backing.Color = Color.FromHex(0x3C6E34);
+        backing.CornerRadius = 0.5f;
+        backing.RaycastTarget = false;
         var arrow = ScreenParts.RoundButton(e, name, hud, 1, 0.5f, 130, offset, picture);
         var hold = arrow.AddComponent<PointerHold>();
         hold.OnEnter.AddListener(enter);
