@@ -156,7 +156,7 @@ public static class BattleChooser
         noteBack.Color = Color.FromHex(0xFFF6E0);
         noteBack.CornerRadius = 0.5f;
         noteBack.RaycastTarget = false;
-        Label(e, "Text", note.Transform, 140, 34, Vector2.Zero, opensAt.ToString(CultureInfo.InvariantCulture) + ". bölümde", 24, Color.FromHex(0x5A3300), Color.Clear);
+        Label(e, "Text", note.Transform, 140, 34, Vector2.Zero, opensAt.ToString(CultureInfo.InvariantCulture) + ". bölümde", 21, Color.FromHex(0x5A3300), Color.Clear);
         note.SetActive(false);
         var badge = Widget(e, "NewBadge", obj.Transform, 0.5f, 0.5f, 70, 34, new Vector2(-38, -46));
         var badgeBack = badge.AddComponent<Image>();
