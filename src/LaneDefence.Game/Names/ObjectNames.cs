@@ -13,6 +13,8 @@ public static class ObjectNames
     public const string EnemySpawner = "EnemySpawner";
     public const string Enemies = "Enemies";
     public const string AllEnemies = "AllEnemies";
+    /// <summary>The battle's slot grid: slot n is lane n / 6, column n % 6.</summary>
+    public const string SlotGrid = "SlotGrid";
     public const string TutorialManager = "TutorialManager";
     public const string SpawnerKumbara = "Spawner_Kumbara";
     public const string Bounce = "Bounce";

@@ -91,7 +91,8 @@ public static class FieldArt
         d.Rect(0, FieldTop, W, H - FieldTop, Paint.Vertical(FieldTop, H, Ground(1).top, Ground(1).bottom));
         d.Path(new PathData().MoveTo(0, 66).QuadTo(460, 56, 920, 66).LineTo(920, 72).QuadTo(460, 62, 0, 72).Close(), Paint.Solid(0x6DBF4A, 0.6f));
         EdgePath(d, 0xD9B27A, 0xC49A62);
-        uint[] petals = [0xFFFFFF, 0xFFD23F, 0xFF8AC4, 0xB59CFF, 0xFF7A6A];
+        // No gold petals or hearts: gold is the falling star's colour, and a child taps what looks like it.
+        uint[] petals = [0xFFFFFF, 0x8FD8FF, 0xFF8AC4, 0xB59CFF, 0xFF7A6A];
         int k = 0;
         foreach (float gy in LaneGaps)
         {
@@ -145,7 +146,7 @@ public static class FieldArt
                 {
                     case 0: Shell(d, x, gy, 0xFFB3C1); break;
                     case 1: Ripple(d, x, gy); break;
-                    case 2: Starfish(d, x, gy, 0xFF8A3C); break;
+                    case 2: Pebbles(d, x, gy); break;
                     default: Ripple(d, x, gy); break;
                 }
                 k++;
@@ -153,7 +154,7 @@ public static class FieldArt
         }
         d.Rect(0, 484, W, 36, Paint.Vertical(484, 520, 0xEBBE6E, 0xD9A656));
         for (float x = 150; x < 920; x += 150) Shell(d, x, 500, 0xFFFFFF);
-        for (float x = 220; x < 920; x += 150) Starfish(d, x, 502, 0xFFD23F);
+        for (float x = 220; x < 920; x += 150) Pebbles(d, x, 502);
         // Palm fronds peeking in at the top right corner.
         Frond(d, 920, 0, 160, 1);
         Frond(d, 920, 0, 124, 2);
@@ -167,7 +168,8 @@ public static class FieldArt
         d.Rect(0, 0, W, 90, Paint.Linear(0, 0, 0, 90, new GradientStop(0, Color.FromHex(0x3A2F7A)), new GradientStop(0.55f, Color.FromHex(0x8A5FB0)), new GradientStop(1, Color.FromHex(0xFFA47A))));
         foreach (var (x, y, r) in new[] { (140f, 12f, 3f), (260f, 26f, 2.5f), (380f, 10f, 3.5f), (520f, 22f, 2.5f), (760f, 14f, 3f), (860f, 30f, 2.5f), (60f, 30f, 2f) })
         {
-            d.Sparkle(x, y, r * 2.2f, 0xFFFFFF);
+            // Far stars as soft dots: a pointed twinkle is the falling star's sparkle.
+            d.Circle(x, y, r * 0.9f, Paint.Solid(0xFFFFFF, 0.9f));
         }
         d.Circle(660, 26, 40, DrawKit.Glow(660, 26, 40, 0xFFF6D8, 0.6f));
         d.Path(Shapes.Arc(new PathData(), 660, 26, 18, -60, 240).QuadTo(648, 26, 660 + 18 * 0.5f, 26 - 18 * 0.866f).Close(), Paint.Solid(0xFFF4C8));
@@ -187,7 +189,7 @@ public static class FieldArt
                     d.Path(new PathData().MoveTo(x - 26, gy + 4).QuadTo(x - 12, gy - 8, x, gy + 1).QuadTo(x + 12, gy - 10, x + 26, gy + 4).Close(), Paint.Solid(0xFFFFFF));
                     d.Curve(x - 24, gy + 4, x, gy + 9, x + 24, gy + 4, 3, 0xA9BDE2, 0.8f);
                 }
-                else d.Sparkle(x, gy, 8, 0x9FC2F0, 0.9f);
+                else Snowflake(d, x, gy, 8, 0x9FC2F0);
                 k++;
             }
         }
@@ -222,7 +224,7 @@ public static class FieldArt
             double a = (i * 72 - 90) * Math.PI / 180;
             d.Circle(x + r * (float)Math.Cos(a), y + r * (float)Math.Sin(a), r * 0.75f, Paint.Solid(petal));
         }
-        d.Circle(x, y, r * 0.6f, Paint.Solid(petal == 0xFFD23Fu ? 0xFF8A3Cu : 0xFFD23Fu));
+        d.Circle(x, y, r * 0.6f, Paint.Solid(petal == 0xFFFFFFu ? 0xFF8AC4u : 0xFFFFFFu));
     }
 
     private static void Tuft(VectorDrawing d, float x, float y, uint rgb)
@@ -239,10 +241,25 @@ public static class FieldArt
         d.Line(x, y + 7, x + 7, y - 6, 2, 0xB07A60);
     }
 
-    private static void Starfish(VectorDrawing d, float x, float y, uint rgb)
+    /// <summary>Three smooth grey-blue pebbles: beach decoration with no point and no gold, unlike the falling star.</summary>
+    private static void Pebbles(VectorDrawing d, float x, float y)
     {
-        d.Shape(Shapes.Star(x, y, 13, 6, 5, -80, 0.3f), Paint.Solid(rgb), 3);
-        d.Circle(x, y, 2, Paint.Solid(0xFFFFFF, 0.8f));
+        d.Blob(x - 8, y + 2, 10, 7, Paint.Vertical(y - 5, y + 9, 0xC9D6E0, 0x8FA3B4), 2.5f);
+        d.Blob(x + 7, y + 4, 8, 6, Paint.Vertical(y - 2, y + 10, 0xD8E2EA, 0x9FB2C2), 2.5f);
+        d.Blob(x + 1, y - 5, 7, 5, Paint.Vertical(y - 10, y, 0xB8C8D6, 0x7F94A8), 2.5f);
+        d.Ellipse(x - 11, y - 1, 3, 2, Paint.Solid(0xFFFFFF, 0.6f));
+    }
+
+    /// <summary>A six-armed snowflake: round-ended strokes, never the star's five gold points.</summary>
+    private static void Snowflake(VectorDrawing d, float x, float y, float r, uint rgb)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            double a = i * Math.PI / 3 + Math.PI / 2;
+            float cx = r * (float)Math.Cos(a), cy = r * (float)Math.Sin(a);
+            d.Line(x - cx, y - cy, x + cx, y + cy, 2.5f, rgb, 0.9f);
+        }
+        d.Circle(x, y, 2, Paint.Solid(rgb, 0.9f));
     }
 
     private static void Ripple(VectorDrawing d, float x, float y)

@@ -52,6 +52,7 @@ public static class BattleScene
         next.loader = loader;
         BattleHud.Build(e, controller, next);
         BattleTutorial.Build(e, stock, ReplayTutorial);
+        BattleHint.Build(e, controller);
         BattleChooser.Build(e, stock, controller.panel!);
         cameraObj.AddComponent<PauseKey>();
     }
@@ -93,7 +94,7 @@ public static class BattleScene
 
     private static void BuildGrid(Engine e)
     {
-        var grid = e.CreateObject("SlotGrid");
+        var grid = e.CreateObject(ObjectNames.SlotGrid);
         int slotLayer = e.Layers.NameToLayer(LayerNames.Slot);
         for (int n = 0; n < BattleLayout.Columns * BattleLayout.Lanes; n++)
         {
