@@ -226,7 +226,7 @@ public sealed class CharacterChooser : ScrollArrows
             {
                 var template = Transform.GetChild(i).GameObject.GetComponent<PickMark>()?.pick;
                 if (template?.GetComponent<Properties>()?.id != id) continue;
-                if (i < characterIndex.Length && characterIndex[i] == 1 && FindPick(template.Name) is null) Put(template);
+                if (i < characterIndex.Count && characterIndex[i] == 1 && FindPick(template.Name) is null) Put(template);
                 break;
             }
         }
@@ -241,7 +241,7 @@ public sealed class CharacterChooser : ScrollArrows
         int level = EnemySpawner.thisLevel;
         if (level <= 1 || Settings.GetInt(SettingsKeys.Level) >= level) return;
         bool any = false;
-        for (int i = 0; i < Transform.ChildCount && i < characterIndex.Length; i++)
+        for (int i = 0; i < Transform.ChildCount && i < characterIndex.Count; i++)
         {
             if (characterIndex[i] != 1 || Openings.OpensAt(i) != level) continue;
             var entry = Transform.GetChild(i).GameObject;
