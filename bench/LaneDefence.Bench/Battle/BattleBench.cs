@@ -30,7 +30,7 @@ internal static class BattleBench
         BattleWorld.RecycleCopies = options.Recycle;
         if (!options.Recycle) Console.WriteLine("every copy made new (--recycle 0)");
         int failures = 0;
-        failures += CrowdedFightBench(options);
+        if (options.Fight) failures += CrowdedFightBench(options);
         failures += LevelBench(options);
         return failures == 0 ? 0 : 1;
     }
@@ -110,6 +110,25 @@ internal static class BattleBench
         return new FightWindow(timed, census, enemyHits, characterHits, walking, fighting, stunned);
     }
 
+    private const double MatchBytesAim = 0;
+
+    /// <summary>Each level's recorded input replayed into a new world, the game alone, every frame's bytes counted.</summary>
+    private static int WholeMatches(int[] levels)
+    {
+        int failures = 0;
+        Console.WriteLine("whole matches, the game alone: the automatic player's pointer recorded, then replayed into a new world as a window feeds input; bytes of every frame after the scene load");
+        foreach (int level in levels)
+        {
+            var (script, frames, outcome) = MatchReplay.Record(level);
+            var r = MatchReplay.Replay(level, script, frames, outcome);
+            bool met = r.BytesPerFrame <= MatchBytesAim;
+            Console.WriteLine($"  level {level} whole match {r.Outcome}, {r.Frames} frames: {r.BytesPerFrame:F1} B/frame ({r.AllocatingFrames} of {r.Frames} frames allocate; scene load {r.LoadBytes / 1024.0:F0} KB) aim {MatchBytesAim:F1}: {(met ? "met" : "missed")}{(r.SameAsRecorded ? "" : $"  (the replay ended {r.Outcome}, the recording {outcome}!)")}");
+            if (!r.SameAsRecorded) failures++;
+        }
+        Console.WriteLine();
+        return failures;
+    }
+
     private static int LevelBench(BenchOptions options)
     {
         int failures = 0;
@@ -122,6 +141,7 @@ internal static class BattleBench
             foreach (int level in levels) LevelRun.Play(level);
             warmPlays += levels.Length;
         }
+        failures += WholeMatches(levels);
         Console.WriteLine($"whole levels played headless by the automatic player at 1/60 s frames, scene load to end panel; {options.Rounds} runs each, median by wall time");
         Console.WriteLine($"  after {warmPlays} untimed plays ({clock.Elapsed.TotalSeconds:F1} s); the first play of each, before any, ran at {string.Join(" and ", cold.Select((c, i) => $"{c:F0}x (level {levels[i]})"))}");
         Console.WriteLine($"  {"level",5} {"outcome",8} {"frames",7} {"game s",8} {"load ms",8} {"wall s",8} {"speed",10} {"bytes/frame",12} {"gen0/1/2",9} {"killed",6}");
