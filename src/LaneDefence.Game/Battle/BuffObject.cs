@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LaneDefence.Game.Levels;
 using LaneDefence.Platform;
@@ -90,7 +89,7 @@ public sealed class BuffObject : Component
         if (!isActive)
         {
             Log.Debug("Sticker Destroy");
-            StartRoutine(destroy_CR());
+            StartAfter(Grace, static c => ((BuffObject)c).destroyFlag = true);
             return;
         }
         buffFlag = true;
@@ -129,9 +128,5 @@ public sealed class BuffObject : Component
     /// <summary>Charges the item's card.</summary>
     public void SetCountDown() => GetComponent<Unit>()?.spawnerObject?.GetComponent<Spawner>()?.SpawnNewUnit();
 
-    private IEnumerator destroy_CR()
-    {
-        yield return new WaitForSeconds(0.1f);
-        destroyFlag = true;
-    }
+    private static readonly WaitForSeconds Grace = new(0.1f);
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Game.Levels;
@@ -58,7 +57,7 @@ public sealed class DragDropCannon : Component
         if (coinText is not null && coin != shownCoin)
         {
             shownCoin = coin;
-            coinText.Value = coin.ToString(CultureInfo.InvariantCulture);
+            coinText.Value = NumberTexts.Of(coin);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LaneDefence.Game.Levels;
 using LaneDefence.Platform;
@@ -36,12 +35,13 @@ public sealed class Hearth : Component
             return;
         }
         activateFlag = true;
-        StartRoutine(Activator_CR());
+        StartAfter(Placeholder, static c => ((Hearth)c).PlacePlaceholder());
     }
 
-    private IEnumerator Activator_CR()
+    private static readonly WaitForSeconds Placeholder = new(PlaceholderDelay);
+
+    private void PlacePlaceholder()
     {
-        yield return new WaitForSeconds(PlaceholderDelay);
         var hearths = Find(ObjectNames.Hearths);
         var clone = Engine.Instantiate(GameObject, hearths?.Transform);
         clone.Transform.LocalScale = Vector3.One;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LaneDefence.Platform;
 
@@ -57,13 +56,14 @@ public sealed class SlowObject : Component
     }
 
     /// <summary>Release: a zone that no slot takes within 0.2 s shrinks away.</summary>
-    public void destroyControll() => StartRoutine(destroy_CR());
+    public void destroyControll() => StartAfter(Grace, static c => ((SlowObject)c).GraceOver());
 
     public void SetCountDown() => GetComponent<Unit>()?.spawnerObject?.GetComponent<Spawner>()?.SpawnNewUnit();
 
-    private IEnumerator destroy_CR()
+    private static readonly WaitForSeconds Grace = new(0.2f);
+
+    private void GraceOver()
     {
-        yield return new WaitForSeconds(0.2f);
         if (Transform.Parent is null) destroyFlag = true;
     }
 }

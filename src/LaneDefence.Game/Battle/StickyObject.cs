@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LaneDefence.Platform;
 
@@ -44,7 +43,7 @@ public sealed class StickyObject : Component
     {
         Log.Debug("Sticker Destroy");
         if (withBomb) BombEffect();
-        StartRoutine(destroy_CR(withBomb));
+        StartAfter(Grace, withBomb ? GoAnyway : GoUntaken);
     }
 
     /// <summary>An enemy walked onto the placed trap: it gets the sticker and the trap goes.</summary>
@@ -58,7 +57,7 @@ public sealed class StickyObject : Component
             var s = copy.GetComponent<Sticker>();
             if (s is not null) s.Enabled = true;
         }
-        StartRoutine(destroy_CR(true));
+        StartAfter(Grace, GoAnyway);
     }
 
     public void BombEffect()
@@ -68,9 +67,12 @@ public sealed class StickyObject : Component
         burst.CreateBombs(targetPos);
     }
 
-    private IEnumerator destroy_CR(bool unconditional)
+    private static readonly WaitForSeconds Grace = new(0.2f);
+    private static readonly Action<Component> GoAnyway = static c => ((StickyObject)c).GraceOver(true);
+    private static readonly Action<Component> GoUntaken = static c => ((StickyObject)c).GraceOver(false);
+
+    private void GraceOver(bool unconditional)
     {
-        yield return new WaitForSeconds(0.2f);
         if (unconditional || Transform.Parent is null) destroyFlag = true;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LaneDefence.Platform;
 
@@ -49,11 +48,12 @@ public sealed class Unit : Component
     public void SetCountDown() => spawnerObject?.GetComponent<Spawner>()?.SpawnNewUnit();
 
     /// <summary>Starts the grace period after release; an item no slot took by its end shrinks away.</summary>
-    public void destroyControll() => StartRoutine(destroy_CR());
+    public void destroyControll() => StartAfter(Grace, static c => ((Unit)c).GraceOver());
 
-    private IEnumerator destroy_CR()
+    private static readonly WaitForSeconds Grace = new(GraceSeconds);
+
+    private void GraceOver()
     {
-        yield return new WaitForSeconds(GraceSeconds);
         if (Transform.Parent is null) destroyFlag = true;
     }
 

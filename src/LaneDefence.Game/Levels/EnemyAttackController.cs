@@ -15,8 +15,8 @@ public sealed class EnemyAttackController : Component
     public bool isRange;
     public float attackCountDown;
     private float timer;
-    // The stun routine this controller reuses; a copy makes its own.
-    [NotCopied] private StunRoutine? stun;
+    // The stun routine this controller reuses; a copy makes its own, and a remade copy keeps it (reset before each stun).
+    [NotCopied(KeptWhenRemade = true)] private StunRoutine? stun;
     public int power;
     public bool attackFlag;
     public GameObject? bullet;

@@ -1,11 +1,11 @@
-using System.Globalization;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Meta;
 
 /// <summary>
 /// A number a label shows every frame, formatted again only when the number changes or the label was given other
-/// text in between, so a still screen makes no new strings.
+/// text in between, so a still screen makes no new strings; the texts come from <see cref="NumberTexts"/>, so a
+/// counting label makes none for numbers shown before either.
 /// </summary>
 internal struct ShownNumber
 {
@@ -18,7 +18,7 @@ internal struct ShownNumber
         if (text is null || value != number || !ReferenceEquals(label.Value, text))
         {
             value = number;
-            text = number.ToString(CultureInfo.InvariantCulture);
+            text = NumberTexts.Of(number);
         }
         label.Value = text;
     }
@@ -29,7 +29,7 @@ internal struct ShownNumber
         if (text is null || value != seconds || !ReferenceEquals(label.Value, text))
         {
             value = seconds;
-            text = StoreTexts.Interval(seconds);
+            text = StoreTexts.KeptInterval(seconds);
         }
         label.Value = text;
     }

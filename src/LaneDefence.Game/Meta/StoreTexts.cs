@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Meta;
 
@@ -13,7 +14,12 @@ public static class StoreTexts
     public static readonly NumberFormatInfo TurkishNumbers = MakeTurkishNumbers();
 
     /// <summary>An attack interval as the store shows it: one digit after the comma, then " Sn" ("2,5 Sn").</summary>
-    public static string Interval(float seconds) => seconds.ToString("0.0", TurkishNumbers) + SecondsSuffix;
+    public static string Interval(float seconds) => seconds.ToString(IntervalFormat, TurkishNumbers) + SecondsSuffix;
+
+    /// <summary><see cref="Interval"/>, the same text, kept to be handed out again for a label that glides.</summary>
+    public static string KeptInterval(float seconds) => NumberTexts.Of(seconds, IntervalFormat, TurkishNumbers, SecondsSuffix);
+
+    private const string IntervalFormat = "0.0";
 
     private static NumberFormatInfo MakeTurkishNumbers()
     {

@@ -7,11 +7,13 @@ namespace LaneDefence.Platform;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    // Room for a few names from the start (copies keep it), so the first trigger or switch in play makes nothing.
+    private const int NameRoom = 4;
+    private readonly Dictionary<string, bool> bools = new(NameRoom, StringComparer.Ordinal);
     // Trigger ages in parallel lists, so a frame advances each once without allocating.
-    private readonly List<string> triggerNames = [];
-    private readonly List<float> triggerAges = [];
-    private readonly Dictionary<string, int> triggerCounts = new(StringComparer.Ordinal);
+    private readonly List<string> triggerNames = new(NameRoom);
+    private readonly List<float> triggerAges = new(NameRoom);
+    private readonly Dictionary<string, int> triggerCounts = new(NameRoom, StringComparer.Ordinal);
     private float loopTime;
 
     public List<AnimatorMotion> Motions { get; set; } = [];

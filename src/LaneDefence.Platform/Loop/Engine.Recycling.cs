@@ -18,6 +18,61 @@ public sealed partial class Engine
     /// </summary>
     public bool RecyclesCopies { get; set; } = true;
 
+    /// <summary>
+    /// Makes copies of a marked template now and hands them straight to the pool (no creation or destruction step runs
+    /// for them), so the scene's first <paramref name="count"/> copies come from them instead of new objects: a scene
+    /// builder calls it, and the objects are made at the load rather than in the frames of play. <paramref name="dress"/>
+    /// adds to each the components its copies gain in their life (a fade on a coin), kept to serve those additions.
+    /// The copies serve once a frame has ended and the physics world has let their shapes go. Nothing happens without
+    /// recycling or for a template that cannot be recycled.
+    /// </summary>
+    public void KeepCopiesReady(GameObject template, int count, Action<GameObject>? dress = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!RecyclesCopies || !ObjectCloner.IsRecyclable(template)) return;
+        count = Math.Min(count, MaxRecycledPerTemplate);
+        int have = recycled.TryGetValue(template, out var ready) ? ready.Count : 0;
+        foreach (var (copy, _) in quarantine) if (copy.CopyOf == template) have++;
+        if (have >= count) return;
+        // Room for every object of them where they wait and where they are kept, so handing them on makes nothing.
+        quarantine.EnsureCapacity(quarantine.Count + (count - have) * MakeRoom(template, count));
+        int mark = createdWhileSuspended.Count;
+        suspendDepth++;
+        try
+        {
+            for (int i = have; i < count; i++)
+            {
+                var copy = ObjectCloner.Clone(this, template, null, takeBack: false);
+                dress?.Invoke(copy);
+                DestroyNow(copy);
+            }
+        }
+        finally
+        {
+            suspendDepth--;
+            // Never woken: they were made to be taken apart at once.
+            createdWhileSuspended.RemoveRange(mark, createdWhileSuspended.Count - mark);
+        }
+    }
+
+    /// <summary>Makes the pool of each object of the template's tree hold <paramref name="count"/>; returns the objects.</summary>
+    private int MakeRoom(GameObject node, int count)
+    {
+        if (!recycled.TryGetValue(node, out var stack))
+        {
+            stack = new Stack<GameObject>(count);
+            recycled.Add(node, stack);
+        }
+        stack.EnsureCapacity(count);
+        int objects = 1;
+        for (int i = 0; i < node.Transform.ChildCount; i++)
+        {
+            var child = node.Transform.GetChild(i).GameObject;
+            if (!child.IsDestroyed) objects += MakeRoom(child, count);
+        }
+        return objects;
+    }
+
     /// <summary>A destroyed copy of the template that can be made into a copy again, or null.</summary>
     internal GameObject? TakeRecycled(GameObject template)
     {

@@ -22,6 +22,7 @@ internal sealed class RoutineRun
     /// <summary>Takes up a new routine, every field as a new record has it.</summary>
     public void Begin(Component owner, IEnumerator body)
     {
+        Body = body;
         Generation++;
         Owner = owner;
         top = body;
@@ -35,11 +36,15 @@ internal sealed class RoutineRun
     /// <summary>Lets go of the ended routine's objects, so a kept record holds nothing of it.</summary>
     public void End()
     {
+        Body = null;
         top = null;
         below?.Clear();
         Waiting = null;
         Owner = null!;
     }
+
+    /// <summary>The routine this record was given (not a nested one), until it ends.</summary>
+    public IEnumerator? Body { get; private set; }
 
     /// <summary>The innermost routine running, or null once all have ended.</summary>
     public IEnumerator? Top => top;

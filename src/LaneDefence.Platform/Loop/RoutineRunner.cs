@@ -13,6 +13,7 @@ public sealed class RoutineRunner
     private readonly List<RoutineRun> routines = [];
     // Records of ended routines, taken up by the next ones, so starting a routine makes no new record.
     private readonly Stack<RoutineRun> spare = [];
+    private readonly Stack<DelayedCall> spareCalls = [];
 
     internal RoutineRunner(Engine engine) => this.engine = engine;
 
@@ -26,13 +27,32 @@ public sealed class RoutineRunner
         if (owner.IsDestroyed || owner.GameObject.IsDestroyed || owner.GameObject.IsTemplate)
         {
             r.IsRunning = false;
-            r.End();
-            spare.Push(r);
+            Retire(r);
             return handle;
         }
         routines.Add(r);
         Step(r);
         return handle;
+    }
+
+    /// <summary>Waits, then calls <paramref name="then"/> with the owner, as a routine of the owner's (stopped with its routines).</summary>
+    internal Routine After(Component owner, WaitForSeconds wait, Action<Component> then)
+    {
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        call.Begin(owner, wait, then);
+        return Start(owner, call);
+    }
+
+    // An ended record, and the delayed call it ran, serve the next routine.
+    private void Retire(RoutineRun r)
+    {
+        if (r.Body is DelayedCall call)
+        {
+            call.End();
+            spareCalls.Push(call);
+        }
+        r.End();
+        spare.Push(r);
     }
 
     internal void Stop(Routine? r)
@@ -76,8 +96,7 @@ public sealed class RoutineRunner
                 routines[w++] = r;
                 continue;
             }
-            r.End();
-            spare.Push(r);
+            Retire(r);
         }
         routines.RemoveRange(w, routines.Count - w);
     }

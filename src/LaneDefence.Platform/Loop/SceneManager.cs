@@ -62,6 +62,7 @@ public sealed class SceneManager
         ActiveSceneName = scene.name;
         ActiveBuildIndex = scene.buildIndex;
         engine.Build(() => scene.build(engine));
+        engine.Physics.Settle();
         LoadCount++;
     }
 

@@ -117,6 +117,11 @@ public abstract class Component
 
     /// <summary>Runs a timed routine owned by this component, up to its first wait, at once.</summary>
     public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+    /// <summary>
+    /// Waits <paramref name="wait"/>, then calls <paramref name="then"/> with this component: a routine that yields the
+    /// wait and then calls, started at once, with nothing made for it (pass a static lambda and a kept wait).
+    /// </summary>
+    public Routine StartAfter(WaitForSeconds wait, Action<Component> then) => Engine.Routines.After(this, wait, then);
     public void StopRoutine(Routine? routine) => Engine.Routines.Stop(routine);
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 

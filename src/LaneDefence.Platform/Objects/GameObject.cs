@@ -55,13 +55,16 @@ public sealed class GameObject
     internal int Id { get; private set; }
     internal bool Awakened { get; set; }
     /// <summary>
-    /// On a template: its copies may be remade from copies already destroyed instead of new objects. Mark only
+    /// On a template (or an object copied as one): its copies may be remade from copies already destroyed instead of new objects. Mark only
     /// templates whose copies nobody keeps a reference to past their destruction: such a reference would see the
-    /// object come back as a new copy. A template with children is always copied afresh.
+    /// object come back as a new copy. A tree's objects come back one by one, each as a copy of its own template
+    /// object, and the lists, dictionaries and arrays of a remade copy's components are refilled, not made again.
     /// </summary>
     public bool RecycleCopies { get; set; }
-    /// <summary>The marked template this object is a copy of, so its destruction hands it back for reuse.</summary>
+    /// <summary>The marked template object this object is a copy of, so its destruction hands it back for reuse.</summary>
     internal GameObject? CopyOf { get; set; }
+    /// <summary>How many children <see cref="CopyOf"/> had when this copy was made; a template that changed since is not fitted.</summary>
+    internal int CopyShape { get; set; }
     /// <summary>Shapes among the components, so a move only looks for them where there are some.</summary>
     internal int ColliderCount { get; private set; }
 

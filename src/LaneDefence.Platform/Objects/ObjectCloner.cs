@@ -11,8 +11,9 @@ namespace LaneDefence.Platform;
 /// not shared (their object references remapped the same way); pictures, clips and other shared data are kept.
 /// Each component type gets a made-to-measure maker and field copier, emitted once, so copying moves plain values
 /// straight from field to field instead of boxing them through reflection.
-/// A copy of a template marked <see cref="GameObject.RecycleCopies"/> may be remade from a destroyed copy the engine
-/// hands back (<see cref="Engine.TakeRecycled"/>): the same objects, every field set again as a new copy has it.
+/// A copy of a template marked <see cref="GameObject.RecycleCopies"/> may be remade, object by object of its tree,
+/// from destroyed copies of the same template objects the engine hands back (<see cref="Engine.TakeRecycled"/>): the
+/// same objects, every field set again as a new copy has it, its lists, dictionaries and arrays refilled in place.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -21,14 +22,15 @@ internal static class ObjectCloner
     /// template (marked <see cref="NotCopiedAttribute"/>) back to a new instance's; null when one of them holds an
     /// object a new instance would make for itself, so such a type is never remade.
     /// </summary>
-    private sealed class CopyPlan(Type type, Func<Component> make, Action<Component, Component, Dictionary<object, object>> copy, Action<Component, Component>? renew)
+    private sealed class CopyPlan(Type type, Func<Component> make, Action<Component, Component, Dictionary<object, object>, bool> copy, Action<Component, Component>? renew)
     {
         private Component? pristine;
         private Action<Component, Component>? reset;
         private bool resetKnown;
 
         public Func<Component> Make { get; } = make;
-        public Action<Component, Component, Dictionary<object, object>> Copy { get; } = copy;
+        /// <summary>Copies a component's fields into a copy; the flag says the copy is a remade one, whose collections are its own to refill.</summary>
+        public Action<Component, Component, Dictionary<object, object>, bool> Copy { get; } = copy;
         public bool Renewable => renew is not null;
 
         private Component Pristine => pristine ??= Make();
@@ -67,9 +69,10 @@ internal static class ObjectCloner
     // does not make a new map and list each time. A copy started inside another (from a component's constructor)
     // gets its own.
     [ThreadStatic] private static Dictionary<object, object>? spareMap;
-    [ThreadStatic] private static List<(Component from, Component to)>? sparePairs;
+    [ThreadStatic] private static List<(Component from, Component to, bool renewed)>? sparePairs;
 
-    public static GameObject Clone(Engine engine, GameObject source, Transform? parent)
+    /// <param name="takeBack">whether destroyed copies may be taken back (false: every object new, to be kept ready)</param>
+    public static GameObject Clone(Engine engine, GameObject source, Transform? parent, bool takeBack = true)
     {
         var map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = sparePairs ?? [];
@@ -79,11 +82,9 @@ internal static class ObjectCloner
         {
             // Marked either way, so switching recycling on or off changes nothing but where the objects come from.
             bool recyclable = IsRecyclable(source);
-            var reused = recyclable && engine.RecyclesCopies ? engine.TakeRecycled(source) : null;
-            var root = reused is null ? CreateTree(engine, source, parent, map, pairs) : Renew(engine, reused, source, parent, map, pairs);
-            if (recyclable) root.CopyOf = source;
-            foreach (var (from, to) in pairs) PlanOf(from.GetType()).Copy(from, to, map);
-            foreach (var (from, to) in pairs) ((GameObject)map[from.GameObject]).AttachComponent(to);
+            var root = CreateTree(engine, source, parent, map, pairs, recyclable, recyclable && takeBack && engine.RecyclesCopies);
+            foreach (var (from, to, renewed) in pairs) PlanOf(from.GetType()).Copy(from, to, map, renewed);
+            foreach (var (from, to, _) in pairs) ((GameObject)map[from.GameObject]).AttachComponent(to);
             return root;
         }
         finally
@@ -95,47 +96,88 @@ internal static class ObjectCloner
         }
     }
 
-    private static GameObject CreateTree(Engine engine, GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    /// <param name="recyclable">whether the copies are marked as copies of their template objects, to come back when destroyed</param>
+    /// <param name="reuse">whether destroyed copies the engine holds are taken back instead of new objects</param>
+    private static GameObject CreateTree(Engine engine, GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component, bool)> pairs, bool recyclable, bool reuse)
     {
-        var copy = engine.CreateObject(source.Name, parent);
-        TakeLook(copy, source, map);
-        var components = source.Components;
-        for (int i = 0; i < components.Count; i++)
+        var reused = reuse ? engine.TakeRecycled(source) : null;
+        GameObject copy;
+        if (reused is not null)
         {
-            var c = components[i];
-            if (c.IsDestroyed) continue;
-            var clone = PlanOf(c.GetType()).Make();
-            clone.SetEnabledSilently(c.Enabled);
-            map[c] = clone;
-            pairs.Add((c, clone));
+            copy = Renew(engine, reused, source, parent, map, pairs);
+        }
+        else
+        {
+            copy = engine.CreateObject(source.Name, parent);
+            TakeLook(copy, source, map);
+            var components = source.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                var clone = PlanOf(c.GetType()).Make();
+                clone.SetEnabledSilently(c.Enabled);
+                map[c] = clone;
+                pairs.Add((c, clone, false));
+            }
+        }
+        if (recyclable)
+        {
+            copy.CopyOf = source;
+            copy.CopyShape = LiveChildren(source);
         }
         for (int i = 0; i < source.Transform.ChildCount; i++)
         {
             var child = source.Transform.GetChild(i).GameObject;
             if (child.IsDestroyed) continue;
-            CreateTree(engine, child, copy.Transform, map, pairs);
+            CreateTree(engine, child, copy.Transform, map, pairs, recyclable, reuse);
         }
         return copy;
     }
 
-    /// <summary>
-    /// A marked template of one object (no children) whose every component type can be renewed. Children are left
-    /// out: destruction unhooks a tree's children from it, and the battle's shots and pieces are single objects.
-    /// </summary>
-    private static bool IsRecyclable(GameObject source)
+    private static int LiveChildren(GameObject o)
     {
-        if (!source.RecycleCopies || !source.IsTemplate || source.Transform.ChildCount > 0) return false;
-        var components = source.Components;
+        int n = 0;
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            if (!o.Transform.GetChild(i).GameObject.IsDestroyed) n++;
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// A marked template whose every object has only component types that can be renewed. Its copies are remade
+    /// object by object: destruction unhooks a tree's children from it (and a dead enemy's picture leaves it
+    /// before), so each object of a copy comes back as a copy of its own template object, whenever it went.
+    /// </summary>
+    internal static bool IsRecyclable(GameObject source)
+    {
+        if (!source.RecycleCopies) return false;
+        return Renewable(source);
+    }
+
+    private static bool Renewable(GameObject o)
+    {
+        var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (!PlanOf(components[i].GetType()).Renewable) return false;
+            if (!components[i].IsDestroyed && !PlanOf(components[i].GetType()).Renewable) return false;
+        }
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var child = o.Transform.GetChild(i).GameObject;
+            if (!child.IsDestroyed && !Renewable(child)) return false;
         }
         return true;
     }
 
-    /// <summary>Whether a destroyed copy still has the template's components, in order (later additions after them).</summary>
+    /// <summary>
+    /// Whether a destroyed copy still has the template object's components, in order (later additions after them),
+    /// and the template object has as many children as when the copy was made.
+    /// </summary>
     internal static bool Fits(GameObject copy, GameObject source)
     {
+        if (copy.CopyShape != LiveChildren(source)) return false;
         var want = source.Components;
         var have = copy.Components;
         if (have.Count < want.Count) return false;
@@ -151,7 +193,7 @@ internal static class ObjectCloner
     /// as a new object, and its components, renewed, are copied into and attached as new ones would be. Components
     /// added to it after it was copied are left off and kept for later additions.
     /// </summary>
-    private static GameObject Renew(Engine engine, GameObject copy, GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    private static GameObject Renew(Engine engine, GameObject copy, GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component, bool)> pairs)
     {
         var components = source.Components;
         for (int i = 0; i < components.Count; i++)
@@ -162,7 +204,7 @@ internal static class ObjectCloner
             clone.Renew();
             clone.SetEnabledSilently(c.Enabled);
             map[c] = clone;
-            pairs.Add((c, clone));
+            pairs.Add((c, clone, true));
         }
         for (int i = components.Count; i < copy.Components.Count; i++) engine.KeepSpare(copy.Components[i]);
         engine.Revive(copy, source.Name, parent);
@@ -213,7 +255,8 @@ internal static class ObjectCloner
     private static Action<Component, Component>? EmitRenewer(Type type)
     {
         if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null) return null;
-        var fields = FieldsOf(type, copied: false);
+        // A field marked as kept when remade holds the instance's own object, which it readies before each use.
+        var fields = FieldsOf(type, copied: false).Where(f => f.GetCustomAttribute<NotCopiedAttribute>()!.KeptWhenRemade == false).ToArray();
         if (fields.Any(f => !f.FieldType.IsValueType && f.FieldType != typeof(string))) return null;
         return EmitFieldWriter(type, fields, "Renew");
     }
@@ -248,12 +291,14 @@ internal static class ObjectCloner
     }
 
     /// <summary>
-    /// Field by field: plain values and texts as they are; every other reference through <see cref="CopyValue"/>,
-    /// which remaps objects of the tree and copies collections. Read-only fields are written too, as a copy must.
+    /// Field by field: plain values and texts as they are; lists, dictionaries and one-dimensional arrays through
+    /// <see cref="CopyList{T}"/>, <see cref="CopyDictionary{TKey, TValue}"/> and <see cref="CopyArray{T}"/>, which refill a
+    /// remade copy's own collection; every other reference through <see cref="CopyValue"/>, which remaps objects of
+    /// the tree and copies collections. Read-only fields are written too, as a copy must.
     /// </summary>
-    private static Action<Component, Component, Dictionary<object, object>> EmitCopier(Type type)
+    private static Action<Component, Component, Dictionary<object, object>, bool> EmitCopier(Type type)
     {
-        var dm = new DynamicMethod("Copy" + type.Name, null, [typeof(Component), typeof(Component), typeof(Dictionary<object, object>)], typeof(ObjectCloner).Module, skipVisibility: true);
+        var dm = new DynamicMethod("Copy" + type.Name, null, [typeof(Component), typeof(Component), typeof(Dictionary<object, object>), typeof(bool)], typeof(ObjectCloner).Module, skipVisibility: true);
         var il = dm.GetILGenerator();
         var from = il.DeclareLocal(type);
         var to = il.DeclareLocal(type);
@@ -268,7 +313,16 @@ internal static class ObjectCloner
             il.Emit(OpCodes.Ldloc, to);
             il.Emit(OpCodes.Ldloc, from);
             il.Emit(OpCodes.Ldfld, f);
-            if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
+            var inPlace = InPlaceCopier(f.FieldType);
+            if (inPlace is not null)
+            {
+                il.Emit(OpCodes.Ldloc, to);
+                il.Emit(OpCodes.Ldfld, f);
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Ldarg_3);
+                il.Emit(OpCodes.Call, inPlace);
+            }
+            else if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
             {
                 il.Emit(OpCodes.Ldarg_2);
                 il.Emit(OpCodes.Call, CopyValueMethod);
@@ -277,7 +331,71 @@ internal static class ObjectCloner
             il.Emit(OpCodes.Stfld, f);
         }
         il.Emit(OpCodes.Ret);
-        return dm.CreateDelegate<Action<Component, Component, Dictionary<object, object>>>();
+        return dm.CreateDelegate<Action<Component, Component, Dictionary<object, object>, bool>>();
+    }
+
+    private static MethodInfo? InPlaceCopier(Type fieldType)
+    {
+        if (fieldType.IsSZArray) return Helper(nameof(CopyArray)).MakeGenericMethod(fieldType.GetElementType()!);
+        if (!fieldType.IsGenericType) return null;
+        var definition = fieldType.GetGenericTypeDefinition();
+        if (definition == typeof(List<>)) return Helper(nameof(CopyList)).MakeGenericMethod(fieldType.GetGenericArguments());
+        if (definition == typeof(Dictionary<,>)) return Helper(nameof(CopyDictionary)).MakeGenericMethod(fieldType.GetGenericArguments());
+        return null;
+    }
+
+    private static MethodInfo Helper(string name) => typeof(ObjectCloner).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static bool Plain(Type t) => t.IsValueType || t == typeof(string);
+
+    // The copy's own collection, when it is a remade copy's and of the source's exact kind, is refilled; otherwise a
+    // new one is made as CopyValue makes it. A remade copy's collections are its own: nothing else is handed them.
+    private static List<T>? CopyList<T>(List<T>? from, List<T>? own, Dictionary<object, object> map, bool renewed)
+    {
+        if (from is null || from.GetType() != typeof(List<T>)) return (List<T>?)CopyValue(from, map);
+        List<T> copy;
+        if (renewed && own is not null && !ReferenceEquals(own, from) && own.GetType() == typeof(List<T>))
+        {
+            copy = own;
+            copy.Clear();
+        }
+        else
+        {
+            // The source's room, not only its count: a component that makes room in its constructor keeps it in copies.
+            copy = new List<T>(from.Capacity);
+        }
+        if (Plain(typeof(T))) copy.AddRange(from);
+        else foreach (var item in from) copy.Add((T)CopyValue(item, map)!);
+        return copy;
+    }
+
+    private static Dictionary<TKey, TValue>? CopyDictionary<TKey, TValue>(Dictionary<TKey, TValue>? from, Dictionary<TKey, TValue>? own, Dictionary<object, object> map, bool renewed)
+        where TKey : notnull
+    {
+        if (from is null || from.GetType() != typeof(Dictionary<TKey, TValue>)) return (Dictionary<TKey, TValue>?)CopyValue(from, map);
+        Dictionary<TKey, TValue> copy;
+        if (renewed && own is not null && !ReferenceEquals(own, from) && own.GetType() == typeof(Dictionary<TKey, TValue>) && ReferenceEquals(own.Comparer, from.Comparer))
+        {
+            copy = own;
+            copy.Clear();
+        }
+        else
+        {
+            copy = new Dictionary<TKey, TValue>(from.Capacity, from.Comparer);
+        }
+        bool plain = Plain(typeof(TValue));
+        foreach (var (key, value) in from) copy[key] = plain ? value : (TValue)CopyValue(value, map)!;
+        return copy;
+    }
+
+    private static T[]? CopyArray<T>(T[]? from, T[]? own, Dictionary<object, object> map, bool renewed)
+    {
+        if (from is null || from.GetType() != typeof(T[])) return (T[]?)CopyValue(from, map);
+        bool refill = renewed && own is not null && !ReferenceEquals(own, from) && own.GetType() == typeof(T[]) && own.Length == from.Length;
+        var copy = refill ? own! : (T[])from.Clone();
+        if (!Plain(typeof(T))) for (int i = 0; i < copy.Length; i++) copy[i] = (T)CopyValue(from[i], map)!;
+        else if (refill) Array.Copy(from, copy, from.Length);
+        return copy;
     }
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)

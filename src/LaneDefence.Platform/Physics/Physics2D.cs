@@ -121,6 +121,22 @@ public sealed class Physics2D
     }
 
     /// <summary>Works out again the slots of the shapes changed since the last pass; every pass over the shapes starts with it.</summary>
+    /// <summary>
+    /// Files every shape now and makes room for the pairs and cells a busy field takes: a scene load calls it, so the
+    /// first step of play (after a chooser, say) does not make them. Queries and steps would do the same filing.
+    /// </summary>
+    internal void Settle()
+    {
+        RefreshChanged();
+        grid.MakeReady();
+        int room = Math.Max(MinContactRoom, colliders.Count);
+        contacts.EnsureCapacity(room);
+        nextContacts.EnsureCapacity(room);
+        events.EnsureCapacity(room);
+    }
+
+    private const int MinContactRoom = 256;
+
     private void RefreshChanged()
     {
         CloseHoles();

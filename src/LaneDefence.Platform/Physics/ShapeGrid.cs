@@ -22,8 +22,13 @@ internal sealed class ShapeGrid
     private const int DenseHalf = DenseSide / 2;
     private readonly GridCell?[] dense = new GridCell?[DenseSide * DenseSide];
     private readonly Dictionary<long, GridCell> cells = [];
-    // Emptied cells, handed out again with their lists, so shapes moving over the field do not make new ones.
+    // Emptied cells and lists, handed out again, so shapes moving over the field do not make new ones; a list serves
+    // any layer of any cell.
     private readonly Stack<GridCell> spare = [];
+    private readonly Stack<List<Collider2D>> spareLists = [];
+    private const int ReadyCells = 48;
+    private const int ReadyLists = 160;
+    private const int ReadyListRoom = 16;
 
     /// <summary>Shapes too big for cells, in registration order.</summary>
     public List<Collider2D> Wide { get; } = [];
@@ -61,7 +66,7 @@ internal sealed class ShapeGrid
         {
             for (int x = rect.X0; x <= rect.X1; x++)
             {
-                for (int y = rect.Y0; y <= rect.Y1; y++) Insert(CellAt(x, y).Add(layer), c);
+                for (int y = rect.Y0; y <= rect.Y1; y++) Insert(CellAt(x, y).Add(layer, spareLists), c);
             }
             c.gridRect = rect;
             c.gridLayer = layer;
@@ -88,6 +93,8 @@ internal sealed class ShapeGrid
                         var list = cell.ByLayer[c.gridLayer]!;
                         list.RemoveAt(IndexOf(list, c));
                         if (list.Count > 0) continue;
+                        cell.ByLayer[c.gridLayer] = null;
+                        spareLists.Push(list);
                         cell.Layers &= ~(1 << c.gridLayer);
                         if (cell.Layers != 0) continue;
                         uint ux = (uint)(x + DenseHalf), uy = (uint)(y + DenseHalf);
@@ -102,6 +109,16 @@ internal sealed class ShapeGrid
                 break;
         }
         c.gridState = GridState.None;
+    }
+
+    /// <summary>
+    /// Tops the spare cells and lists up to what a busy field takes (called at a scene load), so shapes spreading over
+    /// the field in play take them instead of making new ones.
+    /// </summary>
+    public void MakeReady()
+    {
+        while (spare.Count < ReadyCells) spare.Push(new GridCell());
+        while (spareLists.Count < ReadyLists) spareLists.Push(new List<Collider2D>(ReadyListRoom));
     }
 
     private GridCell CellAt(int x, int y)
@@ -148,10 +165,10 @@ internal sealed class GridCell
     public int Layers;
     public readonly List<Collider2D>?[] ByLayer = new List<Collider2D>?[32];
 
-    public List<Collider2D> Add(int layer)
+    public List<Collider2D> Add(int layer, Stack<List<Collider2D>> spareLists)
     {
         Layers |= 1 << layer;
-        return ByLayer[layer] ??= [];
+        return ByLayer[layer] ??= spareLists.Count > 0 ? spareLists.Pop() : [];
     }
 }
 

@@ -46,7 +46,8 @@ public static class BattleHud
         var text = coinText.AddComponent<Text>();
         text.FontSize = 38;
         text.Color = Color.FromHex(0x5A3300);
-        text.Value = "0";
+        // The counter's number texts are made here, at the load, not in its first frame.
+        text.Value = NumberTexts.Of(0);
         controller.coinText = text;
 
         BuildProgress(e, hud.Transform);

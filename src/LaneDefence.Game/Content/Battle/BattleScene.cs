@@ -37,7 +37,6 @@ public static class BattleScene
 
         var enemies = EnemyTemplates.Build(e);
         BuildSpawner(e);
-        _ = enemies;
         e.CreateObject(ObjectNames.AllEnemies);
 
         var coins = e.CreateObject(ObjectNames.Coins);
@@ -55,6 +54,7 @@ public static class BattleScene
         BattleHint.Build(e, controller);
         BattleChooser.Build(e, stock, controller.panel!);
         cameraObj.AddComponent<PauseKey>();
+        BattleReserve.Prepare(e, enemies, stock);
     }
 
     private static GameObject BuildBackgrounds(Engine e, DragDropCannon controller)

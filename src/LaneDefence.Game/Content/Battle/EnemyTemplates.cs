@@ -26,6 +26,9 @@ public static class EnemyTemplates
             var obj = e.CreateObject(type.name, root.Transform);
             obj.Tag = TagNames.Enemy;
             obj.Layer = layer;
+            // Nobody keeps an enemy past its death: friends, guards, items and shots find enemies by queries each
+            // frame, and the spawner holds these templates only; so dead enemies' objects serve the next ones.
+            obj.RecycleCopies = true;
             obj.Transform.LocalPosition = new Vector3(type.type * 3, 0, 0);
             var box = obj.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(0.8f, 1.0f) * (type.size / 1.5f);

@@ -23,6 +23,9 @@ public static class UnitTemplates
     private static GameObject Root(Engine e, ChooserEntry entry, GameObject card, string layer, Sprite sprite, Vector2 box, string unitName)
     {
         var t = e.CreateTemplate(entry.name);
+        // Nobody keeps a unit past its end: the controller lets go of the one it drags on release, slots hold theirs
+        // as children and enemies find them by queries; so the objects of spent ones serve the next.
+        t.RecycleCopies = true;
         t.Layer = e.Layers.NameToLayer(layer);
         var sr = t.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite;

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace LaneDefence.Platform;
+
+/// <summary>
+/// The texts of numbers a label counts through, made once per thread and handed out again, so a counter that moves
+/// every frame makes no new string for a number it has shown before. Whole numbers below <see cref="Table"/> are made
+/// all at once on first use (a scene builder asks, so it happens at the load); other texts are kept as they come, up to
+/// a bound. The text is exactly what the number's own formatting gives.
+/// </summary>
+public static class NumberTexts
+{
+    /// <summary>Whole numbers from 0 up to this (exclusive) are made together on first use.</summary>
+    public const int Table = 1024;
+    private const int MaxKept = 4096;
+    private const int MaxChars = 64;
+
+    [ThreadStatic] private static string[]? table;
+    [ThreadStatic] private static Dictionary<string, string>? kept;
+
+    /// <summary>The invariant text of a whole number.</summary>
+    public static string Of(int number)
+    {
+        if ((uint)number < Table) return (table ??= MakeTable())[number];
+        Span<char> buffer = stackalloc char[16];
+        number.TryFormat(buffer, out int n, default, CultureInfo.InvariantCulture);
+        return Intern(buffer[..n]);
+    }
+
+    /// <summary>The invariant text of a number, as <c>ToString(CultureInfo.InvariantCulture)</c> writes it.</summary>
+    public static string Of(float number)
+    {
+        if (number >= 0 && number < Table && number == MathF.Floor(number) && !float.IsNegative(number)) return Of((int)number);
+        return Of(number, default, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The text of a number in the given format, as <c>ToString(format, provider)</c> writes it.</summary>
+    public static string Of(float number, ReadOnlySpan<char> format, IFormatProvider provider, string suffix = "")
+    {
+        Span<char> buffer = stackalloc char[MaxChars];
+        if (!number.TryFormat(buffer, out int n, format, provider) || n + suffix.Length > MaxChars)
+        {
+            return number.ToString(format.ToString(), provider) + suffix;
+        }
+        suffix.AsSpan().CopyTo(buffer[n..]);
+        return Intern(buffer[..(n + suffix.Length)]);
+    }
+
+    /// <summary>A kept string equal to <paramref name="text"/>; made and kept the first time (while there is room).</summary>
+    public static string Intern(ReadOnlySpan<char> text)
+    {
+        var map = kept ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        var lookup = map.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(text, out var found)) return found;
+        var made = text.ToString();
+        if (map.Count < MaxKept) map.Add(made, made);
+        return made;
+    }
+
+    private static string[] MakeTable()
+    {
+        var t = new string[Table];
+        for (int i = 0; i < t.Length; i++) t[i] = i.ToString(CultureInfo.InvariantCulture);
+        return t;
+    }
+}
