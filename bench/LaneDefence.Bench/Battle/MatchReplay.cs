@@ -1,6 +1,6 @@
 using LaneDefence.Game;
 using LaneDefence.Game.Battle;
-using LaneDefence.Game.Content.Play;
+using LaneDefence.Play;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Bench;

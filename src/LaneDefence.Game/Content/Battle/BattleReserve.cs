@@ -38,7 +38,7 @@ public static class BattleReserve
         var counts = EnemySpawner.enemyCounts;
         for (int i = 0; i < enemyTemplates.Transform.ChildCount; i++)
         {
-            int wave = counts is not null && i < counts.Length ? counts[i] : 0;
+            int wave = counts is not null && i < counts.Count ? counts[i] : 0;
             if (wave == 0) continue;
             var type = enemyTemplates.Transform.GetChild(i).GameObject;
             e.KeepCopiesReady(type, wave, static copy => copy.Transform.ChildOrNull(0)?.GameObject.AddComponent<DropObject>());
@@ -62,7 +62,7 @@ public static class BattleReserve
     private static bool Allowed(ChooserEntry entry)
     {
         var map = CharacterChooser.characterIndex;
-        return entry.entry < map.Length && map[entry.entry] == 1;
+        return entry.entry < map.Count && map[entry.entry] == 1;
     }
 
     private static void Keep(Engine e, string path, int count, Action<GameObject> dress)

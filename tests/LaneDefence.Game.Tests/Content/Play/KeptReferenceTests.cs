@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Reflection;
-using LaneDefence.Game.Content.Play;
+using LaneDefence.Play;
 using LaneDefence.Game.Tests.Fixtures;
 using LaneDefence.Platform;
 
