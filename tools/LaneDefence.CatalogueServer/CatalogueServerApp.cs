@@ -22,6 +22,8 @@ public static class CatalogueServerApp
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls(url);
         if (quiet) builder.Logging.ClearProviders();
+        // A start that fails (the port taken) is told by the caller in one line, not as the host's stack trace.
+        else builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
         var app = builder.Build();
 
         app.MapGet("/", () => Results.Content(ProbePage, "text/html; charset=utf-8"));
@@ -49,6 +51,17 @@ public static class CatalogueServerApp
     }
 
     /// <summary>The first address the started server listens on.</summary>
+    /// <summary>True when a start failed because the port is already bound (the server's error wraps the reason).</summary>
+    public static bool IsPortTaken(Exception error)
+    {
+        for (var e = error; e is not null; e = e.InnerException)
+        {
+            if (e is Microsoft.AspNetCore.Connections.AddressInUseException) return true;
+            if (e is System.Net.Sockets.SocketException { SocketErrorCode: System.Net.Sockets.SocketError.AddressAlreadyInUse }) return true;
+        }
+        return false;
+    }
+
     public static string Address(WebApplication app)
     {
         ArgumentNullException.ThrowIfNull(app);

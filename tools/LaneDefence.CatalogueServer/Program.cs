@@ -18,7 +18,16 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 await using var app = CatalogueServerApp.Create("http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture), quiet: false);
-await app.StartAsync();
+try
+{
+    await app.StartAsync();
+}
+catch (IOException e) when (CatalogueServerApp.IsPortTaken(e))
+{
+    await Console.Error.WriteLineAsync("The sample catalogue cannot start: port " + port.ToString(CultureInfo.InvariantCulture)
+        + " is in use (another server, or this one already running). Try --port N with another number.");
+    return 2;
+}
 string address = CatalogueServerApp.Address(app);
 await Console.Out.WriteLineAsync("Sample catalogue at " + address + "/more_games/more.php");
 await Console.Out.WriteLineAsync("Start the game with: --catalogue-server " + address + " --probe-url " + address + "/");
