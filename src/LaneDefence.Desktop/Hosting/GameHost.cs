@@ -177,7 +177,7 @@ internal sealed class GameHost
         VectorPainter.WarmUpInBackground();
         var icons = WindowIdentity.PaintIcons();
         var earlyFont = EarlyFont(options, placement, viewWidth, viewHeight, log.MinimumLevel);
-        if (DisplayCheck.Problem() is string noDisplay)
+        if (DisplayCheck.Problem(out nint heldDisplay) is string noDisplay)
         {
             log.Error(noDisplay);
             return 1;
@@ -188,6 +188,7 @@ internal sealed class GameHost
         // Made hidden: Restore sizes and places it for its monitor, then shows it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         WindowIdentity.Open(placement.InitialWidth, placement.InitialHeight, Title);
+        DisplayCheck.Release(heldDisplay);
         if (!Raylib.IsWindowReady())
         {
             log.Error("The game window could not be opened; is there a display?");
@@ -271,11 +272,12 @@ internal sealed class GameHost
         StartupPhases.Mark("scene-joined");
         audio.Drain(engine.Audio);
         box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
-        while (!Raylib.WindowShouldClose() && !recorder.AllFramesRun && !engine.QuitRequested) Frame();
+        using var stop = new StopRequest();
+        while (!Raylib.WindowShouldClose() && !recorder.AllFramesRun && !engine.QuitRequested && !stop.Asked) Frame();
 
         if (recorder.LastShotMissing)
         {
-            // The window was closed before the frame count: draw the last state once more to keep it.
+            // The window was closed (or the game asked to stop) before the frame count: draw the last state once more to keep it.
             Raylib.BeginDrawing();
             DrawScene();
             recorder.SaveLastShot();

@@ -14,6 +14,8 @@ internal sealed class RunRecorder
 {
     /// <summary>Start-up work (painting, first layouts) is done by then; what follows is the steady state.</summary>
     private const int SteadyFrom = 10;
+    /// <summary>Every this many frames a debug line says how many have been shown.</summary>
+    internal const int ProgressEvery = 30;
 
     private readonly LaunchOptions options;
     private readonly GameLog log;
@@ -75,6 +77,8 @@ internal sealed class RunRecorder
         if (Frames <= 2) StartupPhases.Mark("frame" + (Frames == 1 ? "1" : "2") + "-shown");
         if (Frames is 2 or 100) StartupPhases.Note("peak-mb-at-frame" + (Frames == 2 ? "2" : "100"), ProcessClock.PeakWorkingSetBytes() / (1024.0 * 1024.0));
         if (Frames == SteadyFrom) allocatedAtSteady = GC.GetAllocatedBytesForCurrentThread();
+        // Something to wait on from outside (a script driving the window) that is frames, not seconds.
+        if (Frames % ProgressEvery == 0) log.Debug("Frames drawn: ", Frames);
     }
 
     /// <summary>A last screenshot was asked for but the window closed before the frame count.</summary>

@@ -13,14 +13,14 @@ public class DisplayCheckTests
     [InlineData(1000, false, "100 200 400 800")]
     public void A_display_that_refuses_for_a_moment_is_tried_again_for_a_short_while(int refusals, bool opens, string waits)
     {
-        int tries = 0, closed = 0;
+        int tries = 0;
         var waited = new List<int>();
-        string? problem = DisplayCheck.Problem(":7", () => ++tries > refusals ? 42 : 0, d => { Assert.Equal(42, d); closed++; return 0; }, waited.Add);
+        string? problem = DisplayCheck.Problem(":7", () => ++tries > refusals ? 42 : 0, waited.Add, out nint held);
 
         Assert.Equal(opens, problem is null);
         Assert.Equal(waits, string.Join(' ', waited));
-        // A connection that opened is closed again: the window makes its own.
-        Assert.Equal(opens ? 1 : 0, closed);
+        // The connection that got in is handed back, to be held while the window opens.
+        Assert.Equal(opens ? 42 : 0, held);
         if (!opens) Assert.Equal("The game window could not be opened: the display ':7' cannot be reached.", problem);
     }
 
@@ -30,7 +30,7 @@ public class DisplayCheckTests
     public void No_display_named_is_said_at_once_without_waiting(string? name)
     {
         var waited = new List<int>();
-        string? problem = DisplayCheck.Problem(name, () => throw new InvalidOperationException("no connection is tried"), _ => 0, waited.Add);
+        string? problem = DisplayCheck.Problem(name, () => throw new InvalidOperationException("no connection is tried"), waited.Add, out _);
         Assert.Equal("The game window could not be opened: there is no display (DISPLAY is not set).", problem);
         Assert.Empty(waited);
     }

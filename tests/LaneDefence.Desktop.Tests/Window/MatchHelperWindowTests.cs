@@ -35,9 +35,9 @@ public class MatchHelperWindowTests
         var (picks, frames) = UntilPlaying(2);
         // The window has the focus on a bare X server. Once the chooser's play has set the purse (the log's second
         // "CHECK PANEL"), the root window takes the focus.
-        var run = RunReturning(BattleArgs(2, frames + 900), picks, "w=$(xdotool search --sync --pid $game | tail -1); " +
-            "xdotool windowfocus --sync $w; for i in $(seq 300); do [ $(grep -c 'CHECK PANEL' game.log) -ge 2 ] && break; sleep 0.1; done; " +
-            "sleep 0.5; xdotool windowfocus $(xdotool search --maxdepth 0 --name '' | head -1)");
+        var run = RunReturning(BattleArgs(2, frames + 3600), picks, DriverSteps.Functions + "w=$(xdotool search --sync --pid $game | tail -1); " +
+            "xdotool windowfocus --sync $w; seen 'CHECK PANEL' 2; frames 30; " +
+            "xdotool windowfocus $(xdotool search --maxdepth 0 --name '' | head -1); seen PauseResume; frames 30; stop");
         var shot = run.RequireScreenshot();
         Assert.Single(run.LogLines, l => l.EndsWith("PauseResume", StringComparison.Ordinal));
         // The pause panel is up: the field is dimmed and the panel's light face fills the middle.

@@ -11,19 +11,21 @@ public class QuickInputWindowTests
 {
     // A returning player meets the team chooser: a quick tap on Tamo's card, a quick tap on "Oyna", and the battle runs.
     // Positions are of the 1280 × 720 window: Tamo's card, "Oyna", the pause button, a spot of grass beside it. The
-    // driver waits on the game's own log lines (the first drawn frame, the card taken, the battle's cards checked)
-    // rather than on fixed times alone, so a slow machine does not send a tap before the scene can take it.
+    // driver waits on the game's own signs (the first drawn frame, frames shown, the card taken, the battle's cards
+    // checked), never on fixed times, so a slow machine neither gets a tap before the scene can take it nor fails.
     private const string ToBattle =
-        "seen() { for i in $(seq 150); do [ \"$(grep -c \"$1\" game.log 2>/dev/null)\" -ge $2 ] && return; sleep 0.1; done; }; "
-        + "w=$(xdotool search --sync --name 'Bahçe' | head -1); seen 'Font atlas made' 1; sleep 2; "
-        + "xdotool mousemove --window $w 180 160 click 1; seen 'TEST' 1; sleep 0.5; "
-        + "xdotool mousemove --window $w 1150 600 click 1; seen 'CHECK PANEL' 2; sleep 1; ";
+        DriverSteps.Functions
+        + "w=$(xdotool search --sync --name 'Bahçe' | head -1); seen 'Font atlas made'; frames 90; "
+        + "xdotool mousemove --window $w 180 160 click 1; seen 'TEST'; frames 30; "
+        + "xdotool mousemove --window $w 1150 600 click 1; seen 'CHECK PANEL' 2; frames 60; ";
 
+    // Each tap, then what shows it was taken (the pause's own log line); the frames after it let the panel settle or
+    // show that nothing happened.
     public static TheoryData<string, string, bool> Taps => new()
     {
-        { "a quick click on the pause button", "xdotool mousemove --window $w 1228 48 click 1", true },
-        { "Escape tapped once", "xdotool mousemove --window $w 640 600 key Escape", true },
-        { "Escape tapped twice", "xdotool mousemove --window $w 640 600 key Escape; sleep 0.5; xdotool key Escape", false },
+        { "a quick click on the pause button", "xdotool mousemove --window $w 1228 48 click 1; seen PauseResume", true },
+        { "Escape tapped once", "xdotool mousemove --window $w 640 600 key Escape; seen PauseResume", true },
+        { "Escape tapped twice", "xdotool mousemove --window $w 640 600 key Escape; seen PauseResume; xdotool key Escape; seen PauseResume 2", false },
         { "a quick click beside the pause button", "xdotool mousemove --window $w 1000 48 click 1", false },
     };
 
@@ -36,8 +38,8 @@ public class QuickInputWindowTests
         {
             using (var store = new FileSettingsStore(settings, new GameLog())) store.SetInt(SettingsKeys.Orvex1, 2);
             var run = WindowRun.Run(
-                ["--scene", "BackUp", "--level", "1", "--seed", "1", "--window", "1280x720", "--frames", "540", "--verbose"],
-                new RunSetup { FixedStep = false, SettingsDirectory = settings, Beside = ToBattle + driver });
+                ["--scene", "BackUp", "--level", "1", "--seed", "1", "--window", "1280x720", "--frames", DriverSteps.FrameLimit, "--verbose"],
+                new RunSetup { FixedStep = false, SettingsDirectory = settings, Beside = ToBattle + driver + "; frames 60; stop" });
             var shot = run.RequireScreenshot();
             Assert.Equal(1280, shot.Width);
 
