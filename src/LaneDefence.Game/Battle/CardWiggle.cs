@@ -9,8 +9,8 @@ namespace LaneDefence.Game.Battle;
 /// </summary>
 public sealed class CardWiggle : Component
 {
-    public float amplitude = 0.12f;
-    public float seconds = 0.36f;
+    public float amplitude = 0.2f;
+    public float seconds = 0.45f;
     public float shakes = 3f;
 
     private float left;

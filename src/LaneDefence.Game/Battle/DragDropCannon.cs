@@ -127,6 +127,7 @@ public sealed class DragDropCannon : Component
             else if (card is not null && (!card.isActive || !card.isUsable))
             {
                 card.GetComponent<CardWiggle>()?.Play();
+                if (!card.isUsable) coinText?.Transform.Parent?.GameObject.GetComponent<CardWiggle>()?.Play();
             }
             var star = hit.GetComponent<Star>();
             if (star is not null && star.positionIndex == 0)

@@ -114,7 +114,7 @@ public static class BattleChooser
         }
         var hint = Label(e, "EmptyHint", back.Transform, 860, 60, Vector2.Zero, "Kartlara dokun, takımına ekle!", 34, Color.White, Color.FromHex(0x3A2410));
         var picks = Widget(e, TableName, back.Transform, 0.5f, 0.5f, 7 * PickStep, PickSize.Y, Vector2.Zero);
-        picks.AddComponent<CardWiggle>().amplitude = 14;
+        picks.AddComponent<CardWiggle>().amplitude = 18;
         var row = picks.AddComponent<StackLayout>();
         row.First = new Vector3(PickX(0), 0, 0);
         row.Step = new Vector3(PickStep, 0, 0);
@@ -167,7 +167,7 @@ public static class BattleChooser
         badge.SetActive(false);
 
         // A tap on a locked entry shakes it and shows the note; the button stays shut.
-        obj.AddComponent<CardWiggle>().amplitude = 10;
+        obj.AddComponent<CardWiggle>().amplitude = 16;
         obj.AddComponent<ShutButtonNudge>();
         var locked = obj.AddComponent<LockedEntry>();
         locked.opensAt = opensAt;

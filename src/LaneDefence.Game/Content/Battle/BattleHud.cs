@@ -40,6 +40,8 @@ public static class BattleHud
 
         var counter = Widget(e, "CoinCounter", hud.Transform, 0, 1, 250, 60, new Vector2(135, -38));
         counter.AddComponent<Image>().Sprite = UiArt.CoinCounterBack;
+        // Shaken with a card the coins do not cover: the answer points at what is short.
+        counter.AddComponent<CardWiggle>().amplitude = 12;
         var icon = Widget(e, "CoinIcon", counter.Transform, 0, 0.5f, 52, 52, new Vector2(36, 0));
         icon.AddComponent<Image>().Sprite = CardArt.CoinIcon;
         var coinText = Widget(e, CoinTextName, counter.Transform, 0.5f, 0.5f, 160, 50, new Vector2(25, 0));

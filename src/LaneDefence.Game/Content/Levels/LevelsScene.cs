@@ -120,7 +120,7 @@ public static class LevelsScene
         obj.AddComponent<Image>().Sprite = ShellArt.LockedTile;
         obj.AddComponent<Button>();
         // A tap on a locked level shakes it, so the child sees the tap was felt.
-        obj.AddComponent<CardWiggle>().amplitude = 24;
+        obj.AddComponent<CardWiggle>().amplitude = 40;
         obj.AddComponent<ShutButtonNudge>();
 
         // The open look: children with images, which a locked button hides over its stone.
