@@ -42,20 +42,26 @@ public sealed class ChooserAnswerTests
         int pati = 1;
         var entry = view.Entry(pati);
         var rest = entry.Transform.LocalPosition;
-        var note = entry.GetComponent<LockedEntry>()!;
+        var note = entry.GetComponent<LockedEntry>()!.note!;
         int sounds = battle.Engine.Audio.History.Count;
 
         view.TapEntry(pati);
         Assert.True(Wiggle(entry).IsWiggling);
         Assert.NotEqual(rest, entry.Transform.LocalPosition);
-        Assert.True(note.note!.ActiveSelf);
-        Assert.Equal("4. bölümde", note.note.GetComponentInChildrenText());
+        Assert.True(note.GameObject.ActiveSelf);
+        Assert.Same(entry, note.ShownFor);
+        Assert.Equal("4. bölümde", note.GameObject.GetComponentInChildrenText());
+        // Drawn over the entry's lower half, in the same list.
+        var entryRect = UiLayout.GetRect(entry.GetComponent<RectTransform>());
+        var noteRect = UiLayout.GetRect(note.GetComponent<RectTransform>());
+        Assert.InRange(noteRect.Center.X, entryRect.Min.X, entryRect.Max.X);
+        Assert.InRange(noteRect.Center.Y, entryRect.Min.Y, entryRect.Center.Y);
         Assert.Empty(view.TableIds());
         Assert.Equal(sounds, battle.Engine.Audio.History.Count);
 
         battle.Driver.StepSeconds(2);
         Assert.Equal(rest, entry.Transform.LocalPosition);
-        Assert.False(note.note.ActiveSelf);
+        Assert.False(note.GameObject.ActiveSelf);
         // An open entry is picked, not shaken.
         view.TapEntry(0);
         Assert.False(Wiggle(view.Entry(0)).IsWiggling);
@@ -159,7 +165,7 @@ public sealed class ChooserAnswerTests
         if (arriving.Length == 0) return;
         var entry = view.Entry(arriving[0]);
         var cover = entry.Transform.GetChild(2).GameObject;
-        var badge = entry.Transform.GetChild(5).GameObject;
+        var badge = entry.Transform.GetChild(4).GameObject;
         Assert.True(cover.ActiveSelf, "the padlock shows before it opens");
         Assert.False(badge.ActiveSelf);
         battle.Driver.StepSeconds(EntryArrival.Delay + EntryArrival.Rattle + EntryArrival.Lift + EntryArrival.Pop + 0.1f);

@@ -66,11 +66,12 @@ public static class BattleChooser
         chooser.contentPanel = table;
         chooser.scrollRect = scroll;
 
+        var note = BuildLockNote(e, list.Transform);
         var entries = ChooserEntries.All;
         for (int i = 0; i < entries.Count; i++)
         {
             var pick = BuildPickTemplate(e, entries[i]);
-            BuildEntry(e, content.Transform, entries[i], i, pick, chooser, table);
+            BuildEntry(e, content.Transform, entries[i], i, pick, chooser, table, note);
             if (entries[i].id == CardIds.Tamo) chooser.tutorialObject1 = pick;
             if (entries[i].id == CardIds.Kumbara) chooser.tutorialObject2 = pick;
         }
@@ -121,10 +122,24 @@ public static class BattleChooser
         return (picks, hint.GameObject);
     }
 
+    /// <summary>The note a tapped locked entry shows; after the list's content, so it is drawn over the entries.</summary>
+    private static LockNote BuildLockNote(Engine e, Transform list)
+    {
+        var obj = Widget(e, "LockNote", list, 0.5f, 0.5f, 146, 38, Vector2.Zero);
+        var back = obj.AddComponent<Image>();
+        back.Color = Color.FromHex(0xFFF6E0);
+        back.CornerRadius = 0.5f;
+        back.RaycastTarget = false;
+        var note = obj.AddComponent<LockNote>();
+        note.label = Label(e, "Text", obj.Transform, 140, 34, Vector2.Zero, "", 21, Color.FromHex(0x5A3300), Color.Clear);
+        obj.SetActive(false);
+        return note;
+    }
+
     private static float PickX(int k) => (k - (CharacterChooser.MaxPicks - 1) / 2f) * PickStep;
 
-    /// <summary>Entry children: 0 name, 1 tick, 2 lock cover (its child 0 the opening level), 3 price tag (its child 0 the price), 4 the lock's note, 5 the new badge.</summary>
-    private static void BuildEntry(Engine e, Transform content, ChooserEntry entry, int i, GameObject pick, CharacterChooser chooser, GameObject table)
+    /// <summary>Entry children: 0 name, 1 tick, 2 lock cover (its child 0 the opening level), 3 price tag (its child 0 the price), 4 the new badge.</summary>
+    private static void BuildEntry(Engine e, Transform content, ChooserEntry entry, int i, GameObject pick, CharacterChooser chooser, GameObject table, LockNote note)
     {
         int col = i % 6, row = i / 6;
         var obj = Widget(e, "Entry_" + entry.id, content, 0.5f, 0.5f, EntrySize.X, EntrySize.Y,
@@ -151,13 +166,6 @@ public static class BattleChooser
         Label(e, "Price", tag.Transform, 56, 34, new Vector2(9, 0), "", 24, Color.FromHex(0x4A2B0F), Color.Clear);
         tag.SetActive(false);
 
-        var note = Widget(e, "OpensNote", obj.Transform, 0.5f, 0.5f, 146, 38, new Vector2(0, -44));
-        var noteBack = note.AddComponent<Image>();
-        noteBack.Color = Color.FromHex(0xFFF6E0);
-        noteBack.CornerRadius = 0.5f;
-        noteBack.RaycastTarget = false;
-        Label(e, "Text", note.Transform, 140, 34, Vector2.Zero, opensAt.ToString(CultureInfo.InvariantCulture) + ". bölümde", 21, Color.FromHex(0x5A3300), Color.Clear);
-        note.SetActive(false);
         var badge = Widget(e, "NewBadge", obj.Transform, 0.5f, 0.5f, 70, 34, new Vector2(-38, -46));
         var badgeBack = badge.AddComponent<Image>();
         badgeBack.Color = Color.FromHex(0xE8437A);
