@@ -123,6 +123,9 @@ internal static class BattleBench
             var r = MatchReplay.Replay(level, script, frames, outcome);
             bool met = r.BytesPerFrame <= MatchBytesAim;
             Console.WriteLine($"  level {level} whole match {r.Outcome}, {r.Frames} frames: {r.BytesPerFrame:F1} B/frame ({r.AllocatingFrames} of {r.Frames} frames allocate; scene load {r.LoadBytes / 1024.0:F0} KB) aim {MatchBytesAim:F1}: {(met ? "met" : "missed")}{(r.SameAsRecorded ? "" : $"  (the replay ended {r.Outcome}, the recording {outcome}!)")}");
+            int fightFrames = r.Frames - r.ChooserFrames;
+            double fightBytes = r.BytesPerFrame * r.Frames - r.ChooserBytes;
+            Console.WriteLine($"  {"",8} of which the chooser's {r.ChooserFrames} frames {r.ChooserBytes / 1024.0:F1} KB, the fight's {fightFrames} frames {fightBytes / Math.Max(1, fightFrames):F1} B/frame");
             if (!r.SameAsRecorded) failures++;
         }
         Console.WriteLine();

@@ -12,7 +12,7 @@ namespace LaneDefence.Bench;
 /// </summary>
 internal static class MatchReplay
 {
-    internal sealed record Result(int Level, string Outcome, int Frames, double BytesPerFrame, int AllocatingFrames, long LoadBytes, bool SameAsRecorded);
+    internal sealed record Result(int Level, string Outcome, int Frames, double BytesPerFrame, int AllocatingFrames, long LoadBytes, bool SameAsRecorded, int ChooserFrames, long ChooserBytes);
 
     /// <summary>The automatic player's script of a level and the frames and outcome it reached.</summary>
     public static (InputScript script, int frames, string outcome) Record(int level)
@@ -31,8 +31,9 @@ internal static class MatchReplay
         world.Load();
         long loadBytes = GC.GetAllocatedBytesForCurrentThread() - load0;
         world.Driver.PlayScript(script);
-        long total = 0;
-        int allocating = 0;
+        long total = 0, chooserBytes = 0;
+        int allocating = 0, chooserFrames = 0;
+        bool fighting = false;
         for (int f = 0; f < frames; f++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -40,10 +41,17 @@ internal static class MatchReplay
             long made = GC.GetAllocatedBytesForCurrentThread() - before;
             total += made;
             if (made != 0) allocating++;
+            // The chooser holds time still; the fight begins with the first frame time runs.
+            fighting |= world.Engine.Time.TimeScale > 0;
+            if (!fighting)
+            {
+                chooserFrames++;
+                chooserBytes += made;
+            }
         }
         string got = Outcome(world.Engine);
         bool same = got == outcome && world.Problems == 0;
-        return new Result(level, got, frames, (double)total / frames, allocating, loadBytes, same);
+        return new Result(level, got, frames, (double)total / frames, allocating, loadBytes, same, chooserFrames, chooserBytes);
     }
 
     private static string Outcome(Engine e)

@@ -34,6 +34,8 @@ public sealed class Hearth : Component
             Find(ObjectNames.MainCamera)?.GetComponent<DragDropCannon>()?.LoseEvents();
             return;
         }
+        // One placeholder per guard: an enemy touching the rolling guard calls again every frame it touches it.
+        if (activateFlag) return;
         activateFlag = true;
         StartAfter(Placeholder, static c => ((Hearth)c).PlacePlaceholder());
     }

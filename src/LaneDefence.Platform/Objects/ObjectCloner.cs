@@ -336,6 +336,7 @@ internal static class ObjectCloner
 
     private static MethodInfo? InPlaceCopier(Type fieldType)
     {
+        if (fieldType == typeof(ClickEvent)) return Helper(nameof(CopyClick));
         if (fieldType.IsSZArray) return Helper(nameof(CopyArray)).MakeGenericMethod(fieldType.GetElementType()!);
         if (!fieldType.IsGenericType) return null;
         var definition = fieldType.GetGenericTypeDefinition();
@@ -386,6 +387,12 @@ internal static class ObjectCloner
         bool plain = Plain(typeof(TValue));
         foreach (var (key, value) in from) copy[key] = plain ? value : (TValue)CopyValue(value, map)!;
         return copy;
+    }
+
+    private static ClickEvent? CopyClick(ClickEvent? from, ClickEvent? own, Dictionary<object, object> map, bool renewed)
+    {
+        if (from is null) return null;
+        return renewed && own is not null && !ReferenceEquals(own, from) ? from.CopyListenersInto(own) : (ClickEvent?)CopyValue(from, map);
     }
 
     private static T[]? CopyArray<T>(T[]? from, T[]? own, Dictionary<object, object> map, bool renewed)

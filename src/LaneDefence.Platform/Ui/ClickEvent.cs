@@ -18,10 +18,13 @@ public sealed class ClickEvent
         foreach (var l in snapshot) l();
     }
 
-    internal ClickEvent CopyListeners()
+    internal ClickEvent CopyListeners() => CopyListenersInto(new ClickEvent());
+
+    /// <summary>Makes <paramref name="into"/> hold exactly these listeners (a remade copy's own event, refilled).</summary>
+    internal ClickEvent CopyListenersInto(ClickEvent into)
     {
-        var c = new ClickEvent();
-        c.listeners.AddRange(listeners);
-        return c;
+        into.listeners.Clear();
+        into.listeners.AddRange(listeners);
+        return into;
     }
 }

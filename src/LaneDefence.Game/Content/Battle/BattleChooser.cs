@@ -71,6 +71,7 @@ public static class BattleChooser
         for (int i = 0; i < entries.Count; i++)
         {
             var pick = BuildPickTemplate(e, entries[i]);
+            if (entries[i].entry < CharacterChooser.characterIndex.Count && CharacterChooser.characterIndex[entries[i].entry] == 1) e.KeepCopiesReady(pick, 1);
             BuildEntry(e, content.Transform, entries[i], i, pick, chooser, table, note);
             if (entries[i].id == CardIds.Tamo) chooser.tutorialObject1 = pick;
             if (entries[i].id == CardIds.Kumbara) chooser.tutorialObject2 = pick;
@@ -193,6 +194,9 @@ public static class BattleChooser
     private static GameObject BuildPickTemplate(Engine e, ChooserEntry entry)
     {
         var pick = TemplateWidget(e, "Pick_" + entry.id, null, PickSize, Vector2.Zero);
+        // A pick taken off the table is gone for good (the chooser finds picks by name, marks by their template), so
+        // its objects serve the next pick; one of each the level allows is made at the load.
+        pick.RecycleCopies = true;
         pick.AddComponent<Image>().Sprite = CardArt.Card(entry.entry);
         pick.AddComponent<Button>();
         var properties = pick.AddComponent<Properties>();

@@ -8,7 +8,7 @@ namespace LaneDefence.Game.Content.Battle;
 
 /// <summary>
 /// The copies a match will make, made at the battle's load and kept ready in the engine's pool: the whole wave's
-/// enemies, a few characters and items of every card the level allows, and for every shot, burst piece, star and coin picture about as many as a crowded fight has at once. Play
+/// enemies, a field full of characters of every card the level allows, a few of its items, and for every shot, burst piece, star and coin picture about as many as a crowded fight has at once. Play
 /// then takes them instead of making objects; it is the same play either way, only where the objects come from moves.
 /// </summary>
 public static class BattleReserve
@@ -20,8 +20,9 @@ public static class BattleReserve
     private const int Stars = 4;
     private const int Coins = 12;
 
-    // Characters (and money boxes) a match places of one card before one falls; items serve again once used.
-    private const int PlacedEach = 8;
+    // A field full of one card's characters (or money boxes): a match can place that many before one falls. Items
+    // serve again once used.
+    private const int PlacedEach = BattleLayout.Lanes * BattleLayout.Columns;
     private const int ItemsEach = 3;
 
     public static void Prepare(Engine e, GameObject enemyTemplates, GameObject cardStock)
