@@ -6,7 +6,8 @@ namespace LaneDefence.Game.Gates;
 /// <summary>
 /// The sum question in front of the more-games panel. Child 0 is the overlay, its child 0 the card that slides up
 /// with the sum and three answer buttons; the right one reveals <see cref="moreGamesPanel"/>, a wrong one slides
-/// the card away. Every opening makes a new question and binds each answer button to exactly one operation.
+/// the card away. Every opening makes a new question and binds each answer button to exactly one operation. While the
+/// card slides away, the overlay's shade lets taps through to what lies under it.
 /// </summary>
 public sealed class QuestionManager : Component
 {
@@ -26,11 +27,14 @@ public sealed class QuestionManager : Component
     {
         setQuestions();
         Overlay?.GameObject.SetActive(true);
+        TakeTaps(true);
         if (Card is { } card && up is not null) Engine.Tweens.MoveTo(card, up.Position, UpSeconds, null);
     }
 
     public void closePanel()
     {
+        // While the card slides away the shade lets taps through to the menu, so none is lost.
+        TakeTaps(false);
         if (Card is { } card && down is not null) Engine.Tweens.MoveTo(card, down.Position, DownSeconds, finishPanel);
         else finishPanel();
     }
@@ -53,6 +57,11 @@ public sealed class QuestionManager : Component
     {
         Log.Info("Wrong");
         closePanel();
+    }
+
+    private void TakeTaps(bool take)
+    {
+        if (Overlay?.GameObject.GetComponent<Image>() is { } shade) shade.RaycastTarget = take;
     }
 
     private void setQuestions()

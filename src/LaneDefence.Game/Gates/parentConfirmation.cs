@@ -7,8 +7,9 @@ namespace LaneDefence.Game.Gates;
 /// The swipe gate: asks for a swipe with two or three fingers at once in one of four directions, both drawn at
 /// random, fades in, and fades out once every finger has swiped the right way, on <see cref="exit"/>, or after
 /// <see cref="appTime"/> seconds without the right number of fingers down. The panel's image is the background,
-/// child 0 the instruction label, child 1 the exit image. When the fade-out ends the panel removes itself and, if
-/// the swipe was made, shows <see cref="successPanel"/>.
+/// child 0 the instruction label, child 1 the exit image; <see cref="alsoFading"/> and <see cref="alsoFadingText"/>
+/// fade with them. Once the fade-out starts the gate lets the pointer through, so no tap is lost while it fades, and
+/// a met challenge shows <see cref="successPanel"/> at once under it; when the fade-out ends the panel removes itself.
 /// </summary>
 public sealed class parentConfirmation : Component
 {
@@ -39,6 +40,13 @@ public sealed class parentConfirmation : Component
     public GameObject? successPanel;
     /// <summary>Every finger has made a correct swipe.</summary>
     public bool isPassed;
+    /// <summary>Further pictures and labels of the panel that fade with it (the mouse's way, for a desktop).</summary>
+    public Image[] alsoFading = [];
+    public Text[] alsoFadingText = [];
+
+    private Color[] alsoColors = [];
+    private Color[] alsoTextColors = [];
+    private bool letThrough;
 
     protected override void Start() => init();
 
@@ -57,6 +65,8 @@ public sealed class parentConfirmation : Component
         bgColor = Background?.Color ?? Color.White;
         txtColor = label?.Color ?? Color.White;
         exitColor = ExitImage?.Color ?? Color.White;
+        alsoColors = Array.ConvertAll(alsoFading, static i => i.Color);
+        alsoTextColors = Array.ConvertAll(alsoFadingText, static t => t.Color);
         runApp = true;
         fadeIn = true;
         ApplyOpacity();
@@ -76,6 +86,7 @@ public sealed class parentConfirmation : Component
         }
         if (fadeOut)
         {
+            LetPointerThrough();
             fadeIn = false;
             fadeValue = Lerp(fadeValue, 0, dt * 3);
             ApplyOpacity();
@@ -106,6 +117,7 @@ public sealed class parentConfirmation : Component
         {
             isPassed = true;
             fadeOut = true;
+            LetPointerThrough();
         }
     }
 
@@ -121,7 +133,11 @@ public sealed class parentConfirmation : Component
         if (inputDirectionVectors[i] == directionVectors[direction]) correctMoves[i] = true;
     }
 
-    public void exit() => fadeOut = true;
+    public void exit()
+    {
+        fadeOut = true;
+        LetPointerThrough();
+    }
 
     public void Successful() { }
 
@@ -136,12 +152,27 @@ public sealed class parentConfirmation : Component
         if (Background is { } bg) bg.Color = bgColor.WithAlpha(fadeValue);
         if (Label is { } label) label.Color = txtColor.WithAlpha(fadeValue);
         if (ExitImage is { } exitImage) exitImage.Color = exitColor.WithAlpha(fadeValue);
+        for (int i = 0; i < alsoFading.Length && i < alsoColors.Length; i++) alsoFading[i].Color = alsoColors[i].WithAlpha(alsoColors[i].A * fadeValue);
+        for (int i = 0; i < alsoFadingText.Length && i < alsoTextColors.Length; i++) alsoFadingText[i].Color = alsoTextColors[i].WithAlpha(alsoTextColors[i].A * fadeValue);
+    }
+
+    /// <summary>
+    /// From the start of the fade-out the fading panel takes no tap (a tap meant for the menu, or for the panel the
+    /// gate opened, reaches it at once), and a met challenge opens its panel under the fading gate.
+    /// </summary>
+    private void LetPointerThrough()
+    {
+        if (letThrough) return;
+        letThrough = true;
+        if (Background is { } bg) bg.RaycastTarget = false;
+        if (ExitImage is { } exitImage)
+        {
+            exitImage.RaycastTarget = false;
+            if (exitImage.GetComponent<Button>() is { } exitButton) exitButton.Enabled = false;
+        }
+        if (isPassed) successPanel?.SetActive(true);
     }
 
     // A transparent panel left in place would still catch taps meant for the menu under it.
-    private void Stopped()
-    {
-        if (isPassed) successPanel?.SetActive(true);
-        Destroy(GameObject);
-    }
+    private void Stopped() => Destroy(GameObject);
 }

@@ -97,4 +97,58 @@ public sealed class ParentsPanelTests
         Tap(f, "Actions/ResetButton");
         Assert.True(credits.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_tap_just_after_the_gate_is_closed_reaches_the_menu_though_the_gate_still_fades()
+    {
+        var f = new GatesFixture();
+        f.Driver.Tap(GatesFixture.CentreOf(f.Parents.Padlock));
+        f.Driver.StepSeconds(1.5f);
+        var first = f.Engine.Find(ParentsCornerUi.GateName)!;
+        var confirmation = first.GetComponent<Game.Gates.parentConfirmation>()!;
+        f.Driver.Tap(GatesFixture.CentreOf(first.Transform.Find("Exit")!.GameObject));
+        Assert.True(confirmation.fadeOut);
+
+        // The next tap, on the padlock under the fading gate, is answered at once with a fresh gate.
+        f.Driver.Tap(GatesFixture.CentreOf(f.Parents.Padlock));
+        Assert.True(first.Exists() && confirmation.fadeValue > 0.5f, "the first gate should still be fading");
+        Assert.Equal(2, f.Engine.LiveObjects.Count(o => o.Name == ParentsCornerUi.GateName && !o.IsDestroyed));
+        Assert.True(f.Driver.StepUntil(() => !first.Exists(), 200));
+        Assert.False(f.Parents.Panel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_met_swipe_opens_the_panel_at_once_under_the_fading_gate_and_the_panel_takes_taps_meanwhile()
+    {
+        var f = new GatesFixture();
+        var gate = ParentsCornerUi.ShowGate(f.Engine, f.Layer, f.Parents.Panel.GameObject);
+        f.Driver.Step();
+        Array.Fill(gate.correctMoves, true);
+        f.Driver.Step();
+        Assert.True(gate.isPassed);
+        Assert.True(f.Parents.Panel.GameObject.ActiveSelf);
+        Assert.True(gate.GameObject.Exists());
+        Tap(f, "Actions/ResetButton");
+        Assert.True(f.Parents.Panel.confirm!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_swipe_gate_shows_the_mouse_way_beside_the_instruction_and_fades_it_with_the_gate()
+    {
+        var f = new GatesFixture();
+        var gate = ParentsCornerUi.ShowGate(f.Engine, f.Layer, f.Parents.Panel.GameObject);
+        f.Driver.Step();
+        // The instruction is the gate's own sentence, untouched; the mouse's way is a picture and one line apart from it.
+        Assert.StartsWith("Bu özelliğe erişebilmek için ", gate.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        var picture = gate.Transform.Find("Mouse")!.GameObject.GetComponent<Image>()!;
+        var line = gate.Transform.Find("MouseWay")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal(ParentsCornerUi.MouseWay, line.Value);
+        Assert.Contains("sağ tuş", line.Value, StringComparison.Ordinal);
+        f.Driver.StepSeconds(2);
+        Assert.True(picture.Color.A > 0.95f && line.Color.A > 0.95f);
+        gate.exit();
+        f.Driver.StepSeconds(0.5f);
+        Assert.InRange(picture.Color.A, 0.05f, 0.5f);
+        Assert.Equal(picture.Color.A, line.Color.A, 3);
+    }
 }

@@ -96,6 +96,31 @@ public sealed class SumGateTests
         Assert.Equal(down, f.Card.Position);
     }
 
+    [Fact]
+    public void A_tap_just_after_the_card_is_closed_reaches_the_menu_while_the_card_still_slides_away()
+    {
+        var f = new GatesFixture();
+        var more = ActivateButton(f);
+        f.Driver.Tap(GatesFixture.CentreOf(more));
+        f.Driver.StepSeconds(1.1f);
+        var up = f.Question.up!.Position;
+        f.Driver.Tap(GatesFixture.CentreOf(f.Card.Find("Close")!.GameObject));
+        f.Driver.Step(3);
+        Assert.True(f.Overlay.ActiveSelf, "the card should still be on its way down");
+        Assert.True(f.Card.Position.Y < up.Y);
+
+        // The more-games control under the shade takes the tap: a new question, and the card goes up again.
+        f.Driver.Tap(GatesFixture.CentreOf(more));
+        float sliding = f.Card.Position.Y;
+        f.Driver.Step(5);
+        Assert.True(f.Card.Position.Y > sliding, "the card should rise again");
+        f.Driver.StepSeconds(1.1f);
+        Assert.Equal(up, f.Card.Position);
+        Assert.True(f.Overlay.ActiveSelf);
+        // Open again, the shade keeps taps from the menu.
+        Assert.True(f.Overlay.GetComponent<Image>()!.RaycastTarget);
+    }
+
     private static int Total(GatesFixture f)
     {
         var (a, b) = Sum(f.Question.question!.Value);

@@ -5,7 +5,7 @@ namespace LaneDefence.Game.Content.Art;
 /// <summary>Pictures of the grown-up corner: the more-games and padlock buttons, the close button and the game placeholder.</summary>
 public static class GateArt
 {
-    private static Sprite? moreGames, padlock, close, placeholder;
+    private static Sprite? moreGames, padlock, close, placeholder, mouse;
 
     /// <summary>A round violet button with four coloured tiles: "other games".</summary>
     public static Sprite MoreGamesButton => moreGames ??= new Sprite(DrawMoreGames(), 1f, 1f);
@@ -18,6 +18,32 @@ public static class GateArt
 
     /// <summary>What a game's entry shows until its own icon arrives: a soft grey tile with a game pad.</summary>
     public static Sprite GamePlaceholder => placeholder ??= new Sprite(DrawPlaceholder(), 1f, 1f);
+
+    /// <summary>A computer mouse with its right button lit and two arrows beside it: drag with the right button held.</summary>
+    public static Sprite MouseRightDrag => mouse ??= new Sprite(DrawMouse(), 1.6f, 1.6f);
+
+    private static VectorDrawing DrawMouse()
+    {
+        var d = new VectorDrawing("gate.mouse", 160, 160);
+        // The cable, then the body: an upright pebble split into two buttons at the top.
+        d.Curve(62, 30, 62, 8, 40, 6, 7);
+        d.Curve(62, 30, 62, 8, 40, 6, 3, 0xB8C7D9);
+        var body = Shapes.Smooth(62, 30, 96, 40, 104, 90, 92, 140, 62, 150, 32, 140, 20, 90, 28, 40);
+        d.Shape(body, Paint.Vertical(30, 150, 0xFFFFFF, 0xC9D3E0), 6);
+        // The right button, lit orange (the picture faces away from the viewer, so right is right).
+        var right = new PathData().MoveTo(62, 31).CubicTo(86, 33, 98, 48, 101, 80).LineTo(62, 80).Close();
+        d.Shape(right, DrawKit.Ball(84, 52, 24, 0xFFD36A, 0xFF7A1A), 5);
+        d.Line(62, 31, 62, 80, 5);
+        d.Line(22, 80, 102, 80, 5);
+        d.Gloss(44, 58, 8, 14, 0.6f);
+        // Two arrows: the mouse is dragged along.
+        foreach (float y in new[] { 112f, 132f })
+        {
+            d.Line(112, y, 150, y, 7);
+            d.Path(Shapes.RoundedPolygon(0.2f, 146, y - 10, 158, y, 146, y + 10), Paint.Solid(Palette.Outline));
+        }
+        return d;
+    }
 
     private static VectorDrawing RoundButton(string key, uint light, uint dark)
     {

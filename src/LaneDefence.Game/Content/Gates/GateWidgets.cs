@@ -1,10 +1,14 @@
 using System.Numerics;
+using LaneDefence.Game.Content.Art;
 using LaneDefence.Game.Content.Ui;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Content.Gates;
 
-/// <summary>Pieces the grown-up screens share: their own canvas above the menu, dimmers and round picture buttons.</summary>
+/// <summary>
+/// Pieces the grown-up screens share: their own canvas above the menu, dimmers, round picture buttons, and the child
+/// screens' outlined, glossy boards and buttons (<see cref="PanelKit"/>) in the grown-ups' colours.
+/// </summary>
 public static class GateWidgets
 {
     public const int CanvasOrder = 50;
@@ -29,14 +33,25 @@ public static class GateWidgets
         return dim;
     }
 
-    /// <summary>A plain rounded panel of the given colour.</summary>
-    public static GameObject Panel(Engine e, string name, Transform parent, float width, float height, Vector2 offset, Color color)
+    /// <summary>A cream board with a rim of <paramref name="rim"/>'s colour, outlined like the child screens' panels.</summary>
+    public static GameObject Board(Engine e, string name, Transform parent, int width, int height, Vector2 offset, ButtonShades rim)
     {
-        var panel = Widgets.Widget(e, name, parent, 0.5f, 0.5f, width, height, offset);
-        var image = panel.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = 0.08f;
-        return panel;
+        var board = Widgets.Widget(e, name, parent, 0.5f, 0.5f, width, height, offset);
+        board.AddComponent<Image>().Sprite = PanelKit.Board(width, height, rim.Light, rim.Mid);
+        return board;
+    }
+
+    /// <summary>A raised, glossy button in <paramref name="shades"/> with a white label that calls <paramref name="click"/>.</summary>
+    public static GameObject Button(Engine e, string name, Transform parent, int width, int height, Vector2 offset, ButtonShades shades,
+        string text, int fontSize, Action? click)
+    {
+        var button = Widgets.Widget(e, name, parent, 0.5f, 0.5f, width, height, offset);
+        button.AddComponent<Image>().Sprite = PanelKit.Button(width, height, shades.Light, shades.Mid, shades.Dark);
+        var b = button.AddComponent<Button>();
+        if (click is not null) b.OnClick.AddListener(click);
+        // The face stands above the button's side, so the label sits a little above the middle.
+        Widgets.Label(e, "Label", button.Transform, width - 36, height - 26, new Vector2(0, 4), text, fontSize, Color.White, new Color(0, 0, 0, 0.35f));
+        return button;
     }
 
     /// <summary>A round picture button anchored at (ax, ay) of its parent.</summary>

@@ -19,7 +19,7 @@ public sealed record MoreGamesUi(GameObject MoreButton, QuestionManager Question
     /// <summary>Where the card rests while the gate is closed: below the screen.</summary>
     public const float CardDownY = -760;
 
-    private static readonly Color[] AnswerColors = [Color.FromHex(0xFF8A5B), Color.FromHex(0x4D96FF), Color.FromHex(0x45B034)];
+    private static readonly ButtonShades[] AnswerColors = [ButtonShades.Orange, ButtonShades.Blue, ButtonShades.Green];
 
     /// <param name="menuCanvas">The menu's canvas, which holds the more-games control.</param>
     /// <param name="layer">The canvas over the menu for the overlays (<see cref="GateWidgets.Layer"/>).</param>
@@ -53,7 +53,7 @@ public sealed record MoreGamesUi(GameObject MoreButton, QuestionManager Question
         var panel = e.CreateObject("MoreGamesPanel", layer);
         panel.AddComponent<RectTransform>().Stretch();
         GateWidgets.Dimmer(e, "Shade", panel.Transform, new Color(0.08f, 0.05f, 0.15f, 0.6f));
-        var card = GateWidgets.Panel(e, "Board", panel.Transform, 1080, 620, new Vector2(0, -10), GateWidgets.Cream);
+        var card = GateWidgets.Board(e, "Board", panel.Transform, 1080, 620, new Vector2(0, -10), ButtonShades.Violet);
         Widgets.Label(e, "Title", card.Transform, 800, 80, new Vector2(0, 250), PanelTitle, 54, Color.FromHex(0x8A4FD8), Color.White);
 
         var view = Widgets.Widget(e, "EntriesView", card.Transform, 0.5f, 0.5f, 1020, 500, new Vector2(0, -45));
@@ -80,15 +80,14 @@ public sealed record MoreGamesUi(GameObject MoreButton, QuestionManager Question
         var manager = gate.AddComponent<QuestionManager>();
 
         var overlay = GateWidgets.Dimmer(e, "QuestionOverlay", gate.Transform, new Color(0.08f, 0.05f, 0.15f, 0.55f));
-        var card = GateWidgets.Panel(e, "QuestionCard", overlay.Transform, 640, 440, new Vector2(0, CardDownY), GateWidgets.Cream);
+        var card = GateWidgets.Board(e, "QuestionCard", overlay.Transform, 660, 450, new Vector2(0, CardDownY), ButtonShades.Violet);
         Widgets.Label(e, "Title", card.Transform, 500, 60, new Vector2(0, 170), CardTitle, 34, Color.FromHex(0x8A4FD8), Color.Clear);
         manager.question = Widgets.Label(e, "Question", card.Transform, 520, 130, new Vector2(0, 70), "", 110, GateWidgets.Ink, Color.White);
         for (int i = 0; i < 3; i++)
         {
-            var answer = GateWidgets.Panel(e, "Answer" + (i + 1), card.Transform, 160, 140, new Vector2(-200 + 200 * i, -110), AnswerColors[i]);
-            answer.GetComponent<Image>()!.CornerRadius = 0.22f;
-            answer.AddComponent<Button>();
-            manager.textList.Add(Widgets.Label(e, "Label", answer.Transform, 150, 130, Vector2.Zero, "", 86, Color.White, new Color(0, 0, 0, 0.35f)));
+            // The answer buttons bind themselves to each question's operations; the label is the button's child 0.
+            var answer = GateWidgets.Button(e, "Answer" + (i + 1), card.Transform, 168, 150, new Vector2(-200 + 200 * i, -110), AnswerColors[i], "", 86, null);
+            manager.textList.Add(answer.Transform.GetChild(0).GameObject.GetComponent<Text>()!);
         }
         GateWidgets.RoundButton(e, "Close", card.Transform, 1, 1, 84, new Vector2(-14, -14), GateArt.CloseButton, manager.closePanel)
             .AddComponent<EscapeButton>();
@@ -100,14 +99,12 @@ public sealed record MoreGamesUi(GameObject MoreButton, QuestionManager Question
         return manager;
     }
 
-    /// <summary>One game: a white tile (the button) with the icon in a frame (child 0, its child 0) and the name (child 1).</summary>
+    /// <summary>One game: an outlined white tile (the button) with the icon in a frame (child 0, its child 0) and the name (child 1).</summary>
     private static GameObject EntryTemplate(Engine e)
     {
         var entry = e.CreateTemplate("MoreGamesEntry");
         entry.AddComponent<RectTransform>().At(0.5f, 1, 220, 240);
-        var back = entry.AddComponent<Image>();
-        back.Color = Color.White;
-        back.CornerRadius = 0.1f;
+        entry.AddComponent<Image>().Sprite = PanelKit.Tile(220, 240);
         entry.AddComponent<Button>();
 
         var frame = e.CreateTemplate("IconFrame", entry.Transform);
@@ -118,8 +115,8 @@ public sealed record MoreGamesUi(GameObject MoreButton, QuestionManager Question
         icon.AddComponent<Image>().Sprite = GateArt.GamePlaceholder;
 
         var name = e.CreateTemplate("Name", entry.Transform);
-        // All the room under the icon's frame: a long name from the server wraps onto two lines there.
-        name.AddComponent<RectTransform>().At(0.5f, 0, 210, 54);
+        // All the room under the icon's frame inside the tile's outline: a long name from the server wraps onto two lines there.
+        name.AddComponent<RectTransform>().At(0.5f, 0, 198, 54);
         name.Transform.LocalPosition = new Vector3(0, 29, 0);
         var label = name.AddComponent<Text>();
         label.FontSize = 26;

@@ -20,6 +20,8 @@ public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
     public const string YesLabel = "Evet, sil";
     public const string NoLabel = "Vazgeç";
     public const string GateName = "SwipeGate";
+    /// <summary>How the swipe is made with a mouse, beside its picture.</summary>
+    public const string MouseWay = "Fareyle: sağ tuşla sürükle = iki parmak\nShift + sağ tuş = üç parmak";
 
     /// <summary>The grown-ups' credits line: the game's version, its licence and what it is made with.</summary>
     public static string Credits => $"Sürüm {GameVersion.Text} · MIT lisansı · raylib, SkiaSharp ve .NET ile yapıldı";
@@ -45,6 +47,15 @@ public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
         var text = Widgets.Label(e, "Instruction", gate.Transform, 1220, 200, new Vector2(0, 30), "", 32, Color.White, Color.Clear);
         GateWidgets.RoundButton(e, "Exit", gate.Transform, 1, 1, 96, new Vector2(-70, -70), GateArt.CloseButton, confirmation.exit)
             .AddComponent<EscapeButton>();
+        // On a desktop the mouse stands in for the fingers: a picture of the right button, and one line.
+        var mouse = Widgets.Widget(e, "Mouse", gate.Transform, 0.5f, 0.5f, 130, 130, new Vector2(-330, -150));
+        var picture = mouse.AddComponent<Image>();
+        picture.Sprite = GateArt.MouseRightDrag;
+        picture.RaycastTarget = false;
+        var line = Widgets.Label(e, "MouseWay", gate.Transform, 700, 110, new Vector2(110, -150), MouseWay, 30, Color.FromHex(0xFFD36A), Color.Clear);
+        line.Alignment = TextAlign.Left;
+        confirmation.alsoFading = [picture];
+        confirmation.alsoFadingText = [line];
         return confirmation;
     }
 
@@ -54,19 +65,19 @@ public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
         root.AddComponent<RectTransform>().Stretch();
         var panel = root.AddComponent<ParentsPanel>();
         GateWidgets.Dimmer(e, "Shade", root.Transform, new Color(0.08f, 0.05f, 0.15f, 0.6f));
-        var board = GateWidgets.Panel(e, "Board", root.Transform, 780, 480, Vector2.Zero, GateWidgets.Cream);
-        Widgets.Label(e, "Title", board.Transform, 600, 70, new Vector2(0, 180), PanelTitle, 50, Color.FromHex(0x5A6E88), Color.White);
+        var board = GateWidgets.Board(e, "Board", root.Transform, 800, 560, Vector2.Zero, ButtonShades.Blue);
+        Widgets.Label(e, "Title", board.Transform, 600, 70, new Vector2(0, 196), PanelTitle, 50, Color.FromHex(0x2466C0), Color.White);
 
         var actions = e.CreateObject("Actions", board.Transform);
         actions.AddComponent<RectTransform>().Stretch();
-        TextButton(e, "ResetButton", actions.Transform, 460, 110, new Vector2(0, 40), ResetLabel, Color.FromHex(0xFF8A1F), panel.askReset);
+        GateWidgets.Button(e, "ResetButton", actions.Transform, 460, 110, new Vector2(0, 40), ButtonShades.Orange, ResetLabel, 38, panel.askReset);
         Widgets.Label(e, "Hint", actions.Transform, 680, 90, new Vector2(0, -70), ResetHint, 26, GateWidgets.Ink, Color.Clear);
 
         var confirm = e.CreateObject("Confirm", board.Transform);
         confirm.AddComponent<RectTransform>().Stretch();
         Widgets.Label(e, "Question", confirm.Transform, 680, 80, new Vector2(0, 60), ConfirmQuestion, 40, GateWidgets.Ink, Color.Clear);
-        TextButton(e, "Yes", confirm.Transform, 260, 100, new Vector2(-150, -70), YesLabel, Color.FromHex(0xD8453A), panel.confirmReset);
-        TextButton(e, "No", confirm.Transform, 260, 100, new Vector2(150, -70), NoLabel, Color.FromHex(0x45B034), panel.cancelReset);
+        GateWidgets.Button(e, "Yes", confirm.Transform, 270, 104, new Vector2(-150, -70), ButtonShades.Red, YesLabel, 38, panel.confirmReset);
+        GateWidgets.Button(e, "No", confirm.Transform, 270, 104, new Vector2(150, -70), ButtonShades.Green, NoLabel, 38, panel.cancelReset);
         confirm.SetActive(false);
 
         panel.message = Widgets.Label(e, "Message", board.Transform, 680, 60, new Vector2(0, -180), "", 32, Color.FromHex(0x2E8A26), Color.Clear);
@@ -77,14 +88,5 @@ public sealed record ParentsCornerUi(GameObject Padlock, ParentsPanel Panel)
             .AddComponent<EscapeButton>();
         root.SetActive(false);
         return panel;
-    }
-
-    private static GameObject TextButton(Engine e, string name, Transform parent, float width, float height, Vector2 offset, string text, Color color, Action click)
-    {
-        var button = GateWidgets.Panel(e, name, parent, width, height, offset, color);
-        button.GetComponent<Image>()!.CornerRadius = 0.3f;
-        button.AddComponent<Button>().OnClick.AddListener(click);
-        Widgets.Label(e, "Label", button.Transform, width - 20, height - 10, Vector2.Zero, text, 38, Color.White, new Color(0, 0, 0, 0.3f));
-        return button;
     }
 }
