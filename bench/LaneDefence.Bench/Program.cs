@@ -5,8 +5,8 @@ namespace LaneDefence.Bench;
 /// <summary>
 /// Benchmarks, one mode per first argument: <c>engine</c> times the engine loop against a bare loop,
 /// <c>battle</c> times the real battle scene in a crowded fight and in whole levels, <c>scale</c> times that fight
-/// as the crowd grows past the wave's limit, <c>balance</c> plays every level with the balance and idle players and
-/// writes docs/balance.md, <c>shell</c> counts the bytes a frame of each screen around the battle, <c>soak</c> plays all levels one after another through the menus in one world.
+/// as the crowd grows past the wave's limit, <c>balance</c> plays every level with the expert, child-like and idle players, with and without
+/// store upgrades, in parallel processes, and writes docs/balance.md, <c>shell</c> counts the bytes a frame of each screen around the battle, <c>soak</c> plays all levels one after another through the menus in one world.
 /// </summary>
 internal static class Program
 {
@@ -27,10 +27,12 @@ internal static class Program
                 return BalanceBench.Run(rest);
             case "shell":
                 return ShellBench.Run(rest);
+            case BalanceJob.Mode:
+                return BalanceJob.Run(rest);
             case "soak":
                 return SoakBench.Run(rest);
             default:
-                Console.Error.WriteLine("Usage: LaneDefence.Bench engine [--case moving|queries]|battle|scale [--frames N] [--rounds N] [--warmup N] | shell [--rounds N] | balance [REPORT.md] [SEED,SEED,...] | soak [SEED]");
+                Console.Error.WriteLine("Usage: LaneDefence.Bench engine [--case moving|queries]|battle|scale [--frames N] [--rounds N] [--warmup N] | shell [--rounds N] | balance [REPORT.md] [--seeds N] [--levels A-B] [--jobs N] | soak [SEED]");
                 return 2;
         }
     }

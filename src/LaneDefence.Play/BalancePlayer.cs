@@ -15,6 +15,32 @@ public sealed record MatchFigures(
     int mostAlive, int guardsSpent, int deaths, int target, IReadOnlyList<string> picks, int problems)
 {
     public bool Won => outcome == "won";
+    /// <summary>Lanes whose guard still stands ready at the end.</summary>
+    public int GuardsLeft => BattleLayout.Lanes - guardsSpent;
+    public PlayerKind Player { get; init; } = placesCards ? PlayerKind.Expert : PlayerKind.Idle;
+    /// <summary>Store visits the returning player had made before the match (0: no upgrades).</summary>
+    public int StoreVisits { get; init; }
+    /// <summary>Played with a returning player's upgrades (on level 1 there has been no visit yet, so none).</summary>
+    public bool Upgraded { get; init; }
+    /// <summary>The child-like player's drops, those nearer another slot or off the field, and stars seen and noticed.</summary>
+    public int Drops { get; init; }
+    public int WrongSlots { get; init; }
+    public int OffField { get; init; }
+    public int StarsSeen { get; init; }
+    public int StarsNoticed { get; init; }
+}
+
+/// <summary>The automatic players of the balance report.</summary>
+public enum PlayerKind
+{
+    /// <summary>The balance player: at once, on the neediest slot, every star.</summary>
+    Expert,
+    /// <summary>The child-like player of <see cref="ChildPlayer"/>.</summary>
+    Child,
+    /// <summary>The child-like player without the piggy bank habit (<see cref="ChildHabits.Forgetful"/>).</summary>
+    ForgetfulChild,
+    /// <summary>The expert's picks, and only stars tapped.</summary>
+    Idle,
 }
 
 /// <summary>
@@ -42,17 +68,45 @@ public static class BalancePlayer
     /// Plays level <paramref name="level"/> from the battle's opening, as a returning player (no tutorial), at 1/60 s
     /// frames; <paramref name="placesCards"/> false is the idle player.
     /// </summary>
-    public static MatchFigures Play(int level, int seed, bool placesCards)
+    public static MatchFigures Play(int level, int seed, bool placesCards) =>
+        Play(level, seed, placesCards ? PlayerKind.Expert : PlayerKind.Idle, null);
+
+    /// <summary>
+    /// Plays level <paramref name="level"/> with <paramref name="kind"/>, as a returning player with the store's
+    /// <paramref name="upgrades"/> (null: none bought); <paramref name="whenOver"/> sees the player at the end.
+    /// </summary>
+    public static MatchFigures Play(int level, int seed, PlayerKind kind, StoreUpgradeSet? upgrades, Action<IMatchPlayer>? whenOver = null, ChildHabits? habits = null)
     {
         var world = new PlayWorld(seed, level, logLines: 2000);
-        var picks = Picks(ScriptedPlayer.AllowedEntries());
+        upgrades?.ApplyTo(world.Engine.Settings);
+        var allowed = ScriptedPlayer.AllowedEntries();
+        bool child = kind is PlayerKind.Child or PlayerKind.ForgetfulChild;
+        var picks = child ? ChildPlayer.FamiliarPicks(allowed) : Picks(allowed);
         world.LoadBattle();
-        var player = new ScriptedPlayer(world.Driver) { Picks = picks, PlaceCards = placesCards };
-        return Watch(world.Driver, player, level, seed, picks, world.Log);
+        IMatchPlayer player = child
+            ? new ChildPlayer(world.Driver, ChildSeed(level, seed), picks, habits ?? (kind == PlayerKind.Child ? ChildHabits.Default : ChildHabits.Forgetful))
+            : new ScriptedPlayer(world.Driver) { Picks = picks, PlaceCards = kind == PlayerKind.Expert };
+        var figures = Watch(world.Driver, player, level, seed, picks, world.Log) with { Player = kind, StoreVisits = upgrades?.visits ?? 0, Upgraded = upgrades is not null };
+        if (player is ChildPlayer played)
+        {
+            figures = figures with
+            {
+                Drops = played.Drops,
+                WrongSlots = played.WrongSlots,
+                OffField = played.OffField,
+                StarsSeen = played.StarsSeen,
+                StarsNoticed = played.StarsNoticed,
+            };
+        }
+        whenOver?.Invoke(player);
+        return figures;
     }
 
+    /// <summary>The child's own random numbers differ by level as well as by seed.</summary>
+    public static int ChildSeed(int level, int seed) => unchecked((seed * 7919) + level);
+
     /// <summary>Plays the loaded battle to its end with <paramref name="player"/>, taking the figures as it goes.</summary>
-    public static MatchFigures Watch(HeadlessDriver driver, ScriptedPlayer player, int level, int seed, IReadOnlyList<string> picks, MemoryLogSink? log)
+    public static MatchFigures Watch(HeadlessDriver driver, IMatchPlayer player, int level, int seed, IReadOnlyList<string> picks, MemoryLogSink? log)
     {
         var engine = driver.Engine;
         float earned = 0, spent = 0;
@@ -61,7 +115,7 @@ public static class BalancePlayer
         int mostAlive = 0;
         for (int i = 0; i < MaxFrames && !player.IsOver; i++)
         {
-            player.Step();
+            player.PlayFrame();
             var controller = engine.Find(ObjectNames.MainCamera)?.GetComponent<DragDropCannon>();
             if (controller is null || engine.Time.TimeScale == 0 && lastCoins is null) continue;
             // The purse is set when play starts; changes after that are earnings and spendings.

@@ -15,7 +15,7 @@ namespace LaneDefence.Play;
 /// they help, using only the pointer. Every pointer event it makes is written down as an input script, so the same
 /// match can be replayed in the window.
 /// </summary>
-public sealed class ScriptedPlayer
+public sealed class ScriptedPlayer : IMatchPlayer
 {
     private readonly HeadlessDriver driver;
     private readonly InputScript recorded = new();
@@ -99,6 +99,8 @@ public sealed class ScriptedPlayer
         if (StepsDrawnFrames) driver.StepDrawn();
         else driver.Step();
     }
+
+    void IMatchPlayer.PlayFrame() => Step();
 
     /// <summary>Plays until the battle is won or lost (time stops) or the frame limit is reached.</summary>
     public void PlayUntilOver(int maxFrames)

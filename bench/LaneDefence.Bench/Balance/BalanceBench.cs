@@ -1,87 +1,118 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using LaneDefence.Game.Content.Tables;
 using LaneDefence.Play;
 
 namespace LaneDefence.Bench;
 
 /// <summary>
-/// Plays every level headless with the balance player and the idle player on several seeds and writes the figures
-/// to docs/balance.md: the balance player should win every level on every seed, the idle player lose every one.
+/// Plays every level headless with the expert, the child-like and the idle player, with a returning player's store
+/// upgrades and without, on many seeds, and writes docs/balance.md, its chart and the input scripts of the expert's
+/// lost matches. Each (player, upgrades, level) is a job in a process of its own, as many at once as there are cores.
 /// </summary>
 internal static class BalanceBench
 {
-    public static readonly int[] DefaultSeeds = [11, 23, 37, 41, 53];
+    public const int DefaultSeedCount = 20;
 
+    /// <summary>What the report plays: expert and child with and without upgrades, the forgetful child with, the idle player without.</summary>
+    public static readonly (PlayerKind kind, bool upgrades)[] Configurations =
+    [
+        (PlayerKind.Expert, false), (PlayerKind.Expert, true), (PlayerKind.Child, false), (PlayerKind.Child, true),
+        (PlayerKind.ForgetfulChild, true), (PlayerKind.Idle, false),
+    ];
+
+    /// <param name="args">[REPORT.md] [--seeds N] [--levels A-B] [--jobs N]</param>
     public static int Run(string[] args)
     {
-        string output = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "docs", "balance.md");
-        var seeds = args.Length > 1 ? args[1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray() : DefaultSeeds;
+        string repo = FindRepository();
+        string output = Path.Combine(repo, "docs", "balance.md");
+        int seedCount = DefaultSeedCount, jobs = Environment.ProcessorCount, first = 1, last = LevelTable.Count;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--seeds": seedCount = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--jobs": jobs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--levels":
+                    var range = args[++i].Split('-');
+                    first = int.Parse(range[0], CultureInfo.InvariantCulture);
+                    last = int.Parse(range[^1], CultureInfo.InvariantCulture);
+                    break;
+                default: output = Path.GetFullPath(args[i]); break;
+            }
+        }
+        var seeds = Seeds(seedCount);
+        string docs = Path.GetDirectoryName(output)!;
+        string lossFolder = Path.Combine(docs, "balance", "losses");
+        if (Directory.Exists(lossFolder)) Directory.Delete(lossFolder, recursive: true);
+        Directory.CreateDirectory(lossFolder);
+
         var clock = Stopwatch.StartNew();
-        var rows = new (MatchFigures[] balance, MatchFigures[] idle)[LevelTable.Count];
-        for (int level = 1; level <= LevelTable.Count; level++)
+        var work = new List<(PlayerKind kind, bool upgrades, int level)>();
+        // The late levels last longest: started first, they do not leave one long job running alone at the end.
+        for (int level = last; level >= first; level--)
+            foreach (var (kind, upgrades) in Configurations) work.Add((kind, upgrades, level));
+        var results = new ConcurrentBag<MatchFigures>();
+        var cpu = new ConcurrentBag<(string job, double wall, double cpu)>();
+        int failures = 0;
+        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, job =>
         {
-            var balance = seeds.Select(s => BalancePlayer.Play(level, s, placesCards: true)).ToArray();
-            var idle = seeds.Select(s => BalancePlayer.Play(level, s, placesCards: false)).ToArray();
-            rows[level - 1] = (balance, idle);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {level,2}: balance {string.Join(" ", balance.Select(Short))} | idle {string.Join(" ", idle.Select(Short))}"));
-        }
-        File.WriteAllText(output, Report(rows, seeds));
-        Console.WriteLine($"wrote {output} in {clock.Elapsed.TotalSeconds:F0} s");
-        int bad = rows.Sum(r => r.balance.Count(m => !m.Won || m.problems > 0) + r.idle.Count(m => m.outcome != "lost" || m.problems > 0));
-        if (bad > 0) Console.WriteLine($"{bad} matches did not end as they should (balance player won, idle player lost, no warning)");
-        return bad == 0 ? 0 : 1;
+            var (lines, wall, processCpu, exit) = RunJob(job, seeds, lossFolder);
+            foreach (var line in lines)
+                if (MatchLine.Read(line) is { } m) results.Add(m);
+            cpu.Add(($"{job.kind}/{(job.upgrades ? "up" : "none")}/{job.level}", wall, processCpu));
+            if (exit != 0) Interlocked.Increment(ref failures);
+        });
+        double seconds = clock.Elapsed.TotalSeconds;
+        var matches = results.OrderBy(m => m.level).ThenBy(m => m.Player).ThenBy(m => m.StoreVisits).ThenBy(m => m.seed).ToList();
+        var upgradesByLevel = Enumerable.Range(first, last - first + 1).ToDictionary(l => l, StoreVisits.BeforeLevel);
+        string chart = Path.Combine(docs, "balance-win-rate.png");
+        WinRateChart.Write(chart, matches, first, last);
+        File.WriteAllText(output, BalanceReport.Write(matches, seeds, upgradesByLevel, Path.GetFileName(chart), lossFolder, docs));
+
+        double cpuSeconds = cpu.Sum(c => c.cpu);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{matches.Count} matches in {work.Count} jobs on up to {jobs} processes at once: {seconds:F0} s wall, {cpuSeconds:F0} s CPU in the jobs ({cpuSeconds / seconds:F1} cores busy on average); longest job {cpu.Max(c => c.wall):F1} s"));
+        Console.WriteLine($"wrote {output}, {chart}, {Directory.GetDirectories(lossFolder).Length} lost expert matches under {lossFolder}");
+        int expected = work.Count * seeds.Length;
+        if (failures > 0 || matches.Count != expected) Console.WriteLine($"{failures} jobs failed; {matches.Count} of {expected} matches reported");
+        int problems = matches.Count(m => m.problems > 0);
+        if (problems > 0) Console.WriteLine($"{problems} matches logged warnings or errors");
+        return failures == 0 && matches.Count == expected && problems == 0 ? 0 : 1;
     }
 
-    private static string Short(MatchFigures m) => string.Create(CultureInfo.InvariantCulture, $"{m.outcome}@{m.seconds:F0}s");
-
-    private static string Report((MatchFigures[] balance, MatchFigures[] idle)[] rows, int[] seeds)
+    /// <summary>The first <paramref name="count"/> seeds of a fixed list, the report's first five as before.</summary>
+    public static int[] Seeds(int count)
     {
-        var text = new StringBuilder();
-        var inv = CultureInfo.InvariantCulture;
-        text.AppendLine("# Balance");
-        text.AppendLine();
-        // No wall time here: the same tables give the same file, so a rerun shows only real changes.
-        text.AppendLine("Written by `dotnet run -c Release --project bench/LaneDefence.Bench -- balance`. Every level is played headless");
-        text.AppendLine(inv, $"at 1/60 s frames on the seeds {string.Join(", ", seeds)}, as a returning player (no tutorial), from the chooser to the win");
-        text.AppendLine("or lose panel.");
-        text.AppendLine();
-        text.AppendLine("- The balance player picks in the chooser the piggy bank, then the friends the level allows, strongest (dearest)");
-        text.AppendLine("  first, then the cheapest helpers, up to seven. In the battle it taps falling stars, sets piggy banks at the back,");
-        text.AppendLine("  puts each friend in the lane that needs one most (monsters there, fewest friends) and uses each card in turn.");
-        text.AppendLine("- The idle player makes the same picks and only taps stars.");
-        text.AppendLine();
-        text.AppendLine("Figures are the mean over the seeds; \"won\" counts the seeds won. Time is game seconds from the chooser's play to");
-        text.AppendLine("the end. Coins earned are stars, piggy banks and defeated monsters after the opening purse; spent is what cards cost.");
-        text.AppendLine();
-        text.AppendLine("Wave health is the sum of the level's monsters' health; at once is how many the level lets walk together.");
-        text.AppendLine();
-        text.AppendLine("| level | monsters | wave health | at once | balance: won | time s | coins earned | coins spent | most alive | guards spent | idle: lost | idle time s | idle guards spent | idle monsters beaten |");
-        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var (balance, idle) in rows)
-        {
-            var b = balance;
-            text.AppendLine(inv,
-                $"| {b[0].level} | {b[0].target} | {WaveHealth(b[0].level):F0} | {AtOnce(b[0].level)} | {b.Count(m => m.Won)}/{b.Length} | {b.Average(m => m.seconds):F0} | {b.Average(m => m.coinsEarned):F0} | {b.Average(m => m.coinsSpent):F0} | {b.Average(m => m.mostAlive):F1} | {b.Average(m => m.guardsSpent):F1} | {idle.Count(m => m.outcome == "lost")}/{idle.Length} | {idle.Average(m => m.seconds):F0} | {idle.Average(m => m.guardsSpent):F1} | {idle.Average(m => m.deaths):F1} |");
-        }
-        text.AppendLine();
-        text.AppendLine("Picks per level (balance player):");
-        text.AppendLine();
-        foreach (var (balance, _) in rows) text.AppendLine(inv, $"- {balance[0].level}: {string.Join(", ", balance[0].picks)}");
-        return text.ToString();
+        int[] start = [11, 23, 37, 41, 53];
+        var seeds = new List<int>(start.Take(count));
+        for (int s = 59; seeds.Count < count; s += 6) seeds.Add(s);
+        return [.. seeds];
     }
 
-    private static float WaveHealth(int level)
+    private static (List<string> lines, double wall, double cpu, int exit) RunJob((PlayerKind kind, bool upgrades, int level) job, int[] seeds, string lossFolder)
     {
-        var counts = LevelTable.For(level)!.enemyCounts;
-        float sum = 0;
-        for (int i = 0; i < counts.Count && i < EnemyTypes.All.Count; i++) sum += counts[i] * EnemyTypes.All[i].health;
-        return sum;
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string host = Environment.ProcessPath ?? "dotnet";
+        start.FileName = host;
+        // Started through "dotnet bench.dll" the host is dotnet itself, which needs the program named.
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(BalanceBench).Assembly.Location);
+        foreach (var a in new[] { BalanceJob.Mode, job.kind.ToString(), job.upgrades ? "up" : "none", job.level.ToString(CultureInfo.InvariantCulture),
+                     string.Join(',', seeds.Select(s => s.ToString(CultureInfo.InvariantCulture))), lossFolder })
+            start.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("A balance job could not be started.");
+        var error = process.StandardError.ReadToEndAsync();
+        var lines = new List<string>();
+        while (process.StandardOutput.ReadLine() is { } line) lines.Add(line);
+        process.WaitForExit();
+        // The job reports its own processor time last: an ended process can no longer be asked.
+        double cpu = lines.Where(l => l.StartsWith(BalanceJob.CpuMark, StringComparison.Ordinal))
+            .Select(l => double.Parse(l[BalanceJob.CpuMark.Length..], CultureInfo.InvariantCulture)).FirstOrDefault();
+        if (process.ExitCode != 0) Console.Error.WriteLine($"balance job {job} failed: {error.Result}");
+        return (lines, clock.Elapsed.TotalSeconds, cpu, process.ExitCode);
     }
-
-    private static int AtOnce(int level) => (5 * LevelTable.LaneWeight - LevelTable.For(level)!.maxEnemyIndex) / LevelTable.WeightStep;
 
     private static string FindRepository()
     {

@@ -22,7 +22,7 @@ public sealed class LevelPublishingTests
     [Theory]
     [InlineData(1, new[] { 20, 0, 0, 0, 0, 0, 0, 0 }, "1-0-0-0-0-0-0-0-0-0-1-0-0-0-0-0-")]
     [InlineData(16, new[] { 10, 10, 5, 5, 5, 5, 5, 0 }, "1-1-1-1-1-1-1-1-0-0-1-1-1-1-1-1-")]
-    [InlineData(21, new[] { 12, 6, 5, 5, 5, 5, 5, 7 }, "1-1-1-1-1-1-1-1-1-1-1-1-1-1-1-1-")]
+    [InlineData(21, new[] { 10, 5, 5, 5, 5, 5, 5, 10 }, "1-1-1-1-1-1-1-1-1-1-1-1-1-1-1-1-")]
     [InlineData(8, new[] { 10, 5, 10, 5, 0, 0, 0, 0 }, "1-1-1-1-0-0-0-0-0-0-1-1-1-0-0-0-")]
     public void Publishing_a_level_writes_its_wave_record_and_character_map(int level, int[] counts, string mapLine)
     {
@@ -61,6 +61,28 @@ public sealed class LevelPublishingTests
         Assert.Equal(1, DragDropCannon.levelType);
         Assert.NotSame(oldMap, CharacterChooser.characterIndex);
         Assert.Equal(mapLine, string.Concat(CharacterChooser.characterIndex.Select(e => e + "-")));
+    }
+
+    /// <summary>The catalogue's enemies per level, typed in from the catalogue itself, not from the code.</summary>
+    private static readonly int[][] CatalogueWaves =
+    [
+        [20, 0, 0, 0, 0, 0, 0, 0], [15, 5, 0, 0, 0, 0, 0, 0], [10, 10, 0, 0, 0, 0, 0, 0],
+        [15, 5, 5, 0, 0, 0, 0, 0], [10, 10, 5, 0, 0, 0, 0, 0], [10, 5, 10, 0, 0, 0, 0, 0],
+        [10, 10, 5, 5, 0, 0, 0, 0], [10, 5, 10, 5, 0, 0, 0, 0], [10, 5, 5, 10, 0, 0, 0, 0],
+        [10, 10, 5, 5, 5, 0, 0, 0], [5, 5, 10, 10, 5, 0, 0, 0], [10, 5, 5, 5, 10, 0, 0, 0],
+        [10, 10, 5, 5, 5, 5, 0, 0], [5, 5, 10, 10, 5, 5, 0, 0], [5, 5, 10, 5, 5, 10, 0, 0],
+        [10, 10, 5, 5, 5, 5, 5, 0], [10, 5, 5, 5, 10, 5, 5, 0], [10, 5, 5, 5, 5, 5, 10, 0],
+        [10, 10, 5, 5, 5, 5, 5, 5], [5, 10, 5, 10, 5, 5, 5, 5], [10, 5, 5, 5, 5, 5, 5, 10],
+    ];
+
+    [Fact]
+    public void Every_level_holds_the_catalogues_enemies_row_for_row()
+    {
+        Assert.Equal(CatalogueWaves.Length, LevelTable.Count);
+        // Row by row, so a failure names the level whose wave drifted (20 and 21 once held a gentler mix).
+        for (int level = 1; level <= LevelTable.Count; level++)
+            Assert.True(CatalogueWaves[level - 1].SequenceEqual(LevelTable.For(level)!.enemyCounts),
+                $"level {level} holds {string.Join(", ", LevelTable.For(level)!.enemyCounts)}");
     }
 
     [Fact]

@@ -32,8 +32,8 @@ public static class LevelTable
         new(17, 3, 30, [10, 5, 5, 5, 10, 5, 5, 0], openCharacters: 8, openItems: 6),
         new(18, 3, 28, [10, 5, 5, 5, 5, 5, 10, 0], openCharacters: 8, openItems: 6),
         new(19, 3, 28, [10, 10, 5, 5, 5, 5, 5, 5], openCharacters: 10, openItems: 6),
-        new(20, 3, 26, [11, 6, 5, 8, 5, 5, 5, 5], openCharacters: 10, openItems: 6),
-        new(21, 3, 26, [12, 6, 5, 5, 5, 5, 5, 7], openCharacters: 10, openItems: 6),
+        new(20, 3, 26, [5, 10, 5, 10, 5, 5, 5, 5], openCharacters: 10, openItems: 6),
+        new(21, 3, 26, [10, 5, 5, 5, 5, 5, 5, 10], openCharacters: 10, openItems: 6),
     ];
 
     /// <summary>The number of levels; they are numbered 1 to Count.</summary>
