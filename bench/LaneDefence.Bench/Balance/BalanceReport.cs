@@ -137,6 +137,31 @@ internal static class BalanceReport
         text.AppendLine(Inv, $"its largest fall between neighbouring levels is {worst} points (aim: at most {CliffPoints}); the idle player");
         text.AppendLine(Inv, $"{(idleWon == 0 ? "loses every match" : $"does not lose {idleWon} matches")}.");
         text.AppendLine();
+        WriteProposals(text, matches, levels);
+    }
+
+    /// <summary>What the curves say, with proposals that touch only scene data of ours (no table of the game's rules).</summary>
+    private static void WriteProposals(StringBuilder text, IReadOnlyList<MatchFigures> matches, List<int> levels)
+    {
+        if (levels.Count < LevelTable.Count) return;
+        string R(PlayerKind kind, bool up, int level) => Rate(Of(matches, level, kind, up)).ToString(Inv) + "%";
+        var boxCoins = Economy.MoneyBoxPayment;
+        var box = ChooserEntries.All.First(e => e.kind == EntryKind.MoneyBox);
+        var giant = EnemyTypes.All[^1];
+        text.AppendLine("What the curves say, and proposals (scene data of ours only; the level table, the card prices and the");
+        text.AppendLine("economy's given values stay as they are; none of them is made):");
+        text.AppendLine();
+        text.AppendLine(Inv, $"- Levels 19–21 are the step: level 19 brings the eighth monster ({giant.name}: health {giant.health:0}, power {giant.power:0})");
+        text.AppendLine(Inv, $"  and the largest crowds, while a child keeps its first friends. Without upgrades the child wins 18, 19, 20, 21 at");
+        text.AppendLine(Inv, $"  {R(PlayerKind.Child, false, 18)}, {R(PlayerKind.Child, false, 19)}, {R(PlayerKind.Child, false, 20)}, {R(PlayerKind.Child, false, 21)}; with the returning player's upgrades at {R(PlayerKind.Child, true, 18)}, {R(PlayerKind.Child, true, 19)}, {R(PlayerKind.Child, true, 20)}, {R(PlayerKind.Child, true, 21)}. The store is what");
+        text.AppendLine(Inv, $"  carries a child through the last levels, and a returning player has it. Proposal if a gentler end is wanted:");
+        text.AppendLine(Inv, $"  {giant.name}'s health {giant.health:0} → 35 (enemy template data), which touches only levels 19–21.");
+        text.AppendLine(Inv, $"- The piggy bank is the match's economy: it pays {boxCoins} every {box.itemSeconds:0} s against {Economy.StarCoins} a star. A child who does not");
+        text.AppendLine(Inv, $"  set one first wins level 1 at {R(PlayerKind.ForgetfulChild, true, 1)} and nothing from level 4 on; with the first battle's lesson it wins almost");
+        text.AppendLine("  everything. Proposal: make the lesson stick rather than the coins richer: the piggy bank card first in the card");
+        text.AppendLine("  panel of every match and a pulse on it while none stands (scene data), or a shorter wait between falling stars");
+        text.AppendLine("  (the star spawner's 6–11 s) on the first levels.");
+        text.AppendLine();
     }
 
     private static void WriteLosses(StringBuilder text, IReadOnlyList<MatchFigures> matches, string lossFolder, string docs)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using LaneDefence.Desktop.Painting;
+using LaneDefence.Desktop.Rendering;
 using LaneDefence.Platform;
 using LaneDefence.Play;
 using SkiaSharp;
@@ -12,8 +13,8 @@ namespace LaneDefence.Bench;
 /// </summary>
 internal static class WinRateChart
 {
-    private const int Width = 900, Height = 420;
-    private const float Left = 60, Right = 210, Top = 30, Bottom = 50;
+    private const int Width = 940, Height = 420;
+    private const float Left = 60, Right = 240, Top = 30, Bottom = 50;
 
     private static readonly (PlayerKind kind, bool upgraded, uint colour, string label)[] Series =
     [
@@ -59,7 +60,9 @@ internal static class WinRateChart
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.DrawImage(picture, 0, 0, SKSamplingOptions.Default);
-        using var font = new SKFont(SKTypeface.Default, 13);
+        // The painter's native library has no font lookup of its own: the game's font finder names the file.
+        using var face = FontLocator.Find(null, new GameLog()) is string fontFile ? SKTypeface.FromFile(fontFile) : SKTypeface.Default;
+        using var font = new SKFont(face, 13);
         using var ink = new SKPaint { Color = new SKColor(0x33, 0x33, 0x33), IsAntialias = true };
         for (int rate = 0; rate <= 100; rate += 25)
             canvas.DrawText(rate.ToString(CultureInfo.InvariantCulture) + "%", Left - 8, Y(rate) + 4, SKTextAlign.Right, font, ink);
