@@ -116,8 +116,8 @@ public sealed record MoreGamesUi(GameObject MoreButton, QuestionManager Question
 
         var name = e.CreateTemplate("Name", entry.Transform);
         // All the room under the icon's frame inside the tile's outline: a long name from the server wraps onto two lines there.
-        name.AddComponent<RectTransform>().At(0.5f, 0, 198, 54);
-        name.Transform.LocalPosition = new Vector3(0, 29, 0);
+        name.AddComponent<RectTransform>().At(0.5f, 0, 198, 50);
+        name.Transform.LocalPosition = new Vector3(0, 35, 0);
         var label = name.AddComponent<Text>();
         label.FontSize = 26;
         label.Color = GateWidgets.Ink;
