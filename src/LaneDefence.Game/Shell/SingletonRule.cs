@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using LaneDefence.Platform;
 
@@ -13,7 +14,7 @@ internal static class SingletonRule
     /// of the copy's own world (<paramref name="perWorld"/>), so worlds running side by side, as tests do, do not
     /// remove each other's objects through the shared static.
     /// </summary>
-    public static bool Claim<T>(ConditionalWeakTable<Engine, T> perWorld, T self, bool persistent) where T : Component
+    public static bool Claim<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(ConditionalWeakTable<Engine, T> perWorld, T self, bool persistent) where T : Component
     {
         var world = self.Engine;
         if (!persistent)

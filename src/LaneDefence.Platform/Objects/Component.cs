@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace LaneDefence.Platform;
 
@@ -14,8 +15,16 @@ namespace LaneDefence.Platform;
 /// </list>
 /// Disabled components and inactive objects get no steps and no trigger notices.
 /// </summary>
+// Copies are made and their fields copied by reflection on the component's own type (ObjectCloner), and the loop asks
+// which steps a type overrides (ComponentHookTable): a trimmed build keeps those members of every component type.
+[DynamicallyAccessedMembers(KeptMembers)]
 public abstract class Component
 {
+    /// <summary>The members of component types that reflection reaches, kept in a trimmed build.</summary>
+    internal const DynamicallyAccessedMemberTypes KeptMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     // The transform and the world's time, as nearly every step reaches them, in place of the object (found through
     // the transform); with the state flags in one byte the component is no bigger for them.
     private Transform? transform;

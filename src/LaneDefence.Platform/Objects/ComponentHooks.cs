@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace LaneDefence.Platform;
@@ -17,9 +18,10 @@ internal static class ComponentHookTable
 {
     private static readonly ConcurrentDictionary<Type, ComponentHooks> cache = new();
 
-    public static ComponentHooks For(Type type) => cache.GetOrAdd(type, Compute);
+    public static ComponentHooks For([DynamicallyAccessedMembers(Component.KeptMembers)] Type type) =>
+        cache.TryGetValue(type, out var hooks) ? hooks : cache.GetOrAdd(type, Compute(type));
 
-    private static ComponentHooks Compute(Type type)
+    private static ComponentHooks Compute([DynamicallyAccessedMembers(Component.KeptMembers)] Type type)
     {
         var hooks = ComponentHooks.None;
         if (Overrides(type, nameof(Component.Update))) hooks |= ComponentHooks.Update;
@@ -31,7 +33,7 @@ internal static class ComponentHookTable
         return hooks;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.KeptMembers)] Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         return m is not null && m.DeclaringType != typeof(Component);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
 
@@ -22,7 +23,7 @@ internal static class ObjectCloner
     /// template (marked <see cref="NotCopiedAttribute"/>) back to a new instance's; null when one of them holds an
     /// object a new instance would make for itself, so such a type is never remade.
     /// </summary>
-    private sealed class CopyPlan(Type type, Func<Component> make, Action<Component, Component, Dictionary<object, object>, bool> copy, Action<Component, Component>? renew)
+    private sealed class CopyPlan([DynamicallyAccessedMembers(Component.KeptMembers)] Type type, Func<Component> make, Action<Component, Component, Dictionary<object, object>, bool> copy, Action<Component, Component>? renew)
     {
         private Component? pristine;
         private Action<Component, Component>? reset;
@@ -226,10 +227,11 @@ internal static class ObjectCloner
         map[st] = copy.Transform;
     }
 
-    private static CopyPlan PlanOf(Type type) => plans.GetOrAdd(type, static t => new CopyPlan(t, EmitMaker(t), EmitCopier(t), EmitRenewer(t)));
+    private static CopyPlan PlanOf([DynamicallyAccessedMembers(Component.KeptMembers)] Type type) =>
+        plans.TryGetValue(type, out var plan) ? plan : plans.GetOrAdd(type, new CopyPlan(type, EmitMaker(type), EmitCopier(type), EmitRenewer(type)));
 
     /// <summary>Whether components of this type, left over from reused copies, can serve as new ones (<see cref="ResetSpare"/>).</summary>
-    internal static bool CanReset(Type type) => PlanOf(type).Resettable;
+    internal static bool CanReset([DynamicallyAccessedMembers(Component.KeptMembers)] Type type) => PlanOf(type).Resettable;
 
     /// <summary>A left-over component with every field as a new instance has it, ready to be attached.</summary>
     internal static void ResetSpare(Component c)
@@ -238,7 +240,8 @@ internal static class ObjectCloner
         c.Renew();
     }
 
-    private static FieldInfo[] FieldsOf(Type type, bool copied = true)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The base types walked here lie between a component type and Component, so they are component types too, whose fields are kept.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.KeptMembers)] Type type, bool copied = true)
     {
         var list = new List<FieldInfo>();
         for (var cur = type; cur is not null && cur != typeof(Component); cur = cur.BaseType)
@@ -252,7 +255,7 @@ internal static class ObjectCloner
     /// Writes a new instance's not-copied fields into a used one. Plain values and texts only: any other object there
     /// is one a new instance makes for itself (a list, a token), which cannot be shared, so the type is not renewable.
     /// </summary>
-    private static Action<Component, Component>? EmitRenewer(Type type)
+    private static Action<Component, Component>? EmitRenewer([DynamicallyAccessedMembers(Component.KeptMembers)] Type type)
     {
         if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null) return null;
         // A field marked as kept when remade holds the instance's own object, which it readies before each use.
@@ -279,7 +282,7 @@ internal static class ObjectCloner
         return dm.CreateDelegate<Action<Component, Component>>();
     }
 
-    private static Func<Component> EmitMaker(Type type)
+    private static Func<Component> EmitMaker([DynamicallyAccessedMembers(Component.KeptMembers)] Type type)
     {
         var ctor = type.GetConstructor(Type.EmptyTypes);
         if (ctor is null || type.IsAbstract) return () => (Component)Activator.CreateInstance(type)!;
@@ -296,7 +299,7 @@ internal static class ObjectCloner
     /// remade copy's own collection; every other reference through <see cref="CopyValue"/>, which remaps objects of
     /// the tree and copies collections. Read-only fields are written too, as a copy must.
     /// </summary>
-    private static Action<Component, Component, Dictionary<object, object>, bool> EmitCopier(Type type)
+    private static Action<Component, Component, Dictionary<object, object>, bool> EmitCopier([DynamicallyAccessedMembers(Component.KeptMembers)] Type type)
     {
         var dm = new DynamicMethod("Copy" + type.Name, null, [typeof(Component), typeof(Component), typeof(Dictionary<object, object>), typeof(bool)], typeof(ObjectCloner).Module, skipVisibility: true);
         var il = dm.GetILGenerator();
@@ -334,6 +337,7 @@ internal static class ObjectCloner
         return dm.CreateDelegate<Action<Component, Component, Dictionary<object, object>, bool>>();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "The copy helpers made generic here ask nothing of their type arguments.")]
     private static MethodInfo? InPlaceCopier(Type fieldType)
     {
         if (fieldType == typeof(ClickEvent)) return Helper(nameof(CopyClick));
@@ -345,6 +349,7 @@ internal static class ObjectCloner
         return null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2111", Justification = "Only the copy helpers, whose parameters carry no trimming requirements, are looked up by name here.")]
     private static MethodInfo Helper(string name) => typeof(ObjectCloner).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private static bool Plain(Type t) => t.IsValueType || t == typeof(string);
@@ -405,6 +410,12 @@ internal static class ObjectCloner
         return copy;
     }
 
+    // Lists and dictionaries are remade through their constructors and the dictionary's Comparer, kept for every
+    // instantiation by the dependencies below.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties, typeof(Dictionary<,>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T> and Dictionary<TKey, TValue> keep their constructors through the dynamic dependencies.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Dictionary<TKey, TValue> keeps its Comparer through the dynamic dependency.")]
     private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)

@@ -26,6 +26,12 @@ internal static class WindowRun
 
     private static bool InCi => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"));
 
+    /// <summary>
+    /// A published game to run instead of the build's dll (LANEDEFENCE_GAME=path/to/SirinBahce), so the same tests check
+    /// a release folder, trimmed as it ships.
+    /// </summary>
+    public static string? PublishedGame => Environment.GetEnvironmentVariable("LANEDEFENCE_GAME") is { Length: > 0 } game ? Path.GetFullPath(game) : null;
+
     public static string DesktopDll
     {
         get
@@ -48,7 +54,7 @@ internal static class WindowRun
         string log = Path.Combine(dir, "game.log");
         string shot = Path.Combine(dir, "shot.png");
 
-        var start = new ProcessStartInfo(setup.Window ? XvfbRun! : "dotnet")
+        var start = new ProcessStartInfo(setup.Window ? XvfbRun! : PublishedGame ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -63,9 +69,9 @@ internal static class WindowRun
                 // The game runs in the background of a shell on the display, the step beside it, then the shell waits for the game.
                 foreach (var a in new[] { "bash", "-c", "\"$@\" & game=$!; " + beside + "\nwait $game", "bash" }) start.ArgumentList.Add(a);
             }
-            start.ArgumentList.Add("dotnet");
+            start.ArgumentList.Add(PublishedGame ?? "dotnet");
         }
-        start.ArgumentList.Add(DesktopDll);
+        if (PublishedGame is null) start.ArgumentList.Add(DesktopDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (setup.Standard)
         {
