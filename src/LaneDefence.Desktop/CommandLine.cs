@@ -37,9 +37,9 @@ public static class CommandLine
           --probe-url URL          the web page that tells the game it is online (its first 80
                                    characters must hold "schema.org/WebPage")
           --report-timing          print one "timing:" line at exit: ms from process start to the first
-                                   frame shown, mean and median frame time and CPU use (% of one core,
-                                   all threads and main thread) over the frames after the first 60, and
-                                   the peak resident memory in MB
+                                   frame shown, mean, median and slowest frame time and CPU use (% of
+                                   one core, all threads and main thread) over the frames after the
+                                   first 60, and the peak resident memory in MB
           --export-audio DIR       write every sound and music track as a WAV file into DIR
                                    (named after its player and index, e.g. SoundManager_3.wav) and quit
           --replay-tutorial        every battle of this run is a first battle: the chooser picks the

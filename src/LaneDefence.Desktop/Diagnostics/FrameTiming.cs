@@ -51,7 +51,7 @@ internal sealed class FrameTiming
     /// <summary>One line of key=value pairs, beginning "timing:"; figures that need more frames than ran read "n/a".</summary>
     public string Summary()
     {
-        double mean = double.NaN, median = double.NaN, cpu = double.NaN, mainCpu = double.NaN;
+        double mean = double.NaN, median = double.NaN, slowest = double.NaN, cpu = double.NaN, mainCpu = double.NaN;
         if (recorded > 0)
         {
             var span = intervals.AsSpan(0, recorded);
@@ -61,6 +61,7 @@ internal sealed class FrameTiming
             var sorted = span.ToArray();
             Array.Sort(sorted);
             median = recorded % 2 == 1 ? sorted[recorded / 2] : (sorted[recorded / 2 - 1] + sorted[recorded / 2]) / 2;
+            slowest = sorted[^1];
             double wallMs = Stopwatch.GetElapsedTime(warmupEndTimestamp, lastTimestamp).TotalMilliseconds;
             if (wallMs > 0)
             {
@@ -70,7 +71,7 @@ internal sealed class FrameTiming
         }
         double peakMb = ProcessClock.PeakWorkingSetBytes() / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"timing: first-frame-ms={Figure(firstFrameMs, "F0")} frames={frames} warmup={WarmupFrames} frame-mean-ms={Figure(mean, "F3")} frame-median-ms={Figure(median, "F3")} cpu-percent={Figure(cpu, "F1")} main-thread-cpu-percent={Figure(mainCpu, "F1")} peak-working-set-mb={Figure(peakMb, "F1")}");
+            $"timing: first-frame-ms={Figure(firstFrameMs, "F0")} frames={frames} warmup={WarmupFrames} frame-mean-ms={Figure(mean, "F3")} frame-median-ms={Figure(median, "F3")} frame-max-ms={Figure(slowest, "F1")} cpu-percent={Figure(cpu, "F1")} main-thread-cpu-percent={Figure(mainCpu, "F1")} peak-working-set-mb={Figure(peakMb, "F1")}");
     }
 
     private static string Figure(double v, string format) =>

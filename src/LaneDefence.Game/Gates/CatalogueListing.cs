@@ -24,7 +24,7 @@ public sealed class CatalogueListing
     public int FirstBroken { get; private set; } = -1;
     /// <summary>The position of the record whose id ended the list; -1 when none did.</summary>
     public int StoppedAt { get; private set; } = -1;
-    /// <summary>True when more games followed the last one taken.</summary>
+    /// <summary>True when records followed the last game taken (they are not read).</summary>
     public bool Capped { get; private set; }
 
     public static CatalogueListing Of(JsonNode? document, int ownId, int maxEntries, int maxNameLength)
@@ -34,6 +34,12 @@ public sealed class CatalogueListing
         listing.Records = count;
         for (int i = 0; i < count; i++)
         {
+            // A full list reads no further: what follows is never looked at.
+            if (listing.Games.Count == maxEntries)
+            {
+                listing.Capped = true;
+                break;
+            }
             var record = CatalogueReply.Record(document, i);
             if (!CatalogueReply.TryReadId(record, out int id))
             {
@@ -47,11 +53,6 @@ public sealed class CatalogueListing
             {
                 if (listing.Broken++ == 0) listing.FirstBroken = i;
                 continue;
-            }
-            if (listing.Games.Count == maxEntries)
-            {
-                listing.Capped = true;
-                break;
             }
             listing.Games.Add(new ListedGame(i, id, TurkishText.ToUpper(Cut(name, maxNameLength)), icon, android));
         }

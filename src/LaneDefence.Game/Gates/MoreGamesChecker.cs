@@ -240,8 +240,8 @@ public sealed class MoreGamesChecker : Component
             Log.Warning(listing.Broken.ToString(CultureInfo.InvariantCulture) + " more-games record(s) hold text that is not valid "
                 + "Unicode and are not listed (the first at position " + listing.FirstBroken.ToString(CultureInfo.InvariantCulture) + ").");
         if (listing.Capped)
-            Log.Info("The more-games catalogue lists more than " + MaxEntries.ToString(CultureInfo.InvariantCulture)
-                + " games; only the first " + MaxEntries.ToString(CultureInfo.InvariantCulture) + " are shown.");
+            Log.Info("The more-games catalogue goes on past " + MaxEntries.ToString(CultureInfo.InvariantCulture)
+                + " games; only the first " + MaxEntries.ToString(CultureInfo.InvariantCulture) + " are shown and the rest is not read.");
     }
 
     private void Arrange() => uiPanel?.GetComponent<GridLayout>()?.Arrange();
