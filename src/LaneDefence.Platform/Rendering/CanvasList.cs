@@ -8,7 +8,8 @@ namespace LaneDefence.Platform;
 /// <see cref="RenderList"/>. Widgets come in hierarchy order (parents before children, a widget's components in
 /// their order), each placed in target pixels through the canvas's <see cref="UiMapping"/>: a held button shrinks to
 /// <see cref="PressedScale"/> about its centre with its children and darkens them, a disabled one greys them
-/// (<see cref="ColorMod"/>), and a scroll view's children stand between a clip to its rectangle and its end.
+/// (<see cref="ColorMod"/>), and a scroll view's children stand between a clip to its rectangle and its end; a
+/// widget wholly outside that rectangle adds nothing of its own.
 /// The list is kept and refilled by <see cref="Build"/>, which allocates nothing once it has grown.
 /// </summary>
 public sealed class CanvasList
@@ -25,10 +26,11 @@ public sealed class CanvasList
     {
         ArgumentNullException.ThrowIfNull(canvas);
         items.Clear();
-        Visit(canvas.GameObject, map, ColorMod.None);
+        Visit(canvas.GameObject, map, ColorMod.None, null);
     }
 
-    private void Visit(GameObject obj, UiMapping map, ColorMod mod)
+    /// <param name="clip">The innermost scroll view's rectangle, cut by the ones around it; null outside any.</param>
+    private void Visit(GameObject obj, UiMapping map, ColorMod mod, ScreenRect? clip)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var rt = obj.GetComponent<RectTransform>();
@@ -50,8 +52,11 @@ public sealed class CanvasList
         }
 
         ScreenRect rect = rt is null ? default : map.Map(layout);
+        // Wholly outside its scroll view the widget could draw nothing: its own looks are left out (a long list
+        // drew every entry every frame), though its children are still looked at, as one may stand elsewhere.
+        bool hidden = clip is { } c0 && rt is not null && Outside(rect, c0);
         var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; i < comps.Count && !hidden; i++)
         {
             var c = comps[i];
             if (!c.Enabled || c.IsDestroyed || rt is null) continue;
@@ -68,9 +73,14 @@ public sealed class CanvasList
         // A scroll view shows its content only inside its own rectangle, whether or not it is scrolling.
         bool clips = rt is not null && obj.GetComponent<ScrollRect>() is { IsDestroyed: false };
         if (clips) items.Add(new CanvasItem(CanvasItemKind.BeginClip, null, null, rect, map, mod));
+        var inner = clips ? clip is { } outer ? rect.Intersect(outer) : rect : clip;
 
         var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, map, mod);
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, map, mod, inner);
         if (clips) items.Add(new CanvasItem(CanvasItemKind.EndClip, null, null, rect, map, mod));
     }
+
+    // Touching edges count as outside: nothing of the widget would be inside the clip.
+    private static bool Outside(ScreenRect r, ScreenRect clip) =>
+        r.X >= clip.Right || r.Right <= clip.X || r.Y >= clip.Bottom || r.Bottom <= clip.Y;
 }

@@ -76,6 +76,37 @@ public class CanvasListTests
     }
 
     [Fact]
+    public void A_widget_wholly_outside_its_scroll_view_adds_nothing_but_its_children_are_still_looked_at()
+    {
+        var s = new Screen();
+        // 300 × 200 about the middle: x 490..790, y (down) 260..460.
+        var scroll = s.Widget("Scroll", s.Canvas, 300, 200);
+        scroll.AddComponent<ScrollRect>();
+        var content = s.Widget("Content", scroll, 300, 200);
+        for (int i = 0; i < 6; i++)
+        {
+            // Rows 80 high going down from the top: rows 0 to 2 reach into the view, 3 to 5 lie below it.
+            var row = s.Widget("Row" + i, content, 280, 80, new Vector2(0, 60 - 80 * i));
+            row.AddComponent<Image>();
+            row.AddComponent<Text>().Value = "Oyun " + i;
+        }
+        // A row below the view whose child is moved back into it: the child is still drawn.
+        var low = s.Widget("Low", content, 100, 20, new Vector2(0, -300));
+        low.AddComponent<Image>();
+        s.Widget("Back", low, 50, 20, new Vector2(0, 300)).AddComponent<Image>();
+        // Right at the view's edge (its top at y 460): nothing of it is inside.
+        s.Widget("Edge", content, 100, 40, new Vector2(0, -120)).AddComponent<Image>();
+        // Outside any scroll view nothing is left out, on or off the screen.
+        s.Widget("Far", s.Canvas, 10, 10, new Vector2(2000, 0)).AddComponent<Image>();
+
+        var list = s.Build();
+
+        Assert.Equal([
+            "clip", "image Row0", "text Row0", "image Row1", "text Row1", "image Row2", "text Row2", "image Back", "end clip",
+            "image Far"], Order(list));
+    }
+
+    [Fact]
     public void A_held_button_shrinks_about_its_centre_and_darkens_with_everything_on_it_and_a_disabled_one_greys()
     {
         var s = new Screen();
