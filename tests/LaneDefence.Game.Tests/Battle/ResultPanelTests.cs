@@ -10,6 +10,8 @@ using LaneDefence.Platform;
 namespace LaneDefence.Game.Tests.Battle;
 
 /// <summary>The result panels' second buttons and the party on the level select after the last level.</summary>
+// One test here counts the bytes a frame allocates, so the class runs alone (see MeasuredAlone).
+[Collection(MeasuredAlone.Name)]
 public sealed class ResultPanelTests
 {
     private static DragDropCannon Controller(ShellWorld w) => w.Engine.Find(ObjectNames.MainCamera)!.GetComponent<DragDropCannon>()!;
