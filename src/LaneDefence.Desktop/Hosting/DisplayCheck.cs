@@ -7,8 +7,9 @@ namespace LaneDefence.Desktop.Hosting;
 /// display it stops the process with a crash instead of failing the request; so the display is tried first. A display
 /// that is named but refuses the connection (a server still starting, or busy with many clients at once) is tried a
 /// few more times over about a second and a half before the game gives up. The connection that got in is held until the
-/// window is open: on a busy X server a process's first connection was sometimes turned away right after another had
-/// closed (about 1 start in 300 with six starting at once on one display), while one opened beside a held connection never was.
+/// window is open: an X server resets itself when its last client leaves and turns away connections while it does, so
+/// closing the check's connection on a display with no other client (a fresh virtual display, or one whose other
+/// clients were between connections) could refuse the window's own a moment later.
 /// </summary>
 internal static class DisplayCheck
 {
