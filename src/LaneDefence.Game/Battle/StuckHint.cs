@@ -70,7 +70,9 @@ public sealed class StuckHint : Component
 
     private void Follow(bool covered)
     {
-        if (card is null || slot is null || !card.GameObject.ActiveInHierarchy || LaneHasFriend(lane) || Holds(slot))
+        // Over once the lane has its friend, the slot is taken, or the card can no longer be picked (coins spent, cooling).
+        if (card is null || slot is null || !card.GameObject.ActiveInHierarchy || LaneHasFriend(lane) || Holds(slot)
+            || card.GameObject.GetComponent<Spawner>() is not { isActive: true, isUsable: true })
         {
             End();
             return;

@@ -97,6 +97,17 @@ public sealed class StuckHintTests
     }
 
     [Fact]
+    public void The_hint_ends_when_the_coins_no_longer_pay_for_its_card()
+    {
+        var (battle, view, hint) = Play(1, 0);
+        Assert.True(WaitForHint(battle, hint));
+        view.Controller.SpendCoin((int)view.Controller.targetCoin);
+        battle.Driver.Step(2);
+        Assert.False(hint.IsShowing);
+        Assert.Equal(-1, hint.Lane);
+    }
+
+    [Fact]
     public void Without_the_coins_for_a_friend_no_hint_is_given()
     {
         var (battle, view, hint) = Play(3, 0);
