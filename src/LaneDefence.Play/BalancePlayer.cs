@@ -46,7 +46,8 @@ public enum PlayerKind
 /// <summary>
 /// The balance player: the automatic player with a plan a child could follow. In the chooser it takes the piggy
 /// bank first, then the friends the level allows, strongest (dearest) first, then helpers, up to seven; in the
-/// battle it taps stars, sets piggy banks at the back and each friend in the lane that needs one most. The idle
+/// battle it taps stars, sets piggy banks at the back and each friend in the lane that needs one most (a giant counting
+/// as two monsters there). The idle
 /// player makes the same picks and only taps stars.
 /// </summary>
 public static class BalancePlayer
@@ -85,7 +86,7 @@ public static class BalancePlayer
         world.LoadBattle();
         IMatchPlayer player = child
             ? new ChildPlayer(world.Driver, ChildSeed(level, seed), picks, habits ?? (kind == PlayerKind.Child ? ChildHabits.Default : ChildHabits.Forgetful))
-            : new ScriptedPlayer(world.Driver) { Picks = picks, PlaceCards = kind == PlayerKind.Expert };
+            : new ScriptedPlayer(world.Driver) { Picks = picks, PlaceCards = kind == PlayerKind.Expert, WeighsBigMonsters = true };
         var figures = Watch(world.Driver, player, level, seed, picks, world.Log) with { Player = kind, StoreVisits = upgrades?.visits ?? 0, Upgraded = upgrades is not null };
         if (player is ChildPlayer played)
         {

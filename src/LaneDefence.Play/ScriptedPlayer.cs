@@ -65,6 +65,12 @@ public sealed class ScriptedPlayer : IMatchPlayer
     public IReadOnlyCollection<string> UsedCards => used;
     /// <summary>When false, the player only taps stars.</summary>
     public bool PlaceCards { get; set; } = true;
+    /// <summary>
+    /// When set, a monster with more than <see cref="BigMonsterHealth"/> health left counts as two in the lane's need,
+    /// so a lane with a giant gets its second friend before a lane of small ones gets its first.
+    /// </summary>
+    public bool WeighsBigMonsters { get; set; }
+    public const float BigMonsterHealth = 40;
     /// <summary>Frames between two decisions.</summary>
     public int Pace { get; set; } = 12;
     /// <summary>Each step is one drawn frame as the window runs it (two engine frames at 2x), not one engine frame.</summary>
@@ -243,7 +249,7 @@ public sealed class ScriptedPlayer : IMatchPlayer
         for (int i = 0; all is not null && i < all.Transform.ChildCount; i++)
         {
             var enemy = all.Transform.GetChild(i).GameObject.GetComponent<Enemy>();
-            if (enemy is not null && enemy.slotNumber is >= 0 and < BattleLayout.Lanes && enemy.Transform.Position.X < 11f) enemies[enemy.slotNumber]++;
+            if (enemy is not null && enemy.slotNumber is >= 0 and < BattleLayout.Lanes && enemy.Transform.Position.X < 11f) enemies[enemy.slotNumber] += WeighsBigMonsters && enemy.healthPoint > BigMonsterHealth ? 2 : 1;
         }
         var need = new (int lane, int deficit, int enemies, int order)[BattleLayout.Lanes];
         int[] middleFirst = [2, 1, 3, 0, 4];

@@ -32,8 +32,8 @@ internal static class BalanceReport
         text.AppendLine();
         text.AppendLine("- **Expert** (the balance player): picks the piggy bank, then the friends the level allows, strongest (dearest)");
         text.AppendLine("  first, then the cheapest helpers, up to seven. It acts every 0.2 s, taps every falling star, sets piggy banks at");
-        text.AppendLine("  the back, drops each friend exactly on a slot of the lane that needs one most (monsters there, fewest friends)");
-        text.AppendLine("  and uses each card in turn.");
+        text.AppendLine("  the back, drops each friend exactly on a slot of the lane that needs one most (monsters there, fewest friends;");
+        text.AppendLine(Inv, $"  a monster with more than {ScriptedPlayer.BigMonsterHealth:0} health left counts as two) and uses each card in turn.");
         text.AppendLine(Inv, $"- **Child-like**: before each action, and before it looks again after doing nothing, it waits {habits.MinDelay:0.0}–{habits.MaxDelay:0.0} s");
         text.AppendLine(Inv, $"  (drawn evenly); a drag takes it {habits.DragFrames / 60f:0.0} s. It never notices {habits.StarMissRate:P0} of the falling stars, and taps the others");
         text.AppendLine(Inv, $"  with a spread of {habits.TapScatter:0.00} units. In the chooser it takes what it has met in the most levels (the entries opened");
