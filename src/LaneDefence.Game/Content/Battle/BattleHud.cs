@@ -161,8 +161,9 @@ public static class BattleHud
     private static GameObject Panel(Engine e, Transform parent, string name, string title, Sprite? picture, Color titleColor,
         bool sideBySide, params (string label, Sprite button, Sprite icon, Action click)[] buttons)
     {
+        // The result panels keep their width with one button too, so the win panel's counts have their room.
         bool wide = sideBySide && buttons.Length > 1;
-        var panel = Widget(e, name, parent, 0.5f, 0.5f, wide ? PanelWide : 560, PanelHigh, Vector2.Zero);
+        var panel = Widget(e, name, parent, 0.5f, 0.5f, sideBySide ? PanelWide : 560, PanelHigh, Vector2.Zero);
         panel.AddComponent<Image>().Sprite = UiArt.PanelBack;
         var titleObj = Widget(e, "Title", panel.Transform, 0.5f, 1, 500, 80, new Vector2(0, -70));
         var t = titleObj.AddComponent<Text>();
