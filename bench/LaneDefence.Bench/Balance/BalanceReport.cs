@@ -154,8 +154,10 @@ internal static class BalanceReport
         text.AppendLine(Inv, $"- Levels 19–21 are the step: level 19 brings the eighth monster ({giant.name}: health {giant.health:0}, power {giant.power:0})");
         text.AppendLine(Inv, $"  and the largest crowds, while a child keeps its first friends. Without upgrades the child wins 18, 19, 20, 21 at");
         text.AppendLine(Inv, $"  {R(PlayerKind.Child, false, 18)}, {R(PlayerKind.Child, false, 19)}, {R(PlayerKind.Child, false, 20)}, {R(PlayerKind.Child, false, 21)}; with the returning player's upgrades at {R(PlayerKind.Child, true, 18)}, {R(PlayerKind.Child, true, 19)}, {R(PlayerKind.Child, true, 20)}, {R(PlayerKind.Child, true, 21)}. The store is what");
-        text.AppendLine(Inv, $"  carries a child through the last levels, and a returning player has it. Proposal if a gentler end is wanted:");
-        text.AppendLine(Inv, $"  {giant.name}'s health {giant.health:0} → 35 (enemy template data), which touches only levels 19–21.");
+        text.AppendLine("  carries a child through the last levels: the first-run Tamo has 10 health, the upgraded one 20. A softer giant");
+        text.AppendLine(Inv, $"  helps little (tried: {giant.name}'s health {giant.health:0} → 35 lifted the child without upgrades on 19–21 by 5–10 points).");
+        text.AppendLine("  Proposal: lead a child to the store, whose visits cost nothing: the menu's store button pulsing after a");
+        text.AppendLine("  win until the store has been opened once (scene data).");
         text.AppendLine(Inv, $"- The piggy bank is the match's economy: it pays {boxCoins} every {box.itemSeconds:0} s against {Economy.StarCoins} a star. A child who does not");
         text.AppendLine(Inv, $"  set one first wins level 1 at {R(PlayerKind.ForgetfulChild, true, 1)} and nothing from level 4 on; with the first battle's lesson it wins almost");
         text.AppendLine("  everything. Proposal: make the lesson stick rather than the coins richer: the piggy bank card first in the card");
