@@ -62,7 +62,9 @@ internal static unsafe partial class RaylibTrace
         try
         {
             string line = Logging.GetLogMessage((nint)text, (nint)args);
-            Console.Out.WriteLine(Prefix(level) + line);
+            // An error of the library's reaches the log as well (a window program on Windows has no console to show it).
+            if (level >= (int)TraceLogLevel.Error && gameLog is not null) gameLog.Error("raylib: " + line);
+            else Console.Out.WriteLine(Prefix(level) + line);
             if (!opening) return;
             if (line.StartsWith(GlfwErrorStart, StringComparison.Ordinal))
             {
