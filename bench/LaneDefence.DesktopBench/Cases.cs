@@ -13,4 +13,6 @@ internal static class Cases
     public const string GameShowcase60 = "game showcase 60fps";
     public const string BareSpritesMsaa60 = "bare sprites msaa 60fps";
     public const string GameFight21 = "game fight 21";
+    public const string GameFight21Sound = "game fight 21 sound";
+    public const string GameLevel21Minutes = "game level 21 minutes";
 }

@@ -15,11 +15,14 @@ internal static class FightScript
     public const int Level = 21;
     public const int Seed = 1;
 
+    /// <summary>The frames the last written script's match ran.</summary>
+    public static int Frames { get; private set; }
+
     /// <summary>
     /// Plays the fight for <paramref name="frames"/> frames (or to its end) and writes its script into
     /// <paramref name="dir"/>; <paramref name="field"/> says what stands on the field at the end.
     /// </summary>
-    public static string Write(string dir, int frames, out string field)
+    public static string Write(string dir, int frames, out string field, string name = "fight-21.txt")
     {
         var world = new PlayWorld(Seed, Level);
         var engine = world.Engine;
@@ -28,9 +31,10 @@ internal static class FightScript
         var player = new ScriptedPlayer(driver);
         while (driver.FrameNumber < frames && !player.IsOver) player.Step();
         int enemies = engine.Find(ObjectNames.AllEnemies)?.Transform.ChildCount ?? 0;
+        Frames = driver.FrameNumber;
         field = $"{driver.FrameNumber} frames, {enemies} enemies released, {player.UsedCards.Count} kinds of card used, {engine.LiveObjects.Count} live objects";
         Directory.CreateDirectory(dir);
-        string file = Path.Combine(dir, "fight-21.txt");
+        string file = Path.Combine(dir, name);
         File.WriteAllText(file, player.Script);
         return file;
     }

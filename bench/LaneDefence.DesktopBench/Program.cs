@@ -24,6 +24,10 @@ internal static class Program
 
     /// <summary>Frames of the level-21 fight: 25 s of play at the game's 60 fps, by which time the field is busy.</summary>
     private const int FightFrames = 1500;
+    /// <summary>At most an hour of play: the whole level-21 match as the automatic player plays it.</summary>
+    private const int MatchFrames = 60 * 60 * 60;
+    /// <summary>The whole-match run stops this many frames before the match's end, so every frame it times is fighting.</summary>
+    private const int EndPanelMargin = 60;
 
     private static int Main(string[] args)
     {
@@ -84,6 +88,12 @@ internal static class Program
             new(Cases.BareSpritesMsaa60, false, ["sprites", "--msaa", "--fps", "60", "--frames", "600", "--window", "1280x720"]),
             new(Cases.GameFight21, true, ["--scene", "BackUp", "--level", "21", "--seed", "1", "--fixed-step", "--frames", FightFrames.ToString(CultureInfo.InvariantCulture),
                 "--window", "1280x720", "--input", "FIGHT"], ReturningPlayer: true),
+            new(Cases.GameFight21Sound, true, ["--scene", "BackUp", "--level", "21", "--seed", "1", "--fixed-step", "--frames", FightFrames.ToString(CultureInfo.InvariantCulture),
+                "--window", "1280x720", "--input", "FIGHT"], ReturningPlayer: true, SoundDevice: true),
+            // The whole match at the game's own 60 fps, as a player sees it (a frame's time is at least 1/60 s, a stall
+            // shows as a longer one), to about its end: its first minute against the rest.
+            new(Cases.GameLevel21Minutes, true, ["--scene", "BackUp", "--level", "21", "--seed", "1", "--frames", "MATCHFRAMES",
+                "--window", "1280x720", "--input", "MATCH"], ReturningPlayer: true),
         ];
         if (only is not null)
         {
@@ -97,11 +107,18 @@ internal static class Program
         }
 
         var runner = new Runner(xvfbRun, gameExe, bareExe);
-        if (cases.Any(c => c.Name == Cases.GameFight21))
+        if (cases.Any(c => c.Name is Cases.GameFight21 or Cases.GameFight21Sound))
         {
             string script = FightScript.Write(runner.Scratch, FightFrames, out string field);
             Console.Error.WriteLine($"The level-21 fight's script: {field}.");
-            cases = [.. cases.Select(c => c.Name == Cases.GameFight21 ? c with { Arguments = [.. c.Arguments.Select(a => a == "FIGHT" ? script : a)] } : c)];
+            cases = [.. cases.Select(c => c.Name is Cases.GameFight21 or Cases.GameFight21Sound ? c with { Arguments = [.. c.Arguments.Select(a => a == "FIGHT" ? script : a)] } : c)];
+        }
+        if (cases.Any(c => c.Name == Cases.GameLevel21Minutes))
+        {
+            string script = FightScript.Write(runner.Scratch, MatchFrames, out string field, "level-21.txt");
+            string shown = Math.Max(FightFrames, FightScript.Frames - EndPanelMargin).ToString(CultureInfo.InvariantCulture);
+            Console.Error.WriteLine($"The level-21 match's script: {field}.");
+            cases = [.. cases.Select(c => c.Name == Cases.GameLevel21Minutes ? c with { Arguments = [.. c.Arguments.Select(a => a == "MATCH" ? script : a == "MATCHFRAMES" ? shown : a)] } : c)];
         }
         var results = cases.ToDictionary(c => c.Name, _ => new List<RunFigures>());
         var clock = Stopwatch.StartNew();

@@ -15,6 +15,11 @@ internal static class Report
 
     private static readonly string[] HeaderRow = ["figure", "game", "bare", "game/bare", "aim", ""];
 
+    /// <summary>With a sound device the fight's peak memory must stay under this.</summary>
+    private const double SoundPeakAimMb = 180;
+    /// <summary>The first minute's frame p99 may be at most this times the settled one.</summary>
+    private const double FirstMinuteAim = 1.5;
+
     /// <summary>The level-21 fight's peak memory must stay under this.</summary>
     private const double PeakAimMb = 200;
 
@@ -79,7 +84,20 @@ internal static class Report
         {
             var peak = Stats(fight, Peak);
             sb.AppendLine();
-            sb.AppendLine(CultureInfo.InvariantCulture, $"The level-21 fight ({fightFrames} frames of a returning player's match replayed at a fixed step): peak working set {peak.Format("F1")} MB, aim under {PeakAimMb:F0} MB: {(peak.Median < PeakAimMb ? "met" : "MISSED")}.");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"The level-21 fight ({fightFrames} frames of a returning player's match replayed at a fixed step): peak working set {peak.Format("F1")} MB, aim under {PeakAimMb:F0} MB: {(peak.Median < PeakAimMb ? "met" : "missed")} (no sound device).");
+        }
+        if (r.TryGetValue(Cases.GameFight21Sound, out var sounding))
+        {
+            var peak = Stats(sounding, Peak);
+            sb.AppendLine(CultureInfo.InvariantCulture, $"The same fight with a sound device (ALSA's null device, so the music and effects are made and played): peak working set {peak.Format("F1")} MB, aim under {SoundPeakAimMb:F0} MB: {(peak.Median < SoundPeakAimMb ? "met" : "missed")}.");
+        }
+        if (r.TryGetValue(Cases.GameLevel21Minutes, out var minutes))
+        {
+            var first = Stats(minutes, "first-minute-p99-ms");
+            var settled = Stats(minutes, "settled-p99-ms");
+            var ratios = minutes.Select(f => f["first-minute-p99-ms"] / f["settled-p99-ms"]).OfType<double>().Where(double.IsFinite).Order().ToArray();
+            double ratio = ratios.Length == 0 ? double.NaN : ratios[ratios.Length / 2];
+            sb.AppendLine(CultureInfo.InvariantCulture, $"The whole level-21 match in a fresh window process at 60 fps: frame p99 of its first minute {first.Format("F2")} ms, after it {settled.Format("F2")} ms; first minute / settled {Ratio(ratio)} (per run {string.Join(", ", ratios.Select(Ratio))}), aim at most {FirstMinuteAim:F1}x: {(ratio <= FirstMinuteAim ? "met" : "missed")}.");
         }
         sb.AppendLine();
         sb.AppendLine("Note: under Xvfb there is no GPU. Mesa's llvmpipe draws on the CPU, in several threads of the program's own");

@@ -49,6 +49,12 @@ internal sealed class Runner
         // Nothing a benchmark run does may land in the user's own folders.
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
+        if (c.SoundDevice)
+        {
+            string alsa = Path.Combine(dir, "asound.conf");
+            File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+            start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        }
 
         using var p = Process.Start(start);
         if (p is null)

@@ -8,7 +8,9 @@ namespace LaneDefence.Desktop.Audio;
 /// samples; each source plays through its own alias of it, and one-shots through a small ring of aliases so they can
 /// overlap. Looping sources are started again when they finish. A clip still being made on a worker thread holds its
 /// source's requests back, in order, until it is ready, so no frame waits for it. With no device every request is
-/// dropped. With debug lines on, every clip asked for is logged ("Plays: " and its name), device or not.
+/// dropped. With debug lines on, every clip asked for is logged ("Plays: " and its name), device or not. A long clip
+/// played looping (the music) is streamed from its 16-bit samples instead (<see cref="MusicStream"/>): it loops without
+/// a seam, and no device copy of the whole track is made.
 /// </summary>
 internal sealed class DesktopAudio : IDisposable
 {
@@ -21,6 +23,11 @@ internal sealed class DesktopAudio : IDisposable
     private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, OneShots> oneShots = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, LoopedSamples> tracks = new(ReferenceEqualityComparer.Instance);
+    private readonly MusicStream music = new();
+
+    /// <summary>A looping clip this long or longer is streamed; shorter loops are sounds like the effects.</summary>
+    private const float StreamFromSeconds = 5;
     private readonly List<AudioSource> gone = [];
     private readonly List<AudioCommand> waiting = [];
     private readonly GameLog log;
@@ -102,7 +109,9 @@ internal sealed class DesktopAudio : IDisposable
 
     /// <summary>Whether a request must wait for its clip's samples: only until the clip has become a sound.</summary>
     private bool WaitsForSamples(in AudioCommand c) =>
-        c.Clip is { IsReady: false } clip && c.Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot && !clips.ContainsKey(clip);
+        c.Clip is { IsReady: false } clip && c.Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot && !clips.ContainsKey(clip) && !tracks.ContainsKey(clip);
+
+    private static bool Streams(in AudioCommand c) => c.Loop && c.Clip is { } clip && clip.Length >= StreamFromSeconds;
 
     private void Submit(AudioCommand c)
     {
@@ -145,6 +154,13 @@ internal sealed class DesktopAudio : IDisposable
         {
             case AudioCommandKind.Play:
                 if (c.Clip is null) return;
+                if (Streams(c))
+                {
+                    StopVoice(c.Source);
+                    music.Play(c.Source, TrackFor(c.Clip), c.Volume);
+                    return;
+                }
+                if (ReferenceEquals(music.Owner, c.Source)) music.Stop();
                 var voice = VoiceFor(c.Source, c.Clip);
                 voice.Loop = c.Loop;
                 Raylib.SetSoundVolume(voice.Sound, c.Volume);
@@ -159,6 +175,7 @@ internal sealed class DesktopAudio : IDisposable
                 Raylib.PlaySound(s);
                 break;
             case AudioCommandKind.Stop:
+                if (ReferenceEquals(music.Owner, c.Source)) music.Stop();
                 if (voices.TryGetValue(c.Source, out var stopping))
                 {
                     stopping.Loop = false;
@@ -166,13 +183,33 @@ internal sealed class DesktopAudio : IDisposable
                 }
                 break;
             case AudioCommandKind.SetVolume:
+                if (ReferenceEquals(music.Owner, c.Source)) music.SetVolume(c.Volume);
                 if (voices.TryGetValue(c.Source, out var v)) Raylib.SetSoundVolume(v.Sound, c.Volume);
                 break;
         }
     }
 
+    private void StopVoice(AudioSource source)
+    {
+        if (!voices.TryGetValue(source, out var voice)) return;
+        voice.Loop = false;
+        Raylib.StopSound(voice.Sound);
+    }
+
+    /// <summary>The clip as a streamable track, made once; its float samples are let go (the track holds them at half the size).</summary>
+    private LoopedSamples TrackFor(AudioClip clip)
+    {
+        if (tracks.TryGetValue(clip, out var track)) return track;
+        track = new LoopedSamples(clip.Samples, clip.SampleRate);
+        tracks[clip] = track;
+        if (clip.ForgetSamples()) forgottenBytes += (long)clip.SampleCount * sizeof(float);
+        return track;
+    }
+
     private void KeepLoopsGoing()
     {
+        music.Feed();
+        if (music.Owner is AudioSource { IsDestroyed: true }) music.Stop();
         // Once a second is often enough to forget sources the game has destroyed.
         bool sweep = ++frames % 60 == 0;
         foreach (var (source, voice) in voices)
@@ -254,6 +291,7 @@ internal sealed class DesktopAudio : IDisposable
         foreach (var v in voices.Values) Raylib.UnloadSoundAlias(v.Sound);
         foreach (var r in oneShots.Values) foreach (var s in r.Sounds) Raylib.UnloadSoundAlias(s);
         foreach (var s in clips.Values) Raylib.UnloadSound(s);
+        music.Dispose();
         voices.Clear();
         oneShots.Clear();
         clips.Clear();

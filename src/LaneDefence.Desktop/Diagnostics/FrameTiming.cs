@@ -14,17 +14,27 @@ internal sealed class FrameTiming
     /// <summary>Frames left out of the frame times: textures, font atlas and first layouts settle in these.</summary>
     public const int WarmupFrames = 60;
 
+    /// <summary>Frames ending this long after the process began are its first minute; later ones are settled.</summary>
+    public const double FirstMinuteMs = 60_000;
+
     private double[] intervals;
+    // When each interval ended, in ms since the process began.
+    private double[] endsMs;
     private int recorded;
     private int frames;
     private long lastTimestamp;
+    private long firstTimestamp;
     private long warmupEndTimestamp;
     private double firstFrameMs = double.NaN;
     private TimeSpan cpuAtWarmupEnd;
     private TimeSpan mainCpuAtWarmupEnd;
 
     /// <param name="expectedFrames">How many frames will run, to size the buffer; null when unknown.</param>
-    public FrameTiming(int? expectedFrames) => intervals = new double[Math.Max(16, (expectedFrames ?? 3600) - WarmupFrames)];
+    public FrameTiming(int? expectedFrames)
+    {
+        intervals = new double[Math.Max(16, (expectedFrames ?? 3600) - WarmupFrames)];
+        endsMs = new double[intervals.Length];
+    }
 
     public int Frames => frames;
 
@@ -32,11 +42,20 @@ internal sealed class FrameTiming
     {
         long now = Stopwatch.GetTimestamp();
         frames++;
-        if (frames == 1) firstFrameMs = ProcessClock.MillisecondsSinceStart();
+        if (frames == 1)
+        {
+            firstFrameMs = ProcessClock.MillisecondsSinceStart();
+            firstTimestamp = now;
+        }
         if (frames > WarmupFrames)
         {
             // A run longer than asked for grows the buffer now and then rather than losing frames.
-            if (recorded == intervals.Length) Array.Resize(ref intervals, intervals.Length * 2);
+            if (recorded == intervals.Length)
+            {
+                Array.Resize(ref intervals, intervals.Length * 2);
+                Array.Resize(ref endsMs, intervals.Length);
+            }
+            endsMs[recorded] = firstFrameMs + Stopwatch.GetElapsedTime(firstTimestamp, now).TotalMilliseconds;
             intervals[recorded++] = Stopwatch.GetElapsedTime(lastTimestamp, now).TotalMilliseconds;
         }
         else if (frames == WarmupFrames)
@@ -70,8 +89,25 @@ internal sealed class FrameTiming
             }
         }
         double peakMb = ProcessClock.PeakWorkingSetBytes() / (1024.0 * 1024.0);
+        var (firstMinute, settled) = MinuteP99s();
         return string.Create(CultureInfo.InvariantCulture,
-            $"timing: first-frame-ms={Figure(firstFrameMs, "F0")} frames={frames} warmup={WarmupFrames} frame-mean-ms={Figure(mean, "F3")} frame-median-ms={Figure(median, "F3")} frame-max-ms={Figure(slowest, "F1")} cpu-percent={Figure(cpu, "F1")} main-thread-cpu-percent={Figure(mainCpu, "F1")} peak-working-set-mb={Figure(peakMb, "F1")}");
+            $"timing: first-frame-ms={Figure(firstFrameMs, "F0")} frames={frames} warmup={WarmupFrames} frame-mean-ms={Figure(mean, "F3")} frame-median-ms={Figure(median, "F3")} frame-max-ms={Figure(slowest, "F1")} cpu-percent={Figure(cpu, "F1")} main-thread-cpu-percent={Figure(mainCpu, "F1")} peak-working-set-mb={Figure(peakMb, "F1")} first-minute-p99-ms={Figure(firstMinute, "F3")} settled-p99-ms={Figure(settled, "F3")}");
+    }
+
+    /// <summary>The 99th percentile of the frame times in the process's first minute, and of those after it (NaN for none).</summary>
+    private (double firstMinute, double settled) MinuteP99s()
+    {
+        var first = new List<double>();
+        var later = new List<double>();
+        for (int i = 0; i < recorded; i++) (endsMs[i] <= FirstMinuteMs ? first : later).Add(intervals[i]);
+        return (P99(first), P99(later));
+    }
+
+    private static double P99(List<double> values)
+    {
+        if (values.Count == 0) return double.NaN;
+        values.Sort();
+        return values[Math.Min(values.Count - 1, (int)Math.Ceiling(values.Count * 0.99) - 1)];
     }
 
     private static string Figure(double v, string format) =>

@@ -138,7 +138,9 @@ internal sealed class GameHost
         if (options.Seed is int seed) engine.Random.Reseed(seed);
         using var settings = new FileSettingsStore(options.SettingsDirectory ?? UserDirectories.ConfigDirectory, log);
         engine.Settings = settings;
-        using var fetcher = new HttpFetcher();
+        // Only the more-games catalogue goes out to the network: without its server the HTTP stack (about 4 MB of
+        // code and its sockets layer) is never loaded.
+        using var fetcher = string.IsNullOrEmpty(options.CatalogueServer) ? null : new HttpFetcher();
         engine.Net.Fetcher = fetcher;
         engine.Net.PictureProblem = ImageDecoder.Problem;
         RegisterScenes(engine, options);
