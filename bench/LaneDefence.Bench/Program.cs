@@ -31,6 +31,8 @@ internal static class Program
                 return BalanceJob.Run(rest);
             case "soak":
                 return SoakBench.Run(rest);
+            case FreshLevel.Mode:
+                return FreshLevel.PlayOnce(rest);
             default:
                 Console.Error.WriteLine("Usage: LaneDefence.Bench engine [--case moving|queries]|battle|scale [--frames N] [--rounds N] [--warmup N] | shell [--rounds N] | balance [REPORT.md] [--seeds N] [--levels A-B] [--jobs N] | soak [SEED]");
                 return 2;

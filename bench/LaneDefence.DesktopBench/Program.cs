@@ -15,6 +15,8 @@ internal static class Program
           --runs N      runs of each program (default 5)
           --frames N    frames of each uncapped run (default 600; the 60 fps runs always draw 600, 10 s)
           --no-build    use the Release builds already there instead of building them first
+          --game-env NAME=VALUE  give every game run this environment variable (repeatable), to compare
+                        runtime settings, e.g. --game-env DOTNET_TieredPGO=0
           --only NAMES  run only these cases (names as in the report, comma-separated), e.g.
                         --only "bare empty,bare sprites,game fight 21"
 
@@ -35,6 +37,7 @@ internal static class Program
         int runs = 5, frames = 600;
         bool build = true;
         HashSet<string>? only = null;
+        var gameEnvironment = new List<(string, string)>();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -43,6 +46,11 @@ internal static class Program
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out frames) && frames > 120: i++; break;
                 case "--no-build": build = false; break;
                 case "--only" when i + 1 < args.Length: only = [.. args[++i].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)]; break;
+                case "--game-env" when i + 1 < args.Length && args[i + 1].IndexOf('=', StringComparison.Ordinal) > 0:
+                    string pair = args[++i];
+                    int eq = pair.IndexOf('=', StringComparison.Ordinal);
+                    gameEnvironment.Add((pair[..eq], pair[(eq + 1)..]));
+                    break;
                 default:
                     Console.Error.WriteLine($"'{args[i]}' is not an option here, or its value is missing or too small.");
                     Console.Error.WriteLine(Usage);
@@ -107,6 +115,11 @@ internal static class Program
         }
 
         var runner = new Runner(xvfbRun, gameExe, bareExe);
+        foreach (var (name, value) in gameEnvironment)
+        {
+            runner.GameEnvironment[name] = value;
+            Console.Error.WriteLine($"Every game run gets {name}={value}.");
+        }
         if (cases.Any(c => c.Name is Cases.GameFight21 or Cases.GameFight21Sound))
         {
             string script = FightScript.Write(runner.Scratch, FightFrames, out string field);

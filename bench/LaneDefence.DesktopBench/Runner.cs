@@ -17,6 +17,9 @@ internal sealed class Runner
     private readonly string scratch;
     private int count;
 
+    /// <summary>Variables every game run gets (runtime settings to compare, e.g. DOTNET_TieredPGO=0).</summary>
+    public Dictionary<string, string> GameEnvironment { get; } = new(StringComparer.Ordinal);
+
     public Runner(string xvfbRun, string gameExe, string bareExe)
     {
         this.xvfbRun = xvfbRun;
@@ -26,9 +29,26 @@ internal sealed class Runner
     }
 
     /// <summary>The run's figures, or null with <paramref name="problem"/> saying what went wrong.</summary>
+    /// <summary>
+    /// Runs the case, again (up to three times) when the virtual display it was given could not be opened: on a
+    /// machine shared with other runs, xvfb-run's pick of a free display number now and then races another's.
+    /// </summary>
     public RunFigures? Run(BenchCase c, out string? problem)
     {
+        for (int attempt = 1; ; attempt++)
+        {
+            var figures = RunOnce(c, out problem, out bool noDisplay);
+            if (figures is not null || !noDisplay || attempt == DisplayAttempts) return figures;
+            Console.Error.WriteLine($"  the virtual display could not be opened; running '{c.Name}' again");
+        }
+    }
+
+    private const int DisplayAttempts = 3;
+
+    private RunFigures? RunOnce(BenchCase c, out string? problem, out bool noDisplay)
+    {
         problem = null;
+        noDisplay = false;
         string dir = Path.Combine(scratch, $"{++count:D3}-{c.Name}");
         Directory.CreateDirectory(dir);
         var start = new ProcessStartInfo(xvfbRun)
@@ -49,6 +69,10 @@ internal sealed class Runner
         // Nothing a benchmark run does may land in the user's own folders.
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
+        if (c.IsGame)
+        {
+            foreach (var (name, value) in GameEnvironment) start.Environment[name] = value;
+        }
         if (c.SoundDevice)
         {
             string alsa = Path.Combine(dir, "asound.conf");
@@ -74,6 +98,7 @@ internal sealed class Runner
         var figures = RunFigures.FromOutput(stdout.Result);
         if (figures is null || p.ExitCode != 0)
         {
+            noDisplay = (stderr.Result + stdout.Result).Contains("Failed to open display", StringComparison.Ordinal);
             problem = $"exit code {p.ExitCode}, no usable timing line; last output: {Tail(stderr.Result + stdout.Result)}";
             return null;
         }

@@ -112,6 +112,31 @@ internal static class BattleBench
 
     private const double MatchBytesAim = 0;
 
+    /// <summary>Each level's first play in a process of its own, the levels taking turns; the median of the runs.</summary>
+    private static int FreshProcesses(int[] levels, int rounds)
+    {
+        int failures = 0;
+        Console.WriteLine($"whole levels, each the first play of a fresh process (the game's code compiled ahead, the runtime's own tiering); {rounds} processes each, taking turns");
+        var speeds = levels.ToDictionary(l => l, _ => new List<double>());
+        for (int r = 0; r < rounds; r++)
+        {
+            foreach (int level in levels)
+            {
+                if (FreshLevel.Run(level) is double s) speeds[level].Add(s);
+                else failures++;
+            }
+        }
+        foreach (int level in levels)
+        {
+            var v = speeds[level].Order().ToList();
+            if (v.Count == 0) continue;
+            double median = v[v.Count / 2];
+            Console.WriteLine($"  level {level} fresh process {median:F0}x (runs {string.Join(" ", v.Select(x => x.ToString("F0", CultureInfo.InvariantCulture)))}) aim {SpeedAim:F0}x: {(median >= SpeedAim ? "met" : "missed")}");
+        }
+        Console.WriteLine();
+        return failures;
+    }
+
     /// <summary>Each level's recorded input replayed into a new world, the game alone, every frame's bytes counted.</summary>
     private static int WholeMatches(int[] levels)
     {
@@ -145,6 +170,7 @@ internal static class BattleBench
             warmPlays += levels.Length;
         }
         failures += WholeMatches(levels);
+        failures += FreshProcesses(levels, options.Rounds);
         Console.WriteLine($"whole levels played headless by the automatic player at 1/60 s frames, scene load to end panel; {options.Rounds} runs each, median by wall time");
         Console.WriteLine($"  after {warmPlays} untimed plays ({clock.Elapsed.TotalSeconds:F1} s); the first play of each, before any, ran at {string.Join(" and ", cold.Select((c, i) => $"{c:F0}x (level {levels[i]})"))}");
         Console.WriteLine($"  {"level",5} {"outcome",8} {"frames",7} {"game s",8} {"load ms",8} {"wall s",8} {"speed",10} {"bytes/frame",12} {"gen0/1/2",9} {"killed",6}");
@@ -158,7 +184,7 @@ internal static class BattleBench
             double fastest = runs.Max(r => r.Speed);
             Console.WriteLine($"  {"",5} runs' wall s: {string.Join(" ", runs.Select(r => r.WallSeconds.ToString("F3", CultureInfo.InvariantCulture)))}; fastest {fastest:F0}x{(same ? "" : "  (runs differ!)")}");
             if (!same || median.Outcome == "unfinished" || median.Problems > 0) failures++;
-            if (median.Speed < SpeedAim) Console.WriteLine($"  level {level}: the median run is below the aim of {SpeedAim:F0}x real time");
+            Console.WriteLine($"  level {level} warm {median.Speed:F0}x aim {SpeedAim:F0}x: {(median.Speed >= SpeedAim ? "met" : "missed")}");
         }
         return failures;
     }

@@ -5,8 +5,9 @@ namespace LaneDefence.Bench;
 /// <summary>
 /// How the cost of a frame grows with the crowd: the level-21 fight of <see cref="CrowdedFight"/> with enemies
 /// released past the wave's limit (12, 50, 100, 200 and 400 alive against 30 characters), with and without
-/// shots; each size in a world of its own, timed once all its enemies stand fighting. Reports logic ms a frame
-/// (mean, p99), bytes a frame and the ratio of each doubling; the median round by mean time.
+/// shots; each size in a world of its own, timed once all its enemies stand fighting, the sizes taking turns round by
+/// round. Reports logic ms a frame (mean, p99, each the median of the rounds), bytes a frame and, for each doubling
+/// from 50 up, the mean's and the p99's growth against the aim.
 /// </summary>
 internal static class ScaleBench
 {
@@ -32,43 +33,58 @@ internal static class ScaleBench
         int failures = 0;
         foreach (bool shots in new[] { true, false })
         {
+            // Rounds take the sizes in turn (12, 50, ... 400, then again), so a slow spell of a shared machine falls
+            // on every size alike instead of on one.
+            var runs = Crowds.ToDictionary(c => c, _ => new List<WindowResult>());
+            for (int r = 0; r < options.Rounds; r++)
+            {
+                foreach (int crowd in Crowds)
+                {
+                    var result = Measure(crowd, shots, options);
+                    if (result is null) failures++;
+                    else runs[crowd].Add(result);
+                }
+            }
             Console.WriteLine();
             Console.WriteLine($"  {(shots ? "with shots" : "no shots")}");
             Console.WriteLine($"  {"enemies",7} {"mean ms",9} {"p99 ms",9} {"max ms",9} {"bytes/frame",12} {"x mean",7} {"x p99",7}");
-            WindowResult? previous = null;
-            int previousCrowd = 0;
+            double prevMean = double.NaN, prevP99 = double.NaN;
+            var doublings = new List<string>();
             foreach (int crowd in Crowds)
             {
-                var runs = new List<WindowResult>();
-                for (int r = 0; r < options.Rounds; r++)
+                if (runs[crowd].Count == 0) continue;
+                // Mean and p99 each as the median of the rounds.
+                double mean = Median(runs[crowd].Select(r => r.MeanMs));
+                double p99 = Median(runs[crowd].Select(r => r.P99Ms));
+                var middle = runs[crowd].OrderBy(r => r.MeanMs).ElementAt(runs[crowd].Count / 2);
+                string xMean = "", xP99 = "";
+                if (double.IsFinite(prevMean) && crowd >= 100)
                 {
-                    var result = Measure(crowd, shots, options);
-                    if (result is null)
-                    {
-                        failures++;
-                        continue;
-                    }
-                    runs.Add(result);
+                    double xm = mean / prevMean, xp = p99 / prevP99;
+                    xMean = xm.ToString("F2", CultureInfo.InvariantCulture);
+                    xP99 = xp.ToString("F2", CultureInfo.InvariantCulture);
+                    bool met = xm <= DoublingAim && xp <= DoublingAim;
+                    doublings.Add($"{crowd / 2}→{crowd} mean x{xMean} p99 x{xP99}: {(met ? "met" : "missed")}");
                 }
-                if (runs.Count == 0) continue;
-                var median = runs.OrderBy(r => r.MeanMs).ElementAt(runs.Count / 2);
-                string ratio = "", ratioP99 = "";
-                if (previous is not null && crowd == previousCrowd * 2)
+                Console.WriteLine($"  {crowd,7} {mean,9:F4} {p99,9:F4} {middle.MaxMs,9:F4} {middle.BytesPerFrame,12:F1} {xMean,7} {xP99,7}");
+                Console.WriteLine($"  {"",7} rounds' mean ms: {string.Join(" ", runs[crowd].Select(r => r.MeanMs.ToString("F4", CultureInfo.InvariantCulture)))}; p99 ms: {string.Join(" ", runs[crowd].Select(r => r.P99Ms.ToString("F4", CultureInfo.InvariantCulture)))}");
+                if (crowd >= 50)
                 {
-                    double x = median.MeanMs / previous.MeanMs;
-                    ratio = x.ToString("F2", CultureInfo.InvariantCulture);
-                    ratioP99 = (median.P99Ms / previous.P99Ms).ToString("F2", CultureInfo.InvariantCulture);
-                    if (previousCrowd >= 50 && x > DoublingAim) ratio += "!";
+                    prevMean = mean;
+                    prevP99 = p99;
                 }
-                Console.WriteLine($"  {crowd,7} {median.MeanMs,9:F4} {median.P99Ms,9:F4} {median.MaxMs,9:F4} {median.BytesPerFrame,12:F1} {ratio,7} {ratioP99,7}");
-                Console.WriteLine($"  {"",7} rounds' mean ms: {string.Join(" ", runs.Select(r => r.MeanMs.ToString("F4", CultureInfo.InvariantCulture)))}");
-                previous = median;
-                previousCrowd = crowd;
             }
+            Console.WriteLine($"  doublings from 50 up, aim at most x{DoublingAim} for the mean and the p99 alike: {string.Join("; ", doublings)}");
         }
         Console.WriteLine();
-        Console.WriteLine($"  x: cost against the half-size crowd; '!' marks a doubling from 50 up costing more than x{DoublingAim}");
+        Console.WriteLine($"  x: cost against the half-size crowd (mean and p99 each the median of {options.Rounds} rounds)");
         return failures == 0 ? 0 : 1;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var v = values.Order().ToArray();
+        return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
     }
 
     /// <summary>One round: a new fight grown to <paramref name="crowd"/> enemies, settled, then timed; null when it did not hold steady.</summary>

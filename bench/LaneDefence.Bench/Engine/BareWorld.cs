@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace LaneDefence.Bench;
 
-/// <summary>The layout as a game without the engine would write it: plain lists and one virtual step per behaviour.</summary>
+/// <summary>The layout as a game without the engine would write it: plain lists, one virtual step per behaviour, and the
+/// shapes in a plain grid of the engine's cells for the queries.</summary>
 internal sealed class BareWorld
 {
     private readonly List<BareBehaviour> behaviours = [];
@@ -15,15 +16,16 @@ internal sealed class BareWorld
         {
             var c = SceneLayout.ShapeCentre(i);
             int layer = SceneLayout.ShapeLayer(i);
-            shapes.Add(SceneLayout.ShapeIsCircle(i) ? new BareCircle(c, layer, SceneLayout.CircleRadius) : new BareBox(c, layer, new Vector2(SceneLayout.BoxSize)));
+            shapes.Add(SceneLayout.ShapeIsCircle(i) ? new BareCircle(c, layer, i, SceneLayout.CircleRadius) : new BareBox(c, layer, i, new Vector2(SceneLayout.BoxSize)));
         }
+        var grid = new BareGrid(shapes);
         for (int i = 0; i < SceneLayout.Objects; i++)
         {
             var t = new BareTransform { LocalPosition = SceneLayout.ObjectStart(i) };
             behaviours.Add(new BareDrifter(t, SceneLayout.ObjectVelocity(i)));
             behaviours.Add(new BareSpinner(t));
             if (!queries) continue;
-            var p = new BareProber(t, shapes);
+            var p = new BareProber(t, grid);
             probers.Add(p);
             behaviours.Add(p);
         }

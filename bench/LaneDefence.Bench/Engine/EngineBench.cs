@@ -4,7 +4,8 @@ namespace LaneDefence.Bench;
 
 /// <summary>
 /// Times a headless engine frame (500 objects with three frame-step components, one circle query each, 200
-/// shapes) against a bare loop doing the same calls and queries over plain lists, and counts the bytes each
+/// shapes) against a bare loop doing the same calls over plain lists and the same queries over a plain grid of the
+/// engine's cells, and counts the bytes each
 /// frame allocates in steady state; then the same without queries (two components each), where the engine's
 /// own bookkeeping per call shows.
 /// </summary>
@@ -21,6 +22,10 @@ internal static class EngineBench
     public const int DefaultRounds = 15;
 
     private const string CaseOption = "--case";
+    // The engine against the bare loop: with queries the bare loop files its shapes in a grid of the engine's cells;
+    // without, the engine's own bookkeeping per call (the level it reached before, 1.09x, is the aim).
+    private const double QueriesAim = 1.2;
+    private const double MovingAim = 1.1;
     private const string MovingCase = "moving";
     private const string QueriesCase = "queries";
 
@@ -90,7 +95,8 @@ internal static class EngineBench
         Console.WriteLine($"  warm-up {warmSeconds:F1} s ({(settled ? "settled" : "not settled")}); {options.Rounds} rounds of {options.Frames} frames; median (spread of rounds)");
         Console.WriteLine($"  engine: {Median(engineNs),8:F0} ns/frame ({engineNs.Min():F0}-{engineNs.Max():F0})  {(double)engineBytes / frames,6:F1} bytes/frame");
         Console.WriteLine($"  bare:   {Median(bareNs),8:F0} ns/frame ({bareNs.Min():F0}-{bareNs.Max():F0})  {(double)bareBytes / frames,6:F1} bytes/frame");
-        Console.WriteLine($"  ratio engine/bare: {Median(ratios):F2} ({ratios.Min():F2}-{ratios.Max():F2}, each round's own)");
+        double aim = queries ? QueriesAim : MovingAim;
+        Console.WriteLine($"  ratio engine/bare: {Median(ratios):F2} ({ratios.Min():F2}-{ratios.Max():F2}, each round's own) aim at most {aim:F2}: {(Median(ratios) <= aim ? "met" : "missed")}");
         if (queries) Console.WriteLine($"  query hits: engine {engine.Hits}, bare {bare.Hits}");
         if (engine.Hits != bare.Hits)
         {
