@@ -5,8 +5,8 @@ namespace LaneDefence.Bench;
 
 /// <summary>
 /// A level played once in a process of its own: the bench started again as a child that plays the level as the
-/// first thing it does and prints its speed, with the runtime's own tiering (the bench's quicker recompiling undone),
-/// as a player's first match of a session runs.
+/// first thing it does and prints its speed, with the runtime's own tiering (the bench's quicker recompiling undone)
+/// and the shipped program's runtime settings, as a player's first match of a session runs.
 /// </summary>
 internal static class FreshLevel
 {
@@ -28,8 +28,11 @@ internal static class FreshLevel
         string dll = typeof(FreshLevel).Assembly.Location;
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { dll, Mode, level.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
-        // The runtime's default: hot methods are counted only after a quiet 100 ms, not from their first call.
+        // The runtime's default: hot methods are counted only after a quiet 100 ms, not from their first call; and the
+        // settings the shipped program's own runtime configuration holds (src/LaneDefence.Desktop's project file).
         start.Environment["DOTNET_TC_CallCountingDelayMs"] = "100";
+        start.Environment["DOTNET_TieredPGO"] = "0";
+        start.Environment["DOTNET_GCConserveMemory"] = "7";
         using var p = Process.Start(start);
         if (p is null) return null;
         string output = p.StandardOutput.ReadToEnd();
