@@ -60,8 +60,11 @@ public sealed class EnemySpawner : Component
 
     private void CreateEnemyList()
     {
-        allEnemies = [];
         var counts = enemyCounts;
+        // Made with room for the whole wave, so the first frame does not grow it entry by entry.
+        int total = 0;
+        if (counts is not null) for (int i = 0; i < counts.Count && i < enemyList.Count; i++) total += Math.Max(0, counts[i]);
+        allEnemies = new List<GameObject>(total);
         if (counts is not null)
         {
             for (int i = 0; i < counts.Count && i < enemyList.Count; i++)
