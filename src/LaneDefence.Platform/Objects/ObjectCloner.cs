@@ -34,7 +34,8 @@ internal static class ObjectCloner
         public Action<Component, Component, Dictionary<object, object>, bool> Copy { get; } = copy;
         public bool Renewable => renew is not null;
 
-        private Component Pristine => pristine ??= Make();
+        // Plans are shared by every world of the process, so threads may ask at once; all of them read one instance.
+        private Component Pristine => LazyInitializer.EnsureInitialized(ref pristine, Make);
 
         public void Renew(Component c) => renew!(Pristine, c);
 
@@ -46,7 +47,7 @@ internal static class ObjectCloner
         {
             get
             {
-                if (resetKnown) return reset is not null;
+                if (Volatile.Read(ref resetKnown)) return reset is not null;
                 // Worlds on other threads may ask at the same time; each works out the same answer.
                 Action<Component, Component>? made = null;
                 var fields = FieldsOf(type, copied: true).Concat(FieldsOf(type, copied: false)).ToArray();
@@ -55,7 +56,8 @@ internal static class ObjectCloner
                     made = EmitFieldWriter(type, fields, "Reset");
                 }
                 reset = made;
-                resetKnown = true;
+                // Published after the writer, so a thread that reads the flag also sees the writer.
+                Volatile.Write(ref resetKnown, true);
                 return made is not null;
             }
         }

@@ -8,7 +8,7 @@ public static class ArtCatalog
 {
     private static List<KeyValuePair<string, Sprite>>? all;
 
-    public static IReadOnlyList<KeyValuePair<string, Sprite>> All => all ??= Build();
+    public static IReadOnlyList<KeyValuePair<string, Sprite>> All => LazyInitializer.EnsureInitialized(ref all, static () => Build());
 
     private static List<KeyValuePair<string, Sprite>> Build()
     {

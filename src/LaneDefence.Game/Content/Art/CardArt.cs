@@ -16,33 +16,33 @@ public static class CardArt
     private static readonly Sprite?[] cards = new Sprite?[Entries];
     private static Sprite? frame, itemFrame, priceTag, costOverlay, cooldownFill, coinIcon;
 
-    public static Sprite CardFrame => frame ??= new Sprite(DrawFrame("card.frame", false), CardWidth, CardHeight);
-    public static Sprite ItemCardFrame => itemFrame ??= new Sprite(DrawFrame("card.frame.item", true), CardWidth, CardHeight);
+    public static Sprite CardFrame => LazyInitializer.EnsureInitialized(ref frame, static () => new Sprite(DrawFrame("card.frame", false), CardWidth, CardHeight));
+    public static Sprite ItemCardFrame => LazyInitializer.EnsureInitialized(ref itemFrame, static () => new Sprite(DrawFrame("card.frame.item", true), CardWidth, CardHeight));
 
     /// <summary>The whole card of chooser entry 0–15: its frame with the friend or item on it.</summary>
     public static Sprite Card(int entry)
     {
         int i = Math.Clamp(entry, 0, Entries - 1);
-        return cards[i] ??= new Sprite(DrawCard(i), CardWidth, CardHeight);
+        return PictureSlots.Get(cards, i, static i => new Sprite(DrawCard(i), CardWidth, CardHeight));
     }
 
     /// <summary>The picture on a card: the friend's or item's own drawing.</summary>
     public static Sprite Portrait(int entry) => entry < ItemArt.FirstEntry ? CharacterArt.Portrait(entry) : ItemArt.Item(entry);
 
     /// <summary>The coin-coloured ribbon the price is written on (by the scene, right of the little coin).</summary>
-    public static Sprite PriceTag => priceTag ??= new Sprite(DrawPriceTag(), 0.9f, 0.45f);
+    public static Sprite PriceTag => LazyInitializer.EnsureInitialized(ref priceTag, static () => new Sprite(DrawPriceTag(), 0.9f, 0.45f));
 
     /// <summary>How dark the cover of a card short of coins is; the picture under it must stay easy to see.</summary>
     public const float CoverAlpha = 0.5f;
 
     /// <summary>Dims a card the child cannot pay for yet and lights up its price.</summary>
-    public static Sprite CostOverlay => costOverlay ??= new Sprite(DrawCostOverlay(), CardWidth, CardHeight);
+    public static Sprite CostOverlay => LazyInitializer.EnsureInitialized(ref costOverlay, static () => new Sprite(DrawCostOverlay(), CardWidth, CardHeight));
 
     /// <summary>Plain white card shape; the scene tints it and fills it from the bottom.</summary>
-    public static Sprite CooldownFill => cooldownFill ??= new Sprite(DrawCooldownFill(), CardWidth, CardHeight);
+    public static Sprite CooldownFill => LazyInitializer.EnsureInitialized(ref cooldownFill, static () => new Sprite(DrawCooldownFill(), CardWidth, CardHeight));
 
     /// <summary>The gold coin with a star, also the falling "Kapak" coin.</summary>
-    public static Sprite CoinIcon => coinIcon ??= new Sprite(DrawCoin(), 0.7f, 0.7f);
+    public static Sprite CoinIcon => LazyInitializer.EnsureInitialized(ref coinIcon, static () => new Sprite(DrawCoin(), 0.7f, 0.7f));
 
     private static VectorDrawing DrawFrame(string key, bool item)
     {

@@ -18,7 +18,7 @@ public static class CharacterArt
     public static Sprite Character(int index)
     {
         int i = Math.Clamp(index, 0, Count - 1);
-        return sprites[i] ??= new Sprite(Draw(i), WorldSize, WorldSize);
+        return PictureSlots.Get(sprites, i, static i => new Sprite(Draw(i), WorldSize, WorldSize));
     }
 
     /// <summary>The card picture: the same drawing, which the card shows scaled down.</summary>

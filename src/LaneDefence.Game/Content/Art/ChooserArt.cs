@@ -14,17 +14,17 @@ public static class ChooserArt
     public static readonly System.Numerics.Vector2 LockNumberOffset = new(0, -16);
 
     /// <summary>Grey veil with a padlock, the size of a card; its body is left plain for the number of the level that opens it.</summary>
-    public static Sprite LockCover => lockCover ??= new Sprite(DrawLockCover(), CardArt.CardWidth, CardArt.CardHeight);
-    public static Sprite Tick => tick ??= new Sprite(DrawBadge("chooser.tick", 0x5CCB3C, 0x2E8A26, TickPath()), 1f, 1f);
-    public static Sprite Cross => cross ??= new Sprite(DrawBadge("chooser.cross", 0xFF7A5C, 0xC8361E, CrossPath()), 1f, 1f);
-    public static Sprite ArrowUp => arrowUp ??= new Sprite(DrawArrow("chooser.arrow.up", up: true), 1f, 1f);
-    public static Sprite ArrowDown => arrowDown ??= new Sprite(DrawArrow("chooser.arrow.down", up: false), 1f, 1f);
-    public static Sprite TableSlot => tableSlot ??= new Sprite(DrawTableSlot(), CardArt.CardWidth, CardArt.CardHeight);
+    public static Sprite LockCover => LazyInitializer.EnsureInitialized(ref lockCover, static () => new Sprite(DrawLockCover(), CardArt.CardWidth, CardArt.CardHeight));
+    public static Sprite Tick => LazyInitializer.EnsureInitialized(ref tick, static () => new Sprite(DrawBadge("chooser.tick", 0x5CCB3C, 0x2E8A26, TickPath()), 1f, 1f));
+    public static Sprite Cross => LazyInitializer.EnsureInitialized(ref cross, static () => new Sprite(DrawBadge("chooser.cross", 0xFF7A5C, 0xC8361E, CrossPath()), 1f, 1f));
+    public static Sprite ArrowUp => LazyInitializer.EnsureInitialized(ref arrowUp, static () => new Sprite(DrawArrow("chooser.arrow.up", up: true), 1f, 1f));
+    public static Sprite ArrowDown => LazyInitializer.EnsureInitialized(ref arrowDown, static () => new Sprite(DrawArrow("chooser.arrow.down", up: false), 1f, 1f));
+    public static Sprite TableSlot => LazyInitializer.EnsureInitialized(ref tableSlot, static () => new Sprite(DrawTableSlot(), CardArt.CardWidth, CardArt.CardHeight));
     /// <summary>White tick for the tutorial's "Tamam" button.</summary>
-    public static Sprite OkIcon => okIcon ??= new Sprite(DrawOkIcon(), 1f, 1f);
+    public static Sprite OkIcon => LazyInitializer.EnsureInitialized(ref okIcon, static () => new Sprite(DrawOkIcon(), 1f, 1f));
 
     /// <summary>The tutorial's pointing hand, 1.5 × 1.9 world units; its pivot is the tip of the finger.</summary>
-    public static Sprite Finger => finger ??= new Sprite(DrawFinger(), 1.5f, 1.9f, 58f / 160f, 1f - 10f / 200f);
+    public static Sprite Finger => LazyInitializer.EnsureInitialized(ref finger, static () => new Sprite(DrawFinger(), 1.5f, 1.9f, 58f / 160f, 1f - 10f / 200f));
 
     private static VectorDrawing DrawLockCover()
     {

@@ -18,8 +18,11 @@ public static class EnemyArt
     public static Sprite Enemy(int type)
     {
         int i = Math.Clamp(type, 0, Count - 1);
-        float size = EnemyTypes.All[i].size;
-        return sprites[i] ??= new Sprite(Draw(i), size, size);
+        return PictureSlots.Get(sprites, i, static i =>
+        {
+            float size = EnemyTypes.All[i].size;
+            return new Sprite(Draw(i), size, size);
+        });
     }
 
     public static Sprite Sumuk => Enemy(0);

@@ -27,7 +27,7 @@ public static class FieldArt
     public static Sprite Background(int theme)
     {
         int i = Math.Clamp(theme, 1, Themes) - 1;
-        return backgrounds[i] ??= new Sprite(i switch { 0 => DrawMeadow(), 1 => DrawBeach(), _ => DrawSnowyForest() }, WorldWidth, WorldHeight);
+        return PictureSlots.Get(backgrounds, i, static i => new Sprite(i switch { 0 => DrawMeadow(), 1 => DrawBeach(), _ => DrawSnowyForest() }, WorldWidth, WorldHeight));
     }
 
     public static Sprite Meadow => Background(1);
@@ -37,8 +37,8 @@ public static class FieldArt
     /// <summary>The band over lane <paramref name="lane"/>: light and dark by turns, so the lanes are easy to follow.</summary>
     public static Sprite LaneStripe(int lane) => lane % 2 == 0 ? LaneStripeLight : LaneStripeDark;
 
-    public static Sprite LaneStripeLight => laneLight ??= new Sprite(DrawLaneStripe("field.lane.light", 0xFFFFFF, 0.26f), 22f, 1.7f);
-    public static Sprite LaneStripeDark => laneDark ??= new Sprite(DrawLaneStripe("field.lane.dark", 0x1E3A10, 0.12f), 22f, 1.7f);
+    public static Sprite LaneStripeLight => LazyInitializer.EnsureInitialized(ref laneLight, static () => new Sprite(DrawLaneStripe("field.lane.light", 0xFFFFFF, 0.26f), 22f, 1.7f));
+    public static Sprite LaneStripeDark => LazyInitializer.EnsureInitialized(ref laneDark, static () => new Sprite(DrawLaneStripe("field.lane.dark", 0x1E3A10, 0.12f), 22f, 1.7f));
 
     /// <summary>
     /// The slot tile for theme 1–3, coloured to stand out from that ground: an earthy shade with a light rim on
@@ -47,7 +47,7 @@ public static class FieldArt
     public static Sprite SlotTile(int theme)
     {
         int i = Math.Clamp(theme, 1, Themes) - 1;
-        return slotTiles[i] ??= new Sprite(DrawSlotTile(TileKeys[i], TileLooks[i]), 1.6f, 1.6f);
+        return PictureSlots.Get(slotTiles, i, static i => new Sprite(DrawSlotTile(TileKeys[i], TileLooks[i]), 1.6f, 1.6f));
     }
 
     /// <summary>The top and bottom colours of theme 1–3's playing field, under the slot tiles.</summary>
@@ -68,8 +68,8 @@ public static class FieldArt
         new(0x34508E, 0.08f, 0.22f, 0x5A78B8, 0.55f, 0.6f),
     ];
     private static readonly string[] TileKeys = ["field.slottile", "field.slottile.sand", "field.slottile.snow"];
-    public static Sprite RowColumnMarker => rowColumnMarker ??= new Sprite(DrawRowColumnMarker(), 1.6f, 1.6f);
-    public static Sprite SlotMarker => slotMarker ??= new Sprite(DrawSlotMarker(), 1.6f, 1.6f);
+    public static Sprite RowColumnMarker => LazyInitializer.EnsureInitialized(ref rowColumnMarker, static () => new Sprite(DrawRowColumnMarker(), 1.6f, 1.6f));
+    public static Sprite SlotMarker => LazyInitializer.EnsureInitialized(ref slotMarker, static () => new Sprite(DrawSlotMarker(), 1.6f, 1.6f));
 
     private static VectorDrawing DrawMeadow()
     {

@@ -12,7 +12,7 @@ public static class GameIcon
 
     private static VectorDrawing? drawing;
 
-    public static VectorDrawing Drawing => drawing ??= Draw();
+    public static VectorDrawing Drawing => LazyInitializer.EnsureInitialized(ref drawing, static () => Draw());
 
     private static VectorDrawing Draw()
     {

@@ -8,19 +8,19 @@ public static class GateArt
     private static Sprite? moreGames, padlock, close, placeholder, mouse;
 
     /// <summary>A round violet button with four coloured tiles: "other games".</summary>
-    public static Sprite MoreGamesButton => moreGames ??= new Sprite(DrawMoreGames(), 1f, 1f);
+    public static Sprite MoreGamesButton => LazyInitializer.EnsureInitialized(ref moreGames, static () => new Sprite(DrawMoreGames(), 1f, 1f));
 
     /// <summary>A small round slate button with a padlock: the parents' corner.</summary>
-    public static Sprite PadlockButton => padlock ??= new Sprite(DrawPadlock(), 1f, 1f);
+    public static Sprite PadlockButton => LazyInitializer.EnsureInitialized(ref padlock, static () => new Sprite(DrawPadlock(), 1f, 1f));
 
     /// <summary>A round red button with a white cross.</summary>
-    public static Sprite CloseButton => close ??= new Sprite(DrawClose(), 1f, 1f);
+    public static Sprite CloseButton => LazyInitializer.EnsureInitialized(ref close, static () => new Sprite(DrawClose(), 1f, 1f));
 
     /// <summary>What a game's entry shows until its own icon arrives: a soft grey tile with a game pad.</summary>
-    public static Sprite GamePlaceholder => placeholder ??= new Sprite(DrawPlaceholder(), 1f, 1f);
+    public static Sprite GamePlaceholder => LazyInitializer.EnsureInitialized(ref placeholder, static () => new Sprite(DrawPlaceholder(), 1f, 1f));
 
     /// <summary>A computer mouse with its right button lit and two arrows beside it: drag with the right button held.</summary>
-    public static Sprite MouseRightDrag => mouse ??= new Sprite(DrawMouse(), 1.6f, 1.6f);
+    public static Sprite MouseRightDrag => LazyInitializer.EnsureInitialized(ref mouse, static () => new Sprite(DrawMouse(), 1.6f, 1.6f));
 
     private static VectorDrawing DrawMouse()
     {

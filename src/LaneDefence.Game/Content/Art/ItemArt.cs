@@ -21,8 +21,11 @@ public static class ItemArt
     public static Sprite Item(int entry)
     {
         int i = Math.Clamp(entry - FirstEntry, 0, Count - 1);
-        float size = i == 3 ? HoneyWorldSize : WorldSize;
-        return items[i] ??= new Sprite(Draw(i), size, size);
+        return PictureSlots.Get(items, i, static i =>
+        {
+            float size = i == 3 ? HoneyWorldSize : WorldSize;
+            return new Sprite(Draw(i), size, size);
+        });
     }
 
     public static Sprite Kumbara => Item(10);
@@ -33,27 +36,27 @@ public static class ItemArt
     public static Sprite KonfetiBombasi => Item(15);
 
     /// <summary>The smiley sticker stuck on a monster that may not strike.</summary>
-    public static Sprite Sticker => sticker ??= new Sprite(DrawSticker(), 1f, 1f);
+    public static Sprite Sticker => LazyInitializer.EnsureInitialized(ref sticker, static () => new Sprite(DrawSticker(), 1f, 1f));
 
     /// <summary>The golden ring round a friend made stronger.</summary>
-    public static Sprite BuffAura => buffAura ??= new Sprite(DrawBuffAura(), 1.8f, 1.8f);
+    public static Sprite BuffAura => LazyInitializer.EnsureInitialized(ref buffAura, static () => new Sprite(DrawBuffAura(), 1.8f, 1.8f));
 
     /// <summary>The purple dizzy swirl round a weakened monster.</summary>
-    public static Sprite DebuffAura => debuffAura ??= new Sprite(DrawDebuffAura(), 1.6f, 1.6f);
+    public static Sprite DebuffAura => LazyInitializer.EnsureInitialized(ref debuffAura, static () => new Sprite(DrawDebuffAura(), 1.6f, 1.6f));
 
-    public static Sprite BarBack => barBack ??= new Sprite(DrawBarBack(), 1.2f, 0.18f);
+    public static Sprite BarBack => LazyInitializer.EnsureInitialized(ref barBack, static () => new Sprite(DrawBarBack(), 1.2f, 0.18f));
 
     /// <summary>The piggy bank's progress; pivot on the left so the scene can scale it along x.</summary>
-    public static Sprite BarFill => barFill ??= new Sprite(DrawBarFill("item.barfill", 0xA8F06A, 0x3FA83A), 1.2f, 0.18f, 0f, 0.5f);
+    public static Sprite BarFill => LazyInitializer.EnsureInitialized(ref barFill, static () => new Sprite(DrawBarFill("item.barfill", 0xA8F06A, 0x3FA83A), 1.2f, 0.18f, 0f, 0.5f));
 
     /// <summary>
     /// A friend's attack charging up: a lightning badge and a short striped amber track, drawn unlike any health bar
     /// (a plain long bar under a character reads as health to a parent).
     /// </summary>
-    public static Sprite ChargeBack => chargeBack ??= new Sprite(DrawChargeBack(), ChargeWidth, ChargeHeight);
+    public static Sprite ChargeBack => LazyInitializer.EnsureInitialized(ref chargeBack, static () => new Sprite(DrawChargeBack(), ChargeWidth, ChargeHeight));
 
     /// <summary>The amber charge in the track; pivot on the left so the scene can scale it along x.</summary>
-    public static Sprite ChargeFill => chargeFill ??= new Sprite(DrawChargeFill(), ChargeWidth * ChargeTrack / ChargeCanvasW, ChargeHeight * 24 / 50, 0f, 0.5f);
+    public static Sprite ChargeFill => LazyInitializer.EnsureInitialized(ref chargeFill, static () => new Sprite(DrawChargeFill(), ChargeWidth * ChargeTrack / ChargeCanvasW, ChargeHeight * 24 / 50, 0f, 0.5f));
 
     /// <summary>Where the charge track starts, in world units from the middle of <see cref="ChargeBack"/>.</summary>
     public static float ChargeTrackStartX => -ChargeWidth / 2 + ChargeWidth * ChargeTrackX / ChargeCanvasW;

@@ -7,8 +7,8 @@ public static class PickupArt
 {
     private static Sprite? star, guard;
 
-    public static Sprite Star => star ??= new Sprite(DrawStar(), 1f, 1f);
-    public static Sprite Guard => guard ??= new Sprite(DrawGuard(), 1.2f, 1.2f);
+    public static Sprite Star => LazyInitializer.EnsureInitialized(ref star, static () => new Sprite(DrawStar(), 1f, 1f));
+    public static Sprite Guard => LazyInitializer.EnsureInitialized(ref guard, static () => new Sprite(DrawGuard(), 1.2f, 1.2f));
 
     private static VectorDrawing DrawStar()
     {

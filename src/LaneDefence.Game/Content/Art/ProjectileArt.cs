@@ -22,9 +22,12 @@ public static class ProjectileArt
     {
         int i = (int)kind;
         if (i <= 0 || i >= shots.Length) i = (int)ProjectileKind.Acorn;
-        var k = (ProjectileKind)i;
-        float size = k is ProjectileKind.Pebble or ProjectileKind.GhostOrb or ProjectileKind.WizardStar ? EnemyShotSize : FriendShotSize;
-        return shots[i] ??= new Sprite(Draw(k), size, size);
+        return PictureSlots.Get(shots, i, static i =>
+        {
+            var k = (ProjectileKind)i;
+            float size = k is ProjectileKind.Pebble or ProjectileKind.GhostOrb or ProjectileKind.WizardStar ? EnemyShotSize : FriendShotSize;
+            return new Sprite(Draw(k), size, size);
+        });
     }
 
     public static Sprite Acorn => Projectile(ProjectileKind.Acorn);
@@ -38,7 +41,7 @@ public static class ProjectileArt
     public static Sprite WizardStar => Projectile(ProjectileKind.WizardStar);
 
     /// <summary>One piece of a burst: a bright splash star ringed with confetti.</summary>
-    public static Sprite BurstPiece => burstPiece ??= new Sprite(DrawBurstPiece(), 0.9f, 0.9f);
+    public static Sprite BurstPiece => LazyInitializer.EnsureInitialized(ref burstPiece, static () => new Sprite(DrawBurstPiece(), 0.9f, 0.9f));
 
     private static VectorDrawing Draw(ProjectileKind kind) => kind switch
     {

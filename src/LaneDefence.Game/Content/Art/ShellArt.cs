@@ -17,26 +17,26 @@ public static class ShellArt
     private static readonly Sprite?[] tiles = new Sprite?[Pages];
 
     /// <summary>The menu's sky, far hills and grass, 23.2 × 13 world units like the camera's view.</summary>
-    public static Sprite MenuBackdrop => backdrop ??= new Sprite(DrawBackdrop(), 23.2f, 13f);
-    public static Sprite Sun => sun ??= new Sprite(DrawSun(), 2.6f, 2.6f);
-    public static Sprite Cloud => cloud ??= new Sprite(DrawCloud(), 3.2f, 1.6f);
+    public static Sprite MenuBackdrop => LazyInitializer.EnsureInitialized(ref backdrop, static () => new Sprite(DrawBackdrop(), 23.2f, 13f));
+    public static Sprite Sun => LazyInitializer.EnsureInitialized(ref sun, static () => new Sprite(DrawSun(), 2.6f, 2.6f));
+    public static Sprite Cloud => LazyInitializer.EnsureInitialized(ref cloud, static () => new Sprite(DrawCloud(), 3.2f, 1.6f));
     /// <summary>The wooden board the title is written on.</summary>
-    public static Sprite TitleSign => sign ??= new Sprite(DrawSign(), 12.4f, 3.1f);
-    public static Sprite Bush => bush ??= new Sprite(DrawBush(), 3.6f, 2f);
+    public static Sprite TitleSign => LazyInitializer.EnsureInitialized(ref sign, static () => new Sprite(DrawSign(), 12.4f, 3.1f));
+    public static Sprite Bush => LazyInitializer.EnsureInitialized(ref bush, static () => new Sprite(DrawBush(), 3.6f, 2f));
 
     /// <summary>A level button's own picture: grey stone with a padlock, so a locked level reads at a glance.</summary>
-    public static Sprite LockedTile => lockedTile ??= new Sprite(DrawLockedTile(), 1f, 1f);
+    public static Sprite LockedTile => LazyInitializer.EnsureInitialized(ref lockedTile, static () => new Sprite(DrawLockedTile(), 1f, 1f));
     /// <summary>The bright face an open level shows over the stone; page 1 green, 2 sand, 3 ice.</summary>
     public static Sprite LevelTile(int page)
     {
         int i = Math.Clamp(page, 1, Pages) - 1;
-        return tiles[i] ??= new Sprite(DrawTile(i), 1f, 1f);
+        return PictureSlots.Get(tiles, i, static i => new Sprite(DrawTile(i), 1f, 1f));
     }
     /// <summary>A small flower an open level wears in its corner.</summary>
-    public static Sprite Badge => badge ??= new Sprite(DrawBadge(), 1f, 1f);
+    public static Sprite Badge => LazyInitializer.EnsureInitialized(ref badge, static () => new Sprite(DrawBadge(), 1f, 1f));
 
     /// <summary>The medal of a won level: a gold disc with a white tick on a red ribbon.</summary>
-    public static Sprite Medal => medal ??= new Sprite(DrawMedal(), 1f, 1f);
+    public static Sprite Medal => LazyInitializer.EnsureInitialized(ref medal, static () => new Sprite(DrawMedal(), 1f, 1f));
 
     /// <summary>
     /// A stretch of the level select's road from <paramref name="from"/> to <paramref name="to"/> (page units, y up):
@@ -63,20 +63,20 @@ public static class ShellArt
     }
 
     /// <summary>The menu's big play button: a white triangle on green.</summary>
-    public static Sprite PlayButton => play ??= new Sprite(DrawRound("shell.play", 0x9BEA5A, 0x3A9A2A, Triangle, true), 1f, 1f);
-    public static Sprite SoundOn => soundOn ??= new Sprite(DrawRound("shell.sound.on", 0x8FD8FF, 0x2F7FD8, Speaker, true), 1f, 1f);
-    public static Sprite SoundOff => soundOff ??= new Sprite(DrawRound("shell.sound.off", 0xE4E4E4, 0x8C8C96, Speaker, false), 1f, 1f);
-    public static Sprite MusicOn => musicOn ??= new Sprite(DrawRound("shell.music.on", 0xFFB3E0, 0xD2479A, Note, true), 1f, 1f);
-    public static Sprite MusicOff => musicOff ??= new Sprite(DrawRound("shell.music.off", 0xE4E4E4, 0x8C8C96, Note, false), 1f, 1f);
-    public static Sprite StoreIcon => store ??= new Sprite(DrawRound("shell.store", 0xFFD36A, 0xE0801A, Basket, true), 1f, 1f);
-    public static Sprite ArrowUp => arrowUp ??= new Sprite(DrawRound("shell.arrow.up", 0xB8F27A, 0x3FA83A, d => Chevron(d, true), true), 1f, 1f);
-    public static Sprite ArrowDown => arrowDown ??= new Sprite(DrawRound("shell.arrow.down", 0xB8F27A, 0x3FA83A, d => Chevron(d, false), true), 1f, 1f);
-    public static Sprite HomeButton => home ??= new Sprite(DrawRound("shell.home", 0xFFC45A, 0xE0701A, d => d.Include(UiArt.HomeIcon.Drawing!, 38, 36, 0.4f), true), 1f, 1f);
-    public static Sprite YesButton => yes ??= new Sprite(DrawRound("shell.yes", 0x9BEA5A, 0x3A9A2A, Tick, true), 1f, 1f);
-    public static Sprite NoButton => no ??= new Sprite(DrawRound("shell.no", 0xFF9A8A, 0xD0443A, Cross, true), 1f, 1f);
+    public static Sprite PlayButton => LazyInitializer.EnsureInitialized(ref play, static () => new Sprite(DrawRound("shell.play", 0x9BEA5A, 0x3A9A2A, Triangle, true), 1f, 1f));
+    public static Sprite SoundOn => LazyInitializer.EnsureInitialized(ref soundOn, static () => new Sprite(DrawRound("shell.sound.on", 0x8FD8FF, 0x2F7FD8, Speaker, true), 1f, 1f));
+    public static Sprite SoundOff => LazyInitializer.EnsureInitialized(ref soundOff, static () => new Sprite(DrawRound("shell.sound.off", 0xE4E4E4, 0x8C8C96, Speaker, false), 1f, 1f));
+    public static Sprite MusicOn => LazyInitializer.EnsureInitialized(ref musicOn, static () => new Sprite(DrawRound("shell.music.on", 0xFFB3E0, 0xD2479A, Note, true), 1f, 1f));
+    public static Sprite MusicOff => LazyInitializer.EnsureInitialized(ref musicOff, static () => new Sprite(DrawRound("shell.music.off", 0xE4E4E4, 0x8C8C96, Note, false), 1f, 1f));
+    public static Sprite StoreIcon => LazyInitializer.EnsureInitialized(ref store, static () => new Sprite(DrawRound("shell.store", 0xFFD36A, 0xE0801A, Basket, true), 1f, 1f));
+    public static Sprite ArrowUp => LazyInitializer.EnsureInitialized(ref arrowUp, static () => new Sprite(DrawRound("shell.arrow.up", 0xB8F27A, 0x3FA83A, d => Chevron(d, true), true), 1f, 1f));
+    public static Sprite ArrowDown => LazyInitializer.EnsureInitialized(ref arrowDown, static () => new Sprite(DrawRound("shell.arrow.down", 0xB8F27A, 0x3FA83A, d => Chevron(d, false), true), 1f, 1f));
+    public static Sprite HomeButton => LazyInitializer.EnsureInitialized(ref home, static () => new Sprite(DrawRound("shell.home", 0xFFC45A, 0xE0701A, d => d.Include(UiArt.HomeIcon.Drawing!, 38, 36, 0.4f), true), 1f, 1f));
+    public static Sprite YesButton => LazyInitializer.EnsureInitialized(ref yes, static () => new Sprite(DrawRound("shell.yes", 0x9BEA5A, 0x3A9A2A, Tick, true), 1f, 1f));
+    public static Sprite NoButton => LazyInitializer.EnsureInitialized(ref no, static () => new Sprite(DrawRound("shell.no", 0xFF9A8A, 0xD0443A, Cross, true), 1f, 1f));
 
-    public static Sprite BarBack => barBack ??= new Sprite(DrawBarBack(), 6f, 0.6f);
-    public static Sprite BarFill => barFill ??= new Sprite(DrawBarFill(), 3f, 0.6f);
+    public static Sprite BarBack => LazyInitializer.EnsureInitialized(ref barBack, static () => new Sprite(DrawBarBack(), 6f, 0.6f));
+    public static Sprite BarFill => LazyInitializer.EnsureInitialized(ref barFill, static () => new Sprite(DrawBarFill(), 3f, 0.6f));
 
     private static VectorDrawing DrawBackdrop()
     {

@@ -10,17 +10,17 @@ public static class StoreArt
 {
     private static Sprite? heart, stopwatch, card, burst, twinkle, gift;
 
-    public static Sprite Heart => heart ??= new Sprite(DrawHeart(), 1f, 1f);
-    public static Sprite Stopwatch => stopwatch ??= new Sprite(DrawStopwatch(), 1f, 1f);
+    public static Sprite Heart => LazyInitializer.EnsureInitialized(ref heart, static () => new Sprite(DrawHeart(), 1f, 1f));
+    public static Sprite Stopwatch => LazyInitializer.EnsureInitialized(ref stopwatch, static () => new Sprite(DrawStopwatch(), 1f, 1f));
     /// <summary>A character's card, 280 × 560 in proportion: a cream panel with a sunny top where the friend stands.</summary>
-    public static Sprite Card => card ??= new Sprite(DrawCard(), 1f, 2f);
+    public static Sprite Card => LazyInitializer.EnsureInitialized(ref card, static () => new Sprite(DrawCard(), 1f, 2f));
     /// <summary>The ring of light and stars that pops on a character at a purchase.</summary>
-    public static Sprite Burst => burst ??= new Sprite(DrawBurst(), 1f, 1f);
+    public static Sprite Burst => LazyInitializer.EnsureInitialized(ref burst, static () => new Sprite(DrawBurst(), 1f, 1f));
     /// <summary>One small gold star that flies out of the burst.</summary>
-    public static Sprite Twinkle => twinkle ??= new Sprite(DrawTwinkle(), 1f, 1f);
+    public static Sprite Twinkle => LazyInitializer.EnsureInitialized(ref twinkle, static () => new Sprite(DrawTwinkle(), 1f, 1f));
 
     /// <summary>A wrapped present with a bow: the visit's coins are a gift.</summary>
-    public static Sprite Gift => gift ??= new Sprite(DrawGift(), 1f, 1f);
+    public static Sprite Gift => LazyInitializer.EnsureInitialized(ref gift, static () => new Sprite(DrawGift(), 1f, 1f));
 
     private static VectorDrawing DrawGift()
     {

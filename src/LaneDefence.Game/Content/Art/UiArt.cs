@@ -12,29 +12,29 @@ public static class UiArt
     private static Sprite? pauseButton, trophyStar, sadCloud, coinCounterBack, fastOff, fastOn;
 
     /// <summary>Warm cream panel with a thick border; 560 × 440 like the win, lose and pause panels.</summary>
-    public static Sprite PanelBack => panelBack ??= new Sprite(DrawPanel(), 5.6f, 4.4f);
+    public static Sprite PanelBack => LazyInitializer.EnsureInitialized(ref panelBack, static () => new Sprite(DrawPanel(), 5.6f, 4.4f));
 
-    public static Sprite ButtonGreen => buttonGreen ??= new Sprite(DrawButton("ui.button.green", 0x9BEA5A, 0x45B034, 0x2E8A26), 3f, 0.84f);
-    public static Sprite ButtonOrange => buttonOrange ??= new Sprite(DrawButton("ui.button.orange", 0xFFC45A, 0xFF8A1F, 0xD0600E), 3f, 0.84f);
-    public static Sprite ButtonBlue => buttonBlue ??= new Sprite(DrawButton("ui.button.blue", 0x8FD8FF, 0x3A9BF0, 0x2466C0), 3f, 0.84f);
+    public static Sprite ButtonGreen => LazyInitializer.EnsureInitialized(ref buttonGreen, static () => new Sprite(DrawButton("ui.button.green", 0x9BEA5A, 0x45B034, 0x2E8A26), 3f, 0.84f));
+    public static Sprite ButtonOrange => LazyInitializer.EnsureInitialized(ref buttonOrange, static () => new Sprite(DrawButton("ui.button.orange", 0xFFC45A, 0xFF8A1F, 0xD0600E), 3f, 0.84f));
+    public static Sprite ButtonBlue => LazyInitializer.EnsureInitialized(ref buttonBlue, static () => new Sprite(DrawButton("ui.button.blue", 0x8FD8FF, 0x3A9BF0, 0x2466C0), 3f, 0.84f));
 
-    public static Sprite PauseIcon => pauseIcon ??= new Sprite(DrawIcon("ui.icon.pause", PausePaths()), 1f, 1f);
-    public static Sprite PlayIcon => playIcon ??= new Sprite(DrawIcon("ui.icon.play", PlayPaths()), 1f, 1f);
-    public static Sprite HomeIcon => homeIcon ??= new Sprite(DrawIcon("ui.icon.home", HomePaths()), 1f, 1f);
-    public static Sprite RetryIcon => retryIcon ??= new Sprite(DrawRetryIcon(), 1f, 1f);
+    public static Sprite PauseIcon => LazyInitializer.EnsureInitialized(ref pauseIcon, static () => new Sprite(DrawIcon("ui.icon.pause", PausePaths()), 1f, 1f));
+    public static Sprite PlayIcon => LazyInitializer.EnsureInitialized(ref playIcon, static () => new Sprite(DrawIcon("ui.icon.play", PlayPaths()), 1f, 1f));
+    public static Sprite HomeIcon => LazyInitializer.EnsureInitialized(ref homeIcon, static () => new Sprite(DrawIcon("ui.icon.home", HomePaths()), 1f, 1f));
+    public static Sprite RetryIcon => LazyInitializer.EnsureInitialized(ref retryIcon, static () => new Sprite(DrawRetryIcon(), 1f, 1f));
 
     /// <summary>The round pause button of the battle screen, with its icon.</summary>
-    public static Sprite PauseButton => pauseButton ??= new Sprite(DrawPauseButton(), 1f, 1f);
+    public static Sprite PauseButton => LazyInitializer.EnsureInitialized(ref pauseButton, static () => new Sprite(DrawPauseButton(), 1f, 1f));
 
     /// <summary>The round fast-forward button: two arrows, blue while the battle runs at 1x, glowing gold at 2x.</summary>
-    public static Sprite FastForwardOff => fastOff ??= new Sprite(DrawFastButton("ui.fast.off", 0x9EDCFF, 0x3A9BF0, 0x2466C0, false), 1f, 1f);
-    public static Sprite FastForwardOn => fastOn ??= new Sprite(DrawFastButton("ui.fast.on", 0xFFF3A0, 0xFFB020, 0xC86A00, true), 1f, 1f);
+    public static Sprite FastForwardOff => LazyInitializer.EnsureInitialized(ref fastOff, static () => new Sprite(DrawFastButton("ui.fast.off", 0x9EDCFF, 0x3A9BF0, 0x2466C0, false), 1f, 1f));
+    public static Sprite FastForwardOn => LazyInitializer.EnsureInitialized(ref fastOn, static () => new Sprite(DrawFastButton("ui.fast.on", 0xFFF3A0, 0xFFB020, 0xC86A00, true), 1f, 1f));
 
-    public static Sprite TrophyStar => trophyStar ??= new Sprite(DrawTrophyStar(), 1f, 1f);
-    public static Sprite SadCloud => sadCloud ??= new Sprite(DrawSadCloud(), 1f, 1f);
+    public static Sprite TrophyStar => LazyInitializer.EnsureInitialized(ref trophyStar, static () => new Sprite(DrawTrophyStar(), 1f, 1f));
+    public static Sprite SadCloud => LazyInitializer.EnsureInitialized(ref sadCloud, static () => new Sprite(DrawSadCloud(), 1f, 1f));
 
     /// <summary>Pill behind the coin count; 250 × 60 like the counter, the coin drawn over its left end.</summary>
-    public static Sprite CoinCounterBack => coinCounterBack ??= new Sprite(DrawCoinCounter(), 2.5f, 0.6f);
+    public static Sprite CoinCounterBack => LazyInitializer.EnsureInitialized(ref coinCounterBack, static () => new Sprite(DrawCoinCounter(), 2.5f, 0.6f));
 
     private static VectorDrawing DrawPanel()
     {
