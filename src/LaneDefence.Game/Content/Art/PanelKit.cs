@@ -34,7 +34,7 @@ public static class PanelKit
 
     private static VectorDrawing DrawBoard(int w, int h, uint rimLight, uint rimDark)
     {
-        var d = new VectorDrawing($"kit.board.{w}x{h}.{rimLight:X6}", w, h);
+        var d = new VectorDrawing($"kit.board.{w}x{h}.{rimLight:X6}.{rimDark:X6}", w, h);
         float r = MathF.Min(48, MathF.Min(w, h) * 0.12f);
         d.Rect(10, 16, w - 16, h - 20, Palette.ShadowPaint, r);
         d.Box(6, 6, w - 12, h - 16, r, Paint.Vertical(6, h - 10, rimLight, rimDark), 8);
@@ -47,7 +47,7 @@ public static class PanelKit
 
     private static VectorDrawing DrawButton(int w, int h, uint light, uint mid, uint dark)
     {
-        var d = new VectorDrawing($"kit.button.{w}x{h}.{mid:X6}", w, h);
+        var d = new VectorDrawing($"kit.button.{w}x{h}.{light:X6}.{mid:X6}.{dark:X6}", w, h);
         float r = MathF.Min((h - 16) / 2f, 40);
         d.Rect(6, 12, w - 12, h - 16, Paint.Solid(dark), r);
         d.Rect(6, 12, w - 12, h - 16, Paint.Stroke(Palette.Outline, 6), r);
