@@ -120,7 +120,6 @@ public sealed class Physics2D
         if (!changedShifted) changed.Add(slot);
     }
 
-    /// <summary>Works out again the slots of the shapes changed since the last pass; every pass over the shapes starts with it.</summary>
     /// <summary>
     /// Files every shape now and makes room for the pairs and cells a busy field takes: a scene load calls it, so the
     /// first step of play (after a chooser, say) does not make them. Queries and steps would do the same filing.
@@ -137,6 +136,7 @@ public sealed class Physics2D
 
     private const int MinContactRoom = 256;
 
+    /// <summary>Works out again the slots of the shapes changed since the last pass; every pass over the shapes starts with it.</summary>
     private void RefreshChanged()
     {
         CloseHoles();
