@@ -93,7 +93,7 @@ internal static class SettingsJson
         }
         foreach (var p in members.EnumerateObject())
         {
-            string name;
+            string? name;
             try
             {
                 name = p.Name;
@@ -101,10 +101,9 @@ internal static class SettingsJson
             catch (InvalidOperationException)
             {
                 // Names are decoded only when read: invalid UTF-8 or a lone surrogate escape ends up here.
-                problems.Add("a " + kind + " setting whose name is not valid text was left out");
-                continue;
+                name = null;
             }
-            if (!IsValidText(name))
+            if (name is null || !UnicodeText.IsValid(name))
             {
                 problems.Add("a " + kind + " setting whose name is not valid text was left out");
                 continue;
@@ -151,8 +150,6 @@ internal static class SettingsJson
         value = SettingValue.OfFloat(f);
         return ok;
     }
-
-    private static bool IsValidText(string s) => UnicodeText.IsValid(s);
 
     private static bool TryReadFloat(JsonElement e, out float value)
     {
