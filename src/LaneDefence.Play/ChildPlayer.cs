@@ -25,8 +25,7 @@ public sealed class ChildPlayer : IMatchPlayer
     private readonly ChildHabits habits;
     private readonly Random random;
     private readonly ChooserHand chooser;
-    private readonly InputScript recorded = new();
-    private readonly Queue<(int frame, InputEventKind verb, Vector2 at)> pending = new();
+    private readonly PlannedPointer pointer;
     // Per star: whether it was noticed, and how low it was last seen (a star that is higher again is a new one, made
     // again from a spent copy).
     private readonly Dictionary<GameObject, (bool noticed, float lastY)> stars = [];
@@ -36,14 +35,17 @@ public sealed class ChildPlayer : IMatchPlayer
     public ChildPlayer(HeadlessDriver driver, int seed, IReadOnlyList<string> picks, ChildHabits? habits = null)
     {
         this.driver = driver;
+        pointer = new PlannedPointer(driver);
         this.picks = picks;
         this.habits = habits ?? ChildHabits.Default;
         random = new Random(seed);
         chooser = new ChooserHand(driver) { Picks = picks };
     }
 
+    private PointerPlan Plan => pointer.Plan;
+
     public bool PlaceCards => true;
-    public string Script => recorded.Write();
+    public string Script => pointer.Recorded.Write();
 
     /// <summary>Drops made, and of those the ones whose landing point was nearer another slot or off the field.</summary>
     public int Drops { get; private set; }
@@ -74,18 +76,8 @@ public sealed class ChildPlayer : IMatchPlayer
     public void Step()
     {
         int frame = driver.FrameNumber;
-        if (pending.Count == 0 && frame >= nextDecision) nextDecision = Decide(frame);
-        while (pending.Count > 0 && pending.Peek().frame <= frame)
-        {
-            var (_, verb, at) = pending.Dequeue();
-            switch (verb)
-            {
-                case InputEventKind.PointerDown: driver.PointerDown(at); break;
-                case InputEventKind.PointerMove: driver.PointerMove(at); break;
-                default: driver.PointerUp(at); break;
-            }
-            recorded.Add(new InputEvent(frame, verb, at));
-        }
+        if (pointer.IsIdle && frame >= nextDecision) nextDecision = Decide(frame);
+        pointer.PlayDue(frame);
         driver.Step();
     }
 
@@ -114,8 +106,6 @@ public sealed class ChildPlayer : IMatchPlayer
         return frame + busy + (int)MathF.Round(wait * 60);
     }
 
-    private void Plan(int frame, InputEventKind kind, Vector2 at) => pending.Enqueue((frame, kind, at));
-
     private bool TryTapStar(int frame)
     {
         foreach (var obj in driver.Engine.LiveObjects)
@@ -133,7 +123,7 @@ public sealed class ChildPlayer : IMatchPlayer
             if (!star.noticed) continue;
             var at = driver.ScreenOf(p + Scatter(habits.TapScatter));
             if (driver.Engine.Ui.IsOverScreenUi(at)) continue;
-            ((PointerPlan)Plan).Tap(frame, at);
+            Plan.Tap(frame, at);
             return true;
         }
         return false;

@@ -18,8 +18,7 @@ namespace LaneDefence.Play;
 public sealed class ScriptedPlayer : IMatchPlayer
 {
     private readonly HeadlessDriver driver;
-    private readonly InputScript recorded = new();
-    private readonly Queue<(int frame, InputEventKind verb, Vector2 at)> pending = new();
+    private readonly PlannedPointer pointer;
     private readonly HashSet<string> used = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> uses = new(StringComparer.Ordinal);
     private int nextDecision;
@@ -30,9 +29,12 @@ public sealed class ScriptedPlayer : IMatchPlayer
     public ScriptedPlayer(HeadlessDriver driver)
     {
         this.driver = driver;
+        pointer = new PlannedPointer(driver);
         chooser = new ChooserHand(driver);
         tutorial = new TutorialHand(driver);
     }
+
+    private PointerPlan Plan => pointer.Plan;
 
     /// <summary>
     /// Card ids the player picks in the chooser, in this order (at most seven count; ids the level does not allow are
@@ -77,31 +79,21 @@ public sealed class ScriptedPlayer : IMatchPlayer
     public bool StepsDrawnFrames { get; set; }
 
     /// <summary>The pointer events made so far.</summary>
-    public InputScript Recorded => recorded;
+    public InputScript Recorded => pointer.Recorded;
 
     /// <summary>The recorded pointer events, in the --input format.</summary>
-    public string Script => recorded.Write();
+    public string Script => pointer.Recorded.Write();
 
     /// <summary>Plays one frame: applies this frame's planned pointer events, then steps the world.</summary>
     public void Step()
     {
         int frame = driver.FrameNumber;
-        if (pending.Count == 0 && frame >= nextDecision)
+        if (pointer.IsIdle && frame >= nextDecision)
         {
             Decide(frame);
             nextDecision = frame + Pace;
         }
-        while (pending.Count > 0 && pending.Peek().frame <= frame)
-        {
-            var (_, verb, at) = pending.Dequeue();
-            switch (verb)
-            {
-                case InputEventKind.PointerDown: driver.PointerDown(at); break;
-                case InputEventKind.PointerMove: driver.PointerMove(at); break;
-                default: driver.PointerUp(at); break;
-            }
-            recorded.Add(new InputEvent(frame, verb, at));
-        }
+        pointer.PlayDue(frame);
         if (StepsDrawnFrames) driver.StepDrawn();
         else driver.Step();
     }
@@ -172,11 +164,9 @@ public sealed class ScriptedPlayer : IMatchPlayer
             bestTarget = world;
         }
         if (best is null) return;
-        ((PointerPlan)Plan).Drag(frame, driver.ScreenOf(best.Transform.Position), driver.ScreenOf(bestTarget));
+        Plan.Drag(frame, driver.ScreenOf(best.Transform.Position), driver.ScreenOf(bestTarget));
         CountUse(best.id);
     }
-
-    private void Plan(int frame, InputEventKind kind, Vector2 at) => pending.Enqueue((frame, kind, at));
 
     private void CountUse(string id)
     {
@@ -203,7 +193,7 @@ public sealed class ScriptedPlayer : IMatchPlayer
             // Aim a little below: the star keeps falling while the press lands.
             var at = driver.ScreenOf(p - new Vector3(0, 0.1f, 0));
             if (driver.Engine.Ui.IsOverScreenUi(at)) continue;
-            ((PointerPlan)Plan).Tap(frame, at);
+            Plan.Tap(frame, at);
             return true;
         }
         return false;
