@@ -62,16 +62,8 @@ public sealed class ChildPlayer : IMatchPlayer
     public static IReadOnlyList<string> FamiliarPicks(IReadOnlyList<ChooserEntry> allowed) =>
         allowed.OrderBy(e => FirstLevel(e.entry)).ThenBy(e => e.entry).Take(CharacterChooser.MaxPicks).Select(e => e.id).ToList();
 
-    /// <summary>The first level whose chooser offers entry <paramref name="entry"/>.</summary>
-    public static int FirstLevel(int entry)
-    {
-        for (int level = 1; level <= LevelTable.Count; level++)
-        {
-            var map = LevelTable.CharacterMap(level);
-            if (entry < map.Length && map[entry] == 1) return level;
-        }
-        return LevelTable.Count + 1;
-    }
+    // An entry no level offers sorts after every other.
+    private static int FirstLevel(int entry) => Openings.OpensAt(entry) is > 0 and int level ? level : LevelTable.Count + 1;
 
     public void Step()
     {
