@@ -196,7 +196,7 @@ public sealed class ChildPlayer : IMatchPlayer
             foreach (int col in columns)
             {
                 var slot = grid.ChildOrNull(l * BattleLayout.Columns + col);
-                if (slot is not null && slot.ChildCount <= 2) return slot.Position;
+                if (slot is not null && !Slot.Holds(slot)) return slot.Position;
             }
         }
         return null;

@@ -221,7 +221,7 @@ public sealed class ScriptedPlayer : IMatchPlayer
             foreach (int col in columns)
             {
                 var slot = grid.ChildOrNull(lane * BattleLayout.Columns + col);
-                if (slot is null || slot.ChildCount > 2) continue;
+                if (slot is null || Slot.Holds(slot)) continue;
                 return slot.Position;
             }
         }
@@ -250,7 +250,7 @@ public sealed class ScriptedPlayer : IMatchPlayer
             for (int col = 0; col < BattleLayout.Columns; col++)
             {
                 var slot = grid.ChildOrNull(lane * BattleLayout.Columns + col);
-                if (slot is null || slot.ChildCount <= 2) continue;
+                if (slot is null || !Slot.Holds(slot)) continue;
                 bool box = false;
                 for (int c = 0; c < slot.ChildCount; c++) box |= slot.GetChild(c).GameObject.GetComponent<MoneyBoxController>() is not null;
                 if (!box) friends++;

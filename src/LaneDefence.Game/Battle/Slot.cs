@@ -15,7 +15,8 @@ public sealed class Slot : Component
     public Transform? allSlots;
 
     private const int Columns = BattleLayout.Columns;
-    private const int FilledChildCount = 3;
+    /// <summary>A slot's own children before the item it holds: its row-and-column and slot markers.</summary>
+    public const int MarkerChildren = 2;
     private Rigidbody2D? body;
 
     protected override void Start()
@@ -32,7 +33,7 @@ public sealed class Slot : Component
             body.IsKinematic = true;
             body.IsKinematic = false;
         }
-        if (Transform.ChildCount >= FilledChildCount)
+        if (Holds(Transform))
         {
             isFill = true;
             SetChildShown(0, false);
@@ -43,6 +44,9 @@ public sealed class Slot : Component
             isFill = false;
         }
     }
+
+    /// <summary>Whether a slot of the grid holds an item: a child past its markers.</summary>
+    public static bool Holds(Transform slot) => slot.ChildCount > MarkerChildren;
 
     /// <summary>-1 puts out every marker; otherwise lights child 0 on the row and column of <paramref name="index"/>.</summary>
     public void CheckSlots(int index)
@@ -109,7 +113,7 @@ public sealed class Slot : Component
                 beforeMe = false;
                 continue;
             }
-            if (s.ChildCount >= FilledChildCount) continue;
+            if (Holds(s)) continue;
             var area = s.GameObject.GetComponent<Collider2D>();
             if (area is null || !area.IsActiveAndEnabled || !area.Overlaps(item)) continue;
             float d = Vector3.DistanceSquared(s.Position, at);

@@ -15,8 +15,6 @@ public sealed class StuckHint : Component
     public const int LastLevel = 3;
     public const float SweepSeconds = 1.6f, RestSeconds = 0.7f;
     public const int Sweeps = 3;
-    /// <summary>Slot children before the item a slot holds: its row-and-column and slot markers.</summary>
-    private const int MarkerChildren = 2;
 
     public GameObject? hand;
     public DragDropCannon? controller;
@@ -71,7 +69,7 @@ public sealed class StuckHint : Component
     private void Follow(bool covered)
     {
         // Over once the lane has its friend, the slot is taken, or the card can no longer be picked (coins spent, cooling).
-        if (card is null || slot is null || !card.GameObject.ActiveInHierarchy || LaneHasFriend(lane) || Holds(slot)
+        if (card is null || slot is null || !card.GameObject.ActiveInHierarchy || LaneHasFriend(lane) || Game.Battle.Slot.Holds(slot)
             || card.GameObject.GetComponent<Spawner>() is not { isActive: true, isUsable: true })
         {
             End();
@@ -135,16 +133,14 @@ public sealed class StuckHint : Component
         hand?.SetActive(false);
     }
 
-    private static bool Holds(Transform s) => s.ChildCount > MarkerChildren;
-
     /// <summary>A placed character in the lane (a wall counts; the money box and field items do not defend it).</summary>
     private bool LaneHasFriend(int l)
     {
         for (int c = 0; c < columns; c++)
         {
             var s = slots!.ChildOrNull(l * columns + c);
-            if (s is null || !Holds(s)) continue;
-            for (int k = MarkerChildren; k < s.ChildCount; k++)
+            if (s is null || !Game.Battle.Slot.Holds(s)) continue;
+            for (int k = Game.Battle.Slot.MarkerChildren; k < s.ChildCount; k++)
             {
                 if (s.GetChild(k).GameObject.GetComponent<AttackController>() is not null) return true;
             }
@@ -158,7 +154,7 @@ public sealed class StuckHint : Component
         for (int c = 0; c < columns; c++)
         {
             var s = slots!.ChildOrNull(l * columns + c);
-            if (s is not null && !Holds(s)) return s;
+            if (s is not null && !Game.Battle.Slot.Holds(s)) return s;
         }
         return null;
     }
