@@ -51,10 +51,9 @@ public sealed class ScriptedPlayer : IMatchPlayer
     public static IReadOnlyList<ChooserEntry> AllowedEntries()
     {
         var allowed = new List<ChooserEntry>();
-        var map = CharacterChooser.characterIndex;
         foreach (var entry in ChooserEntries.All)
         {
-            if (entry.entry < map.Count && map[entry.entry] == 1) allowed.Add(entry);
+            if (CharacterChooser.IsAllowed(entry.entry)) allowed.Add(entry);
         }
         return allowed;
     }

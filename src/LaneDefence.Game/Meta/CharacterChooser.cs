@@ -23,6 +23,13 @@ public sealed class CharacterChooser : ScrollArrows
     /// <summary>Entry i can be picked in this level when entry i is 1; replaced when a level is published.</summary>
     public static IReadOnlyList<int> characterIndex => LevelRecord.Current.characterIndex;
 
+    /// <summary>Whether the published level lets entry <paramref name="entry"/> be picked.</summary>
+    public static bool IsAllowed(int entry)
+    {
+        var map = characterIndex;
+        return entry >= 0 && entry < map.Count && map[entry] == 1;
+    }
+
     public GameObject? characterChooserPanel;
     public GameObject? spawnerPanel;
     public GameObject? mainGameContentPanel;
@@ -36,14 +43,13 @@ public sealed class CharacterChooser : ScrollArrows
     protected override void Awake()
     {
         var cards = spawnerPanel?.Transform;
-        var map = characterIndex;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var entry = Transform.GetChild(i);
             var price = cards?.ChildOrNull(i)?.GameObject.GetComponent<Spawner>()?.price;
             var label = entry.ChildOrNull(PriceTagChild)?.ChildOrNull(0)?.GameObject.GetComponent<Text>();
             if (label is not null && price is int p) label.Value = p.ToString(CultureInfo.InvariantCulture);
-            if (i < map.Count && map[i] == 1)
+            if (IsAllowed(i))
             {
                 entry.ChildOrNull(CoverChild)?.GameObject.SetActive(false);
                 entry.ChildOrNull(PriceTagChild)?.GameObject.SetActive(true);
@@ -226,7 +232,7 @@ public sealed class CharacterChooser : ScrollArrows
             {
                 var template = Transform.GetChild(i).GameObject.GetComponent<PickMark>()?.pick;
                 if (template?.GetComponent<Properties>()?.id != id) continue;
-                if (i < characterIndex.Count && characterIndex[i] == 1 && FindPick(template.Name) is null) Put(template);
+                if (IsAllowed(i) && FindPick(template.Name) is null) Put(template);
                 break;
             }
         }
@@ -241,9 +247,9 @@ public sealed class CharacterChooser : ScrollArrows
         int level = EnemySpawner.thisLevel;
         if (level <= 1 || Settings.GetInt(SettingsKeys.Level) >= level) return;
         bool any = false;
-        for (int i = 0; i < Transform.ChildCount && i < characterIndex.Count; i++)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            if (characterIndex[i] != 1 || Openings.OpensAt(i) != level) continue;
+            if (!IsAllowed(i) || Openings.OpensAt(i) != level) continue;
             var entry = Transform.GetChild(i).GameObject;
             var arrival = entry.GetComponent<EntryArrival>();
             var id = entry.GetComponent<PickMark>()?.pick?.GetComponent<Properties>()?.id;
