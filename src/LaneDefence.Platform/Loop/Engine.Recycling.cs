@@ -64,6 +64,8 @@ public sealed partial class Engine
             recycled.Add(node, stack);
         }
         stack.EnsureCapacity(count);
+        // The copies, all live at once, join their name's list without making it grow.
+        if (node.Name is not null) names.MakeRoom(node.Name, count);
         int objects = 1;
         for (int i = 0; i < node.Transform.ChildCount; i++)
         {

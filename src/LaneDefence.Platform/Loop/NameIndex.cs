@@ -6,15 +6,15 @@ namespace LaneDefence.Platform;
 /// </summary>
 internal sealed class NameIndex
 {
+    // A name's list stays when its last object leaves, with its room, so names that come and go (shots, enemies)
+    // make nothing when they come back, up to the most of them ever at once.
     private readonly Dictionary<string, List<GameObject>> byName = new(StringComparer.Ordinal);
-    // Emptied lists, handed out again, so names that come and go (shots) make no new lists.
-    private readonly Stack<List<GameObject>> spare = [];
 
     public void Add(GameObject o, string name)
     {
         if (!byName.TryGetValue(name, out var list))
         {
-            list = spare.Count > 0 ? spare.Pop() : [];
+            list = [];
             byName.Add(name, list);
         }
         // Made objects come last; only a renamed one lands among older ones.
@@ -28,9 +28,17 @@ internal sealed class NameIndex
         int at = FirstAfter(list, o.Id) - 1;
         if (at < 0 || list[at] != o) return;
         list.RemoveAt(at);
-        if (list.Count > 0) return;
-        byName.Remove(name);
-        spare.Push(list);
+    }
+
+    /// <summary>Room for <paramref name="more"/> objects with the name besides those it has, so they join making nothing.</summary>
+    public void MakeRoom(string name, int more)
+    {
+        if (!byName.TryGetValue(name, out var list))
+        {
+            list = [];
+            byName.Add(name, list);
+        }
+        list.EnsureCapacity(list.Count + more);
     }
 
     /// <summary>The first object with the name that is active in the scene, in creation order.</summary>
