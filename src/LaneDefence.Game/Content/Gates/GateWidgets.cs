@@ -13,7 +13,6 @@ public static class GateWidgets
 {
     public const int CanvasOrder = 50;
     public static readonly Color Ink = Color.FromHex(0x3A2410);
-    public static readonly Color Cream = Color.FromHex(0xFFF8E6);
 
     /// <summary>A screen-space canvas drawn over the menu's, for the overlays.</summary>
     public static GameObject Layer(Engine e)
