@@ -13,8 +13,4 @@ public readonly record struct ScreenRect(float X, float Y, float W, float H)
         float r = MathF.Min(Right, o.Right), b = MathF.Min(Bottom, o.Bottom);
         return new ScreenRect(x, y, MathF.Max(0, r - x), MathF.Max(0, b - y));
     }
-
-    /// <summary>Scaled by <paramref name="factor"/> about the point (cx, cy).</summary>
-    public ScreenRect ScaledAbout(float cx, float cy, float factor) =>
-        new(cx + (X - cx) * factor, cy + (Y - cy) * factor, W * factor, H * factor);
 }
