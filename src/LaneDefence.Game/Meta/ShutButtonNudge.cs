@@ -11,21 +11,19 @@ public sealed class ShutButtonNudge : Component
 {
     protected override void Update()
     {
-        if (!IsPressedWhileShut(this)) return;
+        if (!IsPressedWhileShut()) return;
         GetComponent<CardWiggle>()?.Play();
         GetComponent<LockedEntry>()?.Tell();
     }
 
-    /// <summary>True in the frame the pointer goes down on the component's shut button, with nothing drawn over it.</summary>
-    public static bool IsPressedWhileShut(Component c)
+    /// <summary>True in the frame the pointer goes down on this shut button, with nothing drawn over it.</summary>
+    private bool IsPressedWhileShut()
     {
-        ArgumentNullException.ThrowIfNull(c);
-        var input = c.Engine.Input;
-        if (!input.PointerDown) return false;
-        var button = c.GetComponent<Button>();
+        if (!Input.PointerDown) return false;
+        var button = GetComponent<Button>();
         if (button is null || button.Interactable || !button.IsActiveAndEnabled) return false;
-        var rect = UiLayout.GetRect(c.GetComponent<RectTransform>());
-        if (!rect.Contains(UiLayout.PointerIn(c.GameObject, input.PointerPosition))) return false;
-        return c.Engine.Ui.IsTopAt(c.GameObject, input.PointerPosition);
+        var rect = UiLayout.GetRect(GetComponent<RectTransform>());
+        if (!rect.Contains(UiLayout.PointerIn(GameObject, Input.PointerPosition))) return false;
+        return Engine.Ui.IsTopAt(GameObject, Input.PointerPosition);
     }
 }
