@@ -1,4 +1,5 @@
 using LaneDefence.Game.Content.Tables;
+using LaneDefence.Game.Meta;
 using LaneDefence.Platform;
 
 namespace LaneDefence.Game.Content.Battle;
@@ -27,8 +28,9 @@ public static class StoreUpgrades
         // Absent keys read 0: nothing bought yet (or the defaults not stored), the friend stays as it is.
         int hp = settings.GetInt(SettingsKeys.UnitHp(character.unitName));
         if (hp > 0) health = Math.Max(1, health + hp - defaults.Hp);
-        float rate = settings.GetFloat(SettingsKeys.UnitRate(character.unitName));
-        if (rate > 0 && float.IsFinite(rate)) interval *= Math.Clamp(rate / defaults.Rate, FastestShare, 1f / FastestShare);
+        // A stored interval that is not a number reads as the default, as the store reads it: the friend stays as it is.
+        float rate = StoredRate.Read(settings, character.unitName);
+        if (rate > 0) interval *= Math.Clamp(rate / defaults.Rate, FastestShare, 1f / FastestShare);
         return (health, interval);
     }
 }
