@@ -17,6 +17,11 @@ public sealed class StarSpawner : Component
     private const float MinFallSpeed = 2f;
     private const float MaxFallSpeed = 3.5f;
 
+    // Made at the load with its wait, so the first frame makes neither.
+    private IEnumerator? spawning;
+
+    protected override void Awake() => spawning = Spawn_CR(new WaitTimer(Time));
+
     protected override void Start() => Activator();
 
     /// <summary>Starts the spawning routine unless it runs already.</summary>
@@ -24,13 +29,13 @@ public sealed class StarSpawner : Component
     {
         if (isActive) return;
         isActive = true;
-        StartRoutine(Spawn_CR());
+        StartRoutine(spawning ?? Spawn_CR(new WaitTimer(Time)));
+        spawning = null;
     }
 
-    private IEnumerator Spawn_CR()
+    // One wait for the routine's whole life, re-armed each round.
+    private IEnumerator Spawn_CR(WaitTimer wait)
     {
-        // One wait for the routine's whole life, re-armed each round.
-        var wait = new WaitTimer(Time);
         while (true)
         {
             Log.Debug("Spawn Star");

@@ -51,7 +51,13 @@ public sealed class StuckHint : Component
             Enabled = false;
             return;
         }
-        hinted = new bool[slots.ChildCount / columns];
+        if (hinted.Length != slots.ChildCount / columns) hinted = new bool[slots.ChildCount / columns];
+    }
+
+    // The lanes' marks are made at the load; the first frame only checks them.
+    protected override void Awake()
+    {
+        if (slots is not null && columns > 0) hinted = new bool[slots.ChildCount / columns];
     }
 
     protected override void Update()

@@ -40,8 +40,16 @@ public sealed class EnemySpawner : Component
 
     private const int Lanes = BattleLayout.Lanes;
 
+    // Made at the load with its wait, so the first frame makes neither.
+    private IEnumerator? spawning;
+
     protected override void Awake()
     {
+        // The wave's list and the holder's room for every enemy of it are made at the load, not in the first frame.
+        int wave = WaveSize();
+        allEnemies = new List<GameObject>(wave);
+        Find(ObjectNames.AllEnemies)?.Transform.MakeRoomForChildren(wave);
+        spawning = SpawnEnemy(new WaitTimer(Time));
         enemyList = [];
         var holder = Find(ObjectNames.Enemies);
         if (holder is null) return;
@@ -55,16 +63,14 @@ public sealed class EnemySpawner : Component
         destroyedEnemy = 0;
         spawnedEnemyCount = 0;
         level = 1;
-        StartRoutine(SpawnEnemy());
+        StartRoutine(spawning ?? SpawnEnemy(new WaitTimer(Time)));
+        spawning = null;
     }
 
     private void CreateEnemyList()
     {
         var counts = enemyCounts;
-        // Made with room for the whole wave, so the first frame does not grow it entry by entry.
-        int total = 0;
-        if (counts is not null) for (int i = 0; i < counts.Count && i < enemyList.Count; i++) total += Math.Max(0, counts[i]);
-        allEnemies = new List<GameObject>(total);
+        allEnemies.Clear();
         if (counts is not null)
         {
             for (int i = 0; i < counts.Count && i < enemyList.Count; i++)
@@ -75,16 +81,23 @@ public sealed class EnemySpawner : Component
         Log.Debug("Created Enemy Count: ", allEnemies.Count);
     }
 
+    private int WaveSize()
+    {
+        var counts = enemyCounts;
+        int total = 0;
+        if (counts is not null) for (int i = 0; i < counts.Count; i++) total += Math.Max(0, counts[i]);
+        return total;
+    }
+
     private void CheckMaxMin()
     {
         float p = (float)spawnedEnemyCount / targetEnemyCount;
         (min, max) = Economy.SpawnWaitFor(p);
     }
 
-    private IEnumerator SpawnEnemy()
+    // One wait for the routine's whole life: the spawner waits for ever and should not allocate each round.
+    private IEnumerator SpawnEnemy(WaitTimer wait)
     {
-        // One wait for the routine's whole life: the spawner waits for ever and should not allocate each round.
-        var wait = new WaitTimer(Time);
         while (true)
         {
             CheckMaxMin();

@@ -11,6 +11,10 @@ public sealed partial class Engine
     // Components added to such copies after they were made (a burst on a shot), left over when the copy is reused.
     private readonly Dictionary<Type, Stack<Component>> spareComponents = [];
     private const int MaxRecycledPerTemplate = 1024;
+    // How many kept-ready copies of objects of each name, and of whole copies, the scene may have live at once; room
+    // is made for them in the name lists and the roots once the scene is built (see SettleKept).
+    private readonly Dictionary<string, int> keptNames = new(StringComparer.Ordinal);
+    private int keptRoots;
 
     /// <summary>
     /// Whether copies of templates marked <see cref="GameObject.RecycleCopies"/> are made from destroyed ones (on by
@@ -36,6 +40,7 @@ public sealed partial class Engine
         if (have >= count) return;
         // Room for every object of them where they wait and where they are kept, so handing them on makes nothing.
         quarantine.EnsureCapacity(quarantine.Count + (count - have) * MakeRoom(template, count));
+        keptRoots += count;
         int mark = createdWhileSuspended.Count;
         suspendDepth++;
         try
@@ -44,6 +49,7 @@ public sealed partial class Engine
             {
                 var copy = ObjectCloner.Clone(this, template, null, takeBack: false);
                 dress?.Invoke(copy);
+                if (i == have && dress is not null) MakeSpareRoom(copy, count);
                 DestroyNow(copy);
             }
         }
@@ -55,6 +61,27 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>
+    /// Room in the spare stacks for the components a dressed copy gained over its template objects, for
+    /// <paramref name="count"/> copies: each comes back with them, and they are kept making nothing.
+    /// </summary>
+    private void MakeSpareRoom(GameObject copy, int count)
+    {
+        var comps = copy.Components;
+        for (int i = copy.CopyOf?.Components.Count ?? comps.Count; i < comps.Count; i++)
+        {
+            var type = comps[i].GetType();
+            if (!ObjectCloner.CanReset(type)) continue;
+            if (!spareComponents.TryGetValue(type, out var stack))
+            {
+                stack = new Stack<Component>();
+                spareComponents.Add(type, stack);
+            }
+            stack.EnsureCapacity(stack.Count + count);
+        }
+        for (int i = 0; i < copy.Transform.ChildCount; i++) MakeSpareRoom(copy.Transform.GetChild(i).GameObject, count);
+    }
+
     /// <summary>Makes the pool of each object of the template's tree hold <paramref name="count"/>; returns the objects.</summary>
     private int MakeRoom(GameObject node, int count)
     {
@@ -64,8 +91,7 @@ public sealed partial class Engine
             recycled.Add(node, stack);
         }
         stack.EnsureCapacity(count);
-        // The copies, all live at once, join their name's list without making it grow.
-        if (node.Name is not null) names.MakeRoom(node.Name, count);
+        if (node.Name is not null) keptNames[node.Name] = keptNames.GetValueOrDefault(node.Name) + count;
         int objects = 1;
         for (int i = 0; i < node.Transform.ChildCount; i++)
         {
@@ -73,6 +99,18 @@ public sealed partial class Engine
             if (!child.IsDestroyed) objects += MakeRoom(child, count);
         }
         return objects;
+    }
+
+    /// <summary>
+    /// Called once a scene is built: the name lists and the roots get room for the kept-ready copies besides the
+    /// scene's own objects, so copies taken in play join them making nothing.
+    /// </summary>
+    internal void SettleKept()
+    {
+        foreach (var (name, count) in keptNames) names.MakeRoom(name, count);
+        roots.EnsureCapacity(roots.Count + keptRoots);
+        keptNames.Clear();
+        keptRoots = 0;
     }
 
     /// <summary>A destroyed copy of the template that can be made into a copy again, or null.</summary>
@@ -168,5 +206,7 @@ public sealed partial class Engine
         quarantine.Clear();
         recycled.Clear();
         spareComponents.Clear();
+        keptNames.Clear();
+        keptRoots = 0;
     }
 }

@@ -63,6 +63,7 @@ public sealed class SceneManager
         ActiveBuildIndex = scene.buildIndex;
         engine.Build(() => scene.build(engine));
         engine.Physics.Settle();
+        engine.SettleKept();
         LoadCount++;
     }
 

@@ -101,6 +101,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Room for <paramref name="more"/> children besides those it has, so that many joining later make nothing.</summary>
+    public void MakeRoomForChildren(int more) => children.EnsureCapacity(children.Count + Math.Max(0, more));
+
     /// <summary>The child at <paramref name="index"/>, or null when there is none.</summary>
     public Transform? ChildOrNull(int index) => index >= 0 && index < children.Count ? children[index] : null;
 

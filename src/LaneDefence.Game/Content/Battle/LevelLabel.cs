@@ -7,7 +7,8 @@ namespace LaneDefence.Game.Content.Battle;
 /// <summary>Shows the published level's number, "Bölüm 5", on the label it sits on.</summary>
 public sealed class LevelLabel : Component
 {
-    protected override void Start()
+    // At the load, so the first frame does not make the text.
+    protected override void Awake()
     {
         var text = GetComponent<Text>();
         if (text is not null && EnemySpawner.thisLevel > 0) text.Value = "Bölüm " + EnemySpawner.thisLevel.ToString(CultureInfo.InvariantCulture);
