@@ -62,7 +62,8 @@ public sealed class StoreGift : Component
         {
             float down = Math.Clamp(t / slideSeconds, 0, 1);
             float up = Math.Clamp((t - LastLanding - holdSeconds) / slideSeconds, 0, 1);
-            float k = EaseOut(down) * (1 - up * up);
+            // A small overshoot, as the panels land.
+            float k = Blend.BackOut(down) * (1 - up * up);
             var p = banner.LocalPosition;
             banner.LocalPosition = p with { Y = hiddenY + (shownY - hiddenY) * k };
             if (up >= 1) banner.GameObject.SetActive(false);
@@ -91,13 +92,5 @@ public sealed class StoreGift : Component
             var at = Vector2.Lerp(a, b, u) - screenCentre;
             coin.Transform.LocalPosition = new Vector3(at, 0);
         }
-    }
-
-    private static float EaseOut(float u)
-    {
-        // A small overshoot, as the panels land.
-        const float c1 = 1.70158f, c3 = c1 + 1;
-        float v = u - 1;
-        return 1 + c3 * v * v * v + c1 * v * v;
     }
 }

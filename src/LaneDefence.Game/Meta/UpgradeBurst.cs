@@ -43,9 +43,7 @@ public sealed class UpgradeBurst : Component
     {
         float u = duration <= 0 ? 1 : Math.Clamp(age / duration, 0f, 1f);
         // Ease out with overshoot for the pop, then a fade over the second half.
-        const float c1 = 1.70158f, c3 = c1 + 1;
-        float v = Math.Min(1, u * 2.2f) - 1;
-        float grow = 0.3f + 0.7f * (1 + c3 * v * v * v + c1 * v * v);
+        float grow = 0.3f + 0.7f * Blend.BackOut(Math.Min(1, u * 2.2f));
         float alpha = u < 0.5f ? 1 : 1 - (u - 0.5f) * 2;
         Transform.LocalScale = fullScale * grow;
         Tint(GetComponent<Image>(), alpha);

@@ -44,9 +44,7 @@ public sealed class TextPop : Component
         var o = label.OutlineColor;
         label.OutlineColor = new Color(o.R, o.G, o.B, age < delay ? 0 : fullOutlineAlpha);
         // Ease out with overshoot, as the pictures land.
-        const float c1 = 1.70158f, c3 = c1 + 1;
-        float v = u - 1;
-        float grow = 1 + c3 * v * v * v + c1 * v * v;
+        float grow = Blend.BackOut(u);
         label.FontSize = fullSize * (FirstShare + (1 - FirstShare) * grow);
     }
 }
