@@ -140,13 +140,22 @@ public sealed class ResultPanelTests
         // Real time runs at time scale 0; the count rises, never falls, and passes through values between.
         var seen = new List<int>();
         long bytes = 0;
+        int counted = 0;
         for (int i = 0; i < 60 * 3; i++)
         {
+            long jitBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             long before = GC.GetAllocatedBytesForCurrentThread();
             w.Driver.Step();
-            if (i > 5) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A frame in which the runtime compiled code on this thread may carry bytes of the runtime's own.
+            if (i > 5 && System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) == jitBefore)
+            {
+                bytes += made;
+                counted++;
+            }
             seen.Add(coins.Read());
         }
+        Assert.True(counted > 150, $"only {counted} frames measured");
         Assert.Equal(0f, w.Engine.Time.TimeScale);
         Assert.Equal((790, 12), (coins.Read(), monsters.Read()));
         Assert.True(tally.Done);

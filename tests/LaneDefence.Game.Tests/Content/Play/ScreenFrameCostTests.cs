@@ -41,12 +41,10 @@ public sealed class ScreenFrameCostTests
         string scene = d.Engine.Scenes.ActiveSceneName!;
         d.Step(warmup);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        d.Step(measured);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (bytes, compiled) = FrameBytes.Measure(() => d.Step(measured));
 
         Assert.Equal(scene, d.Engine.Scenes.ActiveSceneName);
-        Assert.True(bytes == 0, $"{screen}: {bytes} bytes over {measured} frames");
+        Assert.True(bytes == 0, $"{screen}: {bytes} bytes over {measured} frames ({compiled} methods compiled on this thread meanwhile)");
     }
 
     private static HeadlessDriver Open(string screen)
