@@ -60,6 +60,8 @@ public sealed class CharacterChooser : ScrollArrows
                 if (button is not null) button.Interactable = false;
             }
         }
+        // Room for a full table, so putting picks on it makes nothing.
+        contentPanel?.Transform.MakeRoomForChildren(MaxPicks);
         Time.TimeScale = 0;
     }
 
@@ -93,7 +95,7 @@ public sealed class CharacterChooser : ScrollArrows
     {
         Log.Debug("TEST");
         if (character is null || contentPanel is null) return;
-        if (Picks().Count >= MaxPicks)
+        if (PickCount() >= MaxPicks)
         {
             RefuseFull(character);
             return;
@@ -129,13 +131,17 @@ public sealed class CharacterChooser : ScrollArrows
     /// <summary>The play button; without a character on the table it does nothing at all.</summary>
     public void startGame()
     {
-        var picks = Picks();
+        var picks = FillPicks(startPicks);
         bool anyCharacter = false;
         foreach (var pick in picks) anyCharacter |= pick.GetComponent<Properties>()?.type == Properties.Character;
+        if (anyCharacter)
+        {
+            RememberTeam(picks);
+            MoveChosenCards(picks);
+        }
+        // The kept list holds no picks past the click.
+        picks.Clear();
         if (!anyCharacter) return;
-
-        RememberTeam(picks);
-        MoveChosenCards(picks);
         EffectSounds.Play(Engine, SoundIds.Button);
 
         var controller = Find(ObjectNames.MainCamera)?.GetComponent<DragDropCannon>();
@@ -182,17 +188,34 @@ public sealed class CharacterChooser : ScrollArrows
     }
 
     /// <summary>The picks on the table in order, without those being taken away this frame.</summary>
-    public List<GameObject> Picks()
+    public List<GameObject> Picks() => FillPicks([]);
+
+    // The play button's list of picks, kept: a table holds seven at most.
+    private readonly List<GameObject> startPicks = new(MaxPicks);
+
+    private List<GameObject> FillPicks(List<GameObject> list)
     {
-        var list = new List<GameObject>();
+        list.Clear();
         if (contentPanel is null) return list;
         var t = contentPanel.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var pick = t.GetChild(i).GameObject;
-            if (!pick.IsDestroyPending && !pick.IsDestroyed) list.Add(pick);
+            if (IsOnTable(pick)) list.Add(pick);
         }
         return list;
+    }
+
+    private static bool IsOnTable(GameObject pick) => !pick.IsDestroyPending && !pick.IsDestroyed;
+
+    /// <summary>How many <see cref="Picks"/> there are, counted without a list.</summary>
+    private int PickCount()
+    {
+        if (contentPanel is null) return 0;
+        var t = contentPanel.Transform;
+        int n = 0;
+        for (int i = 0; i < t.ChildCount; i++) if (IsOnTable(t.GetChild(i).GameObject)) n++;
+        return n;
     }
 
     /// <summary>The eighth pick: no sound, as before; the tapped entry and the full table shake instead.</summary>
@@ -214,6 +237,8 @@ public sealed class CharacterChooser : ScrollArrows
 
     private static void RememberTeam(List<GameObject> picks)
     {
+        // The same team again (a level retried) is remembered already: nothing new to keep.
+        if (SameTeam(picks, RememberedTeam.Ids)) return;
         var ids = new List<string>(picks.Count);
         foreach (var pick in picks)
         {
@@ -222,12 +247,24 @@ public sealed class CharacterChooser : ScrollArrows
         RememberedTeam.Remember(ids);
     }
 
+    private static bool SameTeam(List<GameObject> picks, IReadOnlyList<string> ids)
+    {
+        int n = 0;
+        foreach (var pick in picks)
+        {
+            if (pick.GetComponent<Properties>()?.id is not string id) continue;
+            if (n >= ids.Count || ids[n] != id) return false;
+            n++;
+        }
+        return n == ids.Count;
+    }
+
     /// <summary>The run's last team back on the table, without what this level does not allow; no sounds.</summary>
     private void RestoreTeam()
     {
         foreach (var id in RememberedTeam.Ids)
         {
-            if (Picks().Count >= MaxPicks) return;
+            if (PickCount() >= MaxPicks) return;
             for (int i = 0; i < Transform.ChildCount; i++)
             {
                 var template = Transform.GetChild(i).GameObject.GetComponent<PickMark>()?.pick;
@@ -262,9 +299,12 @@ public sealed class CharacterChooser : ScrollArrows
 
     private GameObject? FindPick(string name)
     {
-        foreach (var pick in Picks())
+        if (contentPanel is null) return null;
+        var t = contentPanel.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            if (pick.Name == name) return pick;
+            var pick = t.GetChild(i).GameObject;
+            if (IsOnTable(pick) && pick.Name == name) return pick;
         }
         return null;
     }

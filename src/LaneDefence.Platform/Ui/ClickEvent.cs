@@ -4,6 +4,8 @@ namespace LaneDefence.Platform;
 public sealed class ClickEvent
 {
     private readonly List<Action> listeners = [];
+    // The last click's copy of the listeners, lent to the next click; a click inside a click makes its own.
+    private Action[]? spareSnapshot;
 
     public int ListenerCount => listeners.Count;
 
@@ -14,8 +16,25 @@ public sealed class ClickEvent
     public void Invoke()
     {
         // A listener may replace the listeners; call the ones present at the click.
-        var snapshot = listeners.ToArray();
-        foreach (var l in snapshot) l();
+        int count = listeners.Count;
+        if (count == 0) return;
+        if (count == 1)
+        {
+            listeners[0]();
+            return;
+        }
+        var snapshot = spareSnapshot is { } kept && kept.Length >= count ? kept : new Action[count];
+        spareSnapshot = null;
+        listeners.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++) snapshot[i]();
+        }
+        finally
+        {
+            Array.Clear(snapshot);
+            spareSnapshot = snapshot;
+        }
     }
 
     internal ClickEvent CopyListeners() => CopyListenersInto(new ClickEvent());
