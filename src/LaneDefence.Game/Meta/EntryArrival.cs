@@ -71,7 +71,8 @@ public sealed class EntryArrival : Component
     private void SetCoverAlpha(float a)
     {
         if (coverImage is not null) coverImage.Color = new Color(1, 1, 1, a);
-        if (coverLabel is not null) coverLabel.Color = new Color(coverLabel.Color.R, coverLabel.Color.G, coverLabel.Color.B, a);
-        if (coverLabel is not null) coverLabel.OutlineColor = new Color(coverLabel.OutlineColor.R, coverLabel.OutlineColor.G, coverLabel.OutlineColor.B, a);
+        if (coverLabel is null) return;
+        coverLabel.Color = coverLabel.Color.WithAlpha(a);
+        coverLabel.OutlineColor = coverLabel.OutlineColor.WithAlpha(a);
     }
 }

@@ -58,8 +58,6 @@ public sealed class UpgradeBurst : Component
 
     private static void Tint(Image? image, float alpha)
     {
-        if (image is null) return;
-        var c = image.Color;
-        image.Color = new Color(c.R, c.G, c.B, alpha);
+        if (image is not null) image.Color = image.Color.WithAlpha(alpha);
     }
 }

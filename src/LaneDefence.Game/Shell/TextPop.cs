@@ -39,10 +39,10 @@ public sealed class TextPop : Component
     {
         float u = duration <= 0 ? 1 : Math.Clamp((age - delay) / duration, 0f, 1f);
         var c = label.Color;
-        label.Color = new Color(c.R, c.G, c.B, age < delay ? 0 : fullAlpha);
+        label.Color = c.WithAlpha(age < delay ? 0 : fullAlpha);
         // The outline is drawn on its own, so it hides with the letters or a small dark smudge shows meanwhile.
         var o = label.OutlineColor;
-        label.OutlineColor = new Color(o.R, o.G, o.B, age < delay ? 0 : fullOutlineAlpha);
+        label.OutlineColor = o.WithAlpha(age < delay ? 0 : fullOutlineAlpha);
         // Ease out with overshoot, as the pictures land.
         float grow = Blend.BackOut(u);
         label.FontSize = fullSize * (FirstShare + (1 - FirstShare) * grow);
