@@ -1,8 +1,5 @@
 using LaneDefence.Game.Tests.Fixtures;
 
-// Each test plays its headless battles on a level record of its own.
+// Each test plays its headless battles on a level record of its own, so the headless test classes run side by side;
+// the tests that start the real game run one at a time after them (Window/GameProcesses).
 [assembly: OwnLevelRecord]
-// The window tests start the real game under a software-rendered virtual display and read its frames; side by side
-// the games starve each other of the processor and miss the frames the tests look for (a dozen window tests failed
-// in one parallel run), so the tests here run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]

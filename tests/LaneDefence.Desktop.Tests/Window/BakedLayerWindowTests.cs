@@ -4,6 +4,7 @@ using SkiaSharp;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>Still bottom layers drawn from one kept picture look as they do drawn one by one, and cost fewer pixels.</summary>
+[Collection(GameProcesses.Name)]
 public class BakedLayerWindowTests
 {
     private const string NoBake = "LANEDEFENCE_NO_LAYER_BAKE";

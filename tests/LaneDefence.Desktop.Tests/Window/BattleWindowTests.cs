@@ -15,6 +15,7 @@ namespace LaneDefence.Desktop.Tests.Window;
 /// first battle, started at the splash and played headless, replayed to its win, then a second run that waits in the
 /// chooser.
 /// </summary>
+[Collection(GameProcesses.Name)]
 public class BattleWindowTests
 {
     private const int Seed = 11;

@@ -5,6 +5,7 @@ using static LaneDefence.Desktop.Tests.Window.ShowcaseGeometry;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>The showcase's button driven by --input scripts: a click turns the lamp green; a held button looks pressed.</summary>
+[Collection(GameProcesses.Name)]
 public class ButtonWindowTests
 {
     public static TheoryData<string, string, string, bool, bool> Scripts => new()

@@ -1,6 +1,7 @@
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>The real program refusing a command line it cannot follow, before any window opens.</summary>
+[Collection(GameProcesses.Name)]
 public class CommandLineRunTests
 {
     public static TheoryData<string[], int, string, bool> Cases => new()

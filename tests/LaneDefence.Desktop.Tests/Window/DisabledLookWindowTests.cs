@@ -5,6 +5,7 @@ using SkiaSharp;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>A switched-off picture button looks switched off: a tint alone only darkened it, and it stayed green.</summary>
+[Collection(GameProcesses.Name)]
 public class DisabledLookWindowTests
 {
     [WindowFact]

@@ -1,6 +1,7 @@
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>A display that turns the game's connections away: never a crash, a short wait for a brief refusal.</summary>
+[Collection(GameProcesses.Name)]
 public class DisplayRefusalTests
 {
     [WindowFact]

@@ -12,6 +12,7 @@ namespace LaneDefence.Desktop.Tests.Window;
 /// The real program started on hostile settings files and font files, where a fault would only show as a crash in
 /// native code (window creation, the font loader): it starts, and says so once where it had to give something up.
 /// </summary>
+[Collection(GameProcesses.Name)]
 public class HostileStartTests
 {
     // xvfb-run's screen in WindowRun.

@@ -8,6 +8,7 @@ using SkiaSharp;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>The battle's 2x switch and the pause on focus loss, in the real window.</summary>
+[Collection(GameProcesses.Name)]
 public class MatchHelperWindowTests
 {
     private static List<string> BattleArgs(int level, int frames) =>

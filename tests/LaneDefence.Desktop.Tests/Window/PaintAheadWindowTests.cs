@@ -5,6 +5,7 @@ using LaneDefence.Platform;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>The pictures painted while the window opens are the ones the first frame asks for, and look as painted on demand.</summary>
+[Collection(GameProcesses.Name)]
 public class PaintAheadWindowTests
 {
     private const string NoPaintAhead = "LANEDEFENCE_NO_PAINT_AHEAD";

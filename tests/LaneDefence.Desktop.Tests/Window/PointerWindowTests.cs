@@ -3,6 +3,7 @@ using LaneDefence.Game;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>The real mouse in a letterboxed window and in full screen: a click lands on what is drawn under it.</summary>
+[Collection(GameProcesses.Name)]
 public class PointerWindowTests
 {
     /// <summary>

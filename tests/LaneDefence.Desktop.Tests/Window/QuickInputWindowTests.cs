@@ -7,6 +7,7 @@ namespace LaneDefence.Desktop.Tests.Window;
 /// Real X events sent to the window with xdotool: a click and a key tap arrive within one frame (xdotool sends the
 /// press and release back to back), which a once-a-frame reading of the mouse and keys never sees.
 /// </summary>
+[Collection(GameProcesses.Name)]
 public class QuickInputWindowTests
 {
     // A returning player meets the team chooser: a quick tap on Tamo's card, a quick tap on "Oyna", and the battle runs.

@@ -8,6 +8,7 @@ using SkiaSharp;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>The road of a first session, from the splash to a won level 1 and the next visit of the level select, in the real window.</summary>
+[Collection(GameProcesses.Name)]
 public class RoadWindowTests
 {
     [WindowFact]

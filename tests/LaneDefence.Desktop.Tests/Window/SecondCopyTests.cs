@@ -5,6 +5,7 @@ using LaneDefence.Platform;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>The real program started while another copy holds the settings: it says so on screen and closes.</summary>
+[Collection(GameProcesses.Name)]
 public class SecondCopyTests
 {
     [WindowFact]

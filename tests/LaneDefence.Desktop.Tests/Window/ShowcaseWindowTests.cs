@@ -5,6 +5,7 @@ using static LaneDefence.Desktop.Tests.Window.ShowcaseGeometry;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>The showcase drawn in a real window at several sizes, read back pixel by pixel from its screenshot.</summary>
+[Collection(GameProcesses.Name)]
 public class ShowcaseWindowTests
 {
     public static TheoryData<string> Windows => new() { "1280x720", "1000x800", "1600x600" };

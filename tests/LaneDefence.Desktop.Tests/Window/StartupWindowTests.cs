@@ -5,6 +5,7 @@ using static LaneDefence.Desktop.Tests.Window.ShowcaseGeometry;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>The program starting in conditions a player's machine may have: no sound, no font, an old window size.</summary>
+[Collection(GameProcesses.Name)]
 public class StartupWindowTests
 {
     [WindowFact]

@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>The game view's edges: filled to the last pixel, and bars of one clean colour around it.</summary>
+[Collection(GameProcesses.Name)]
 public class ViewEdgeWindowTests
 {
     private static bool Near(SKColor a, SKColor b, int tolerance) =>

@@ -7,6 +7,7 @@ using SkiaSharp;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>The win panel in the real window: its coins and monsters count up after a won level 1.</summary>
+[Collection(GameProcesses.Name)]
 public class WinPanelWindowTests
 {
     private const int Seed = 11;

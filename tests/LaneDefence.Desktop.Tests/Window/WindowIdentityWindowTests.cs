@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 namespace LaneDefence.Desktop.Tests.Window;
 
 /// <summary>What the desktop reads off the running window: its class, which the Linux launcher matches, and its icon.</summary>
+[Collection(GameProcesses.Name)]
 public partial class WindowIdentityWindowTests
 {
     [GeneratedRegex("""WM_CLASS\(STRING\) = "([^"]*)", "([^"]*)"\n""")]
