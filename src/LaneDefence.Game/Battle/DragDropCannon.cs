@@ -34,7 +34,8 @@ public sealed class DragDropCannon : Component
     private const float HiddenNearPanel = 0.6f;
     private const float ScrollZone = 2f;
 
-    private readonly List<Collider2D> hits = [];
+    // Room for every card and star under one touch, so a touch makes nothing.
+    private readonly List<Collider2D> hits = new(16);
     private float shownCoin = float.NaN;
 
     protected override void Start()

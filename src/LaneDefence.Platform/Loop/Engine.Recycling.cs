@@ -103,7 +103,8 @@ public sealed partial class Engine
 
     /// <summary>
     /// Called once a scene is built: the name lists and the roots get room for the kept-ready copies besides the
-    /// scene's own objects, so copies taken in play join them making nothing.
+    /// scene's own objects, so copies taken in play join them making nothing; the frame's queues and the routines get
+    /// room for a busy field.
     /// </summary>
     internal void SettleKept()
     {
@@ -111,7 +112,15 @@ public sealed partial class Engine
         roots.EnsureCapacity(roots.Count + keptRoots);
         keptNames.Clear();
         keptRoots = 0;
+        pendingDestroy.EnsureCapacity(PendingRoom);
+        pendingDestroyComponents.EnsureCapacity(PendingRoom);
+        pendingStart.EnsureCapacity(PendingRoom);
+        Routines.MakeRoom(RoutineRoom);
     }
+
+    // About the most a crowded fight destroys or starts in one frame, and the most routines it runs at once.
+    private const int PendingRoom = 64;
+    private const int RoutineRoom = 128;
 
     /// <summary>A destroyed copy of the template that can be made into a copy again, or null.</summary>
     internal GameObject? TakeRecycled(GameObject template)
