@@ -35,6 +35,19 @@ public sealed class RoutineRunner
         return handle;
     }
 
+    /// <summary>
+    /// Records for <paramref name="count"/> routines at once (and delayed calls for half as many) made now, with room to
+    /// keep them when they end: a scene load calls it, so the busiest moment of play starts routines making nothing.
+    /// </summary>
+    internal void MakeRoom(int count)
+    {
+        routines.EnsureCapacity(count);
+        spare.EnsureCapacity(count);
+        spareCalls.EnsureCapacity(count);
+        while (spare.Count + routines.Count < count) spare.Push(new RoutineRun());
+        while (spareCalls.Count < count / 2) spareCalls.Push(new DelayedCall());
+    }
+
     /// <summary>Waits, then calls <paramref name="then"/> with the owner, as a routine of the owner's (stopped with its routines).</summary>
     internal Routine After(Component owner, WaitForSeconds wait, Action<Component> then)
     {

@@ -132,6 +132,7 @@ public sealed class Physics2D
         contacts.EnsureCapacity(room);
         nextContacts.EnsureCapacity(room);
         events.EnsureCapacity(room);
+        candidates.EnsureCapacity(room);
     }
 
     private const int MinContactRoom = 256;
