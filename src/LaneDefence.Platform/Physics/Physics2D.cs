@@ -360,7 +360,8 @@ public sealed class Physics2D
             }
         }
         // Each list is in registration order; hits from several are put in it together.
-        if (lists > 1) results.Sort(start, results.Count - start, RegistrationOrder.Instance);
+        // A kept comparison: sorting through a comparer object makes a delegate of it at every call.
+        if (lists > 1) CollectionsMarshal.AsSpan(results)[start..].Sort(ByRegistration);
         return results.Count - start;
     }
 
@@ -378,12 +379,7 @@ public sealed class Physics2D
         return found;
     }
 
-    private sealed class RegistrationOrder : IComparer<Collider2D>
-    {
-        public static readonly RegistrationOrder Instance = new();
-
-        public int Compare(Collider2D? x, Collider2D? y) => x!.PhysicsIndex.CompareTo(y!.PhysicsIndex);
-    }
+    private static readonly Comparison<Collider2D> ByRegistration = static (x, y) => x.PhysicsIndex.CompareTo(y.PhysicsIndex);
 
     private static bool Contains(ref ShapeSlot s, Vector2 point) => s.Kind switch
     {
