@@ -3,13 +3,11 @@ using LaneDefence.Platform;
 namespace LaneDefence.Game.Shell;
 
 /// <summary>
-/// A whole number shown as a row of one-digit labels, left to right from the row's left edge. Each label takes one of
-/// ten kept strings, so a number that changes every frame (a count going up) makes no string at all.
+/// A whole number shown as a row of one-digit labels, left to right from the row's left edge. Each label takes a kept
+/// number text (<see cref="NumberTexts"/>), so a number that changes every frame (a count going up) makes no string.
 /// </summary>
 public sealed class DigitRow : Component
 {
-    private static readonly string[] DigitText = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
-
     /// <summary>The digit labels, most significant first (one to nine); the number has at most this many digits.</summary>
     public Text[] digits = [];
     /// <summary>Distance between two digits' centres, in the canvas's units.</summary>
@@ -39,7 +37,7 @@ public sealed class DigitRow : Component
             bool used = i >= digits.Length - count;
             label.GameObject.SetActive(used);
             if (!used) continue;
-            label.Value = DigitText[rest % 10];
+            label.Value = NumberTexts.Of(rest % 10);
             rest /= 10;
             var at = label.Transform.LocalPosition;
             label.Transform.LocalPosition = at with { X = (i - (digits.Length - count) + 0.5f) * pitch };
