@@ -21,7 +21,9 @@ internal sealed class ShapeGrid
     private const int DenseSide = 64;
     private const int DenseHalf = DenseSide / 2;
     private readonly GridCell?[] dense = new GridCell?[DenseSide * DenseSide];
-    private readonly Dictionary<long, GridCell> cells = [];
+    // Made with room, so a shape rolling on past the field (a guard) files itself in far cells making nothing.
+    private readonly Dictionary<long, GridCell> cells = new(FarCellRoom);
+    private const int FarCellRoom = 64;
     // Emptied cells and lists, handed out again, so shapes moving over the field do not make new ones; a list serves
     // any layer of any cell.
     private readonly Stack<GridCell> spare = [];
