@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using System.Text;
-
 namespace LaneDefence.Platform;
 
 /// <summary>
@@ -10,8 +7,6 @@ namespace LaneDefence.Platform;
 /// </summary>
 internal static class DirectorySync
 {
-    private const int O_RDONLY = 0;
-    private const int O_CLOEXEC = 0x80000; // same value on x86-64 and the arm ABIs
     private static bool unavailable;
 
     /// <summary>Returns true when the directory was synced.</summary>
@@ -20,31 +15,17 @@ internal static class DirectorySync
         if (unavailable || !OperatingSystem.IsLinux()) return false;
         try
         {
-            var path = Encoding.UTF8.GetBytes(Path.GetFullPath(directory) + "\0");
-            int fd = open(path, O_RDONLY | O_CLOEXEC);
+            int fd = Libc.open(Libc.PathBytes(Path.GetFullPath(directory)), Libc.O_RDONLY | Libc.O_CLOEXEC);
             if (fd < 0) return false;
-            int rc = fsync(fd);
+            int rc = Libc.fsync(fd);
             // The sync has answered already; a failing close leaves nothing to do.
-            _ = close(fd);
+            _ = Libc.close(fd);
             return rc == 0;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
+        catch (Exception e) when (Libc.IsMissing(e))
         {
             unavailable = true;
             return false;
         }
     }
-
-    // The path goes as NUL-terminated UTF-8 bytes so no string marshalling is involved.
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int open(byte[] path, int flags);
-
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int fsync(int fd);
-
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int close(int fd);
 }

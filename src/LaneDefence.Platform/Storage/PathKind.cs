@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using System.Text;
-
 namespace LaneDefence.Platform;
 
 /// <summary>
@@ -27,7 +24,7 @@ public static class PathKind
         try
         {
             var record = new byte[RecordSize];
-            if (statx(AtFdCwd, Encoding.UTF8.GetBytes(Path.GetFullPath(path) + "\0"), 0, StatxType, record) != 0) return null;
+            if (Libc.statx(AtFdCwd, Libc.PathBytes(Path.GetFullPath(path)), 0, StatxType, record) != 0) return null;
             int type = BitConverter.ToUInt16(record, ModeOffset) & 0xF000;
             return type switch
             {
@@ -39,14 +36,10 @@ public static class PathKind
                 _ => "not an ordinary file",
             };
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
+        catch (Exception e) when (Libc.IsMissing(e))
         {
             unavailable = true;
             return null;
         }
     }
-
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int statx(int dirfd, byte[] path, int flags, uint mask, [Out] byte[] record);
 }

@@ -1,5 +1,4 @@
 using System.Net.Sockets;
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace LaneDefence.Platform;
@@ -120,21 +119,16 @@ internal sealed class SettingsOwnership : IDisposable
         try
         {
             var resolved = new byte[PathMax + 1];
-            if (realpath(Encoding.UTF8.GetBytes(full + "\0"), resolved) == IntPtr.Zero) return full;
+            if (Libc.realpath(Libc.PathBytes(full), resolved) == IntPtr.Zero) return full;
             int end = Array.IndexOf(resolved, (byte)0);
             return end <= 0 ? full : Encoding.UTF8.GetString(resolved, 0, end);
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
+        catch (Exception e) when (Libc.IsMissing(e))
         {
             realpathUnavailable = true;
             return full;
         }
     }
-
-    // Both paths go as byte arrays (the answer into our own PATH_MAX buffer), so nothing is allocated by libc.
-    [DllImport("libc", EntryPoint = "realpath", SetLastError = true)]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern IntPtr realpath(byte[] path, [Out] byte[] resolved);
 
     private static bool IsSharingViolation(IOException e)
     {
