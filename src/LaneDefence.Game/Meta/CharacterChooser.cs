@@ -113,12 +113,25 @@ public sealed class CharacterChooser : ScrollArrows
         if (button is not null)
         {
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(() => removeCharacterFromTable(copy));
+            button.OnClick.AddListener(removers.TryGetValue(copy, out var remove) ? remove : () => removeCharacterFromTable(copy));
         }
         copy.Transform.SetParent(contentPanel.Transform, worldPositionStays: false);
         copy.Transform.LocalScale = System.Numerics.Vector3.One;
         copy.Name = character.Name;
         contentPanel.GetComponent<StackLayout>()?.Arrange();
+    }
+
+    // The remove listeners of the pick copies kept ready at the load, made there: a pick put on the table is one of
+    // them, so a tap on an entry makes no listener.
+    private readonly Dictionary<GameObject, Action> removers = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Makes the remove listener of a pick copy kept ready for the table (a scene builder calls it).</summary>
+    public void KeepRemover(GameObject copy)
+    {
+        Action remove = () => removeCharacterFromTable(copy);
+        removers[copy] = remove;
+        // Its button's list gets room for the listener now; a remade copy keeps the room.
+        copy.GetComponent<Button>()?.OnClick.AddListener(remove);
     }
 
     public void removeCharacterFromTable(GameObject? character)

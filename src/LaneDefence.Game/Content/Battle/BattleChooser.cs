@@ -71,7 +71,7 @@ public static class BattleChooser
         for (int i = 0; i < entries.Count; i++)
         {
             var pick = BuildPickTemplate(e, entries[i]);
-            if (CharacterChooser.IsAllowed(entries[i].entry)) e.KeepCopiesReady(pick, 1);
+            if (CharacterChooser.IsAllowed(entries[i].entry)) e.KeepCopiesReady(pick, 1, chooser.KeepRemover);
             BuildEntry(e, content.Transform, entries[i], i, pick, chooser, table, note);
             if (entries[i].id == CardIds.Tamo) chooser.tutorialObject1 = pick;
             if (entries[i].id == CardIds.Kumbara) chooser.tutorialObject2 = pick;
