@@ -238,7 +238,7 @@ public sealed class ScriptedPlayer : IMatchPlayer
         for (int i = 0; all is not null && i < all.Transform.ChildCount; i++)
         {
             var enemy = all.Transform.GetChild(i).GameObject.GetComponent<Enemy>();
-            if (enemy is not null && enemy.slotNumber is >= 0 and < BattleLayout.Lanes && enemy.Transform.Position.X < 11f) enemies[enemy.slotNumber] += WeighsBigMonsters && enemy.healthPoint > BigMonsterHealth ? 2 : 1;
+            if (enemy is not null && enemy.slotNumber is >= 0 and < BattleLayout.Lanes && enemy.Transform.Position.X < BattleLayout.InSightX) enemies[enemy.slotNumber] += WeighsBigMonsters && enemy.healthPoint > BigMonsterHealth ? 2 : 1;
         }
         var need = new (int lane, int deficit, int enemies, int order)[BattleLayout.Lanes];
         int[] middleFirst = [2, 1, 3, 0, 4];

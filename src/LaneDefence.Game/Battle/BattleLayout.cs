@@ -19,6 +19,8 @@ public static class BattleLayout
     public const float TopLaneY = 3.9f;
     public const float FieldLeft = -9.4f;
     public const float FieldRight = 11.6f;
+    /// <summary>An enemy further right than this has not come into sight yet (the hint and the players wait for it).</summary>
+    public const float InSightX = FieldRight - 0.6f;
 
     public const float FirstColumnX = -6.9f;
     public const float ColumnStep = 1.75f;

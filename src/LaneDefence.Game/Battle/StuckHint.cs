@@ -24,7 +24,7 @@ public sealed class StuckHint : Component
     /// <summary>Where released enemies live.</summary>
     public Transform? enemies;
     /// <summary>An enemy further right than this is not in sight yet.</summary>
-    public float inSightX = 11f;
+    public float inSightX = BattleLayout.InSightX;
 
     private bool[] hinted = [];
     private int lane = -1;

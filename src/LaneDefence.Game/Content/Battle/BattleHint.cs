@@ -24,7 +24,7 @@ public static class BattleHint
         hint.slots = e.Find(ObjectNames.SlotGrid)?.Transform;
         hint.columns = BattleLayout.Columns;
         hint.enemies = e.Find(ObjectNames.AllEnemies)?.Transform;
-        hint.inSightX = BattleLayout.FieldRight - 0.6f;
+        hint.inSightX = BattleLayout.InSightX;
         hand.SetActive(false);
         return hint;
     }
