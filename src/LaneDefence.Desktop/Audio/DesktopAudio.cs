@@ -176,11 +176,7 @@ internal sealed class DesktopAudio : IDisposable
                 break;
             case AudioCommandKind.Stop:
                 if (ReferenceEquals(music.Owner, c.Source)) music.Stop();
-                if (voices.TryGetValue(c.Source, out var stopping))
-                {
-                    stopping.Loop = false;
-                    Raylib.StopSound(stopping.Sound);
-                }
+                StopVoice(c.Source);
                 break;
             case AudioCommandKind.SetVolume:
                 if (ReferenceEquals(music.Owner, c.Source)) music.SetVolume(c.Volume);

@@ -119,6 +119,7 @@ internal sealed class GameHost
         return engine.Scenes.Names.ToList();
     }
 
+    /// <summary>The catalogue addresses, the game's scenes, and the backend's own test scene after them.</summary>
     internal static void RegisterScenes(Engine engine, LaunchOptions options)
     {
         engine.Net.CatalogueServer = options.CatalogueServer ?? "";

@@ -63,7 +63,7 @@ internal static unsafe partial class RaylibTrace
         {
             string line = Logging.GetLogMessage((nint)text, (nint)args);
             // An error of the library's reaches the log as well (a window program on Windows has no console to show it).
-            if (level >= (int)TraceLogLevel.Error && gameLog is not null) gameLog.Error("raylib: " + line);
+            if (level >= (int)TraceLogLevel.Error && gameLog is not null) gameLog.Error("raylib: " + LogText.Clean(line));
             else Console.Out.WriteLine(Prefix(level) + line);
             if (!opening) return;
             if (line.StartsWith(GlfwErrorStart, StringComparison.Ordinal))

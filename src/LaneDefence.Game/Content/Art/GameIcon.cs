@@ -21,7 +21,7 @@ public static class GameIcon
         d.Rect(4, 4, 248, 248, Paint.Vertical(4, 252, 0xE8A25A, 0xB0652A), 56);
         d.Rect(18, 18, 220, 220, Paint.Vertical(18, 238, 0xF6C27E, 0xD88A44), 44);
         d.Rect(34, 24, 188, 18, Paint.Solid(0xFFFFFF, 0.35f), 9);
-        // The face fills the plank: Pati's own drawing, its head alone, made larger.
+        // The face fills the plank: Pati's head, drawn again for the icon alone and made larger.
         return d.Include(Face(), -54, -2, 1.42f);
     }
 
