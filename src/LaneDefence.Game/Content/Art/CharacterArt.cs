@@ -104,14 +104,7 @@ public static class CharacterArt
         d.Line(226, 92, 236, 82, 4, 0xFFFFFF);
         d.Line(232, 108, 246, 104, 4, 0xFFFFFF);
         // Ears, head and face.
-        d.Shape(Shapes.RoundedPolygon(0.18f, 72, 84, 70, 22, 118, 56), Paint.Solid(0x9BAAD0));
-        d.Shape(Shapes.RoundedPolygon(0.18f, 140, 54, 180, 20, 186, 82), Paint.Solid(0x9BAAD0));
-        d.Path(Shapes.RoundedPolygon(0.22f, 80, 74, 80, 38, 108, 58), Paint.Solid(0xFFB3C6));
-        d.Path(Shapes.RoundedPolygon(0.22f, 150, 56, 174, 34, 178, 74), Paint.Solid(0xFFB3C6));
-        d.Blob(128, 106, 64, 54, DrawKit.Ball(128, 106, 64, 0xD6DEF3, 0x93A2CA));
-        d.Curve(118, 56, 122, 66, 118, 74, 5, 0x6F7FA8);
-        d.Curve(132, 54, 134, 64, 132, 72, 5, 0x6F7FA8);
-        d.Curve(104, 60, 110, 68, 108, 76, 5, 0x6F7FA8);
+        PatiHead(d);
         d.Ellipse(152, 128, 28, 20, Paint.Solid(0xFFFFFF));
         d.Cheek(98, 128, 13, 8);
         d.EyeOval(112, 102, 19, 21, 0.5f, 0.05f, 4.5f, 0x6CC04A);
@@ -124,6 +117,19 @@ public static class CharacterArt
         d.Line(84, 130, 66, 126, 3);
         d.Line(84, 136, 66, 140, 3);
         return d;
+    }
+
+    /// <summary>Pati's ears, head and stripes, without the face; the game's icon wears them too.</summary>
+    internal static void PatiHead(VectorDrawing d)
+    {
+        d.Shape(Shapes.RoundedPolygon(0.18f, 72, 84, 70, 22, 118, 56), Paint.Solid(0x9BAAD0));
+        d.Shape(Shapes.RoundedPolygon(0.18f, 140, 54, 180, 20, 186, 82), Paint.Solid(0x9BAAD0));
+        d.Path(Shapes.RoundedPolygon(0.22f, 80, 74, 80, 38, 108, 58), Paint.Solid(0xFFB3C6));
+        d.Path(Shapes.RoundedPolygon(0.22f, 150, 56, 174, 34, 178, 74), Paint.Solid(0xFFB3C6));
+        d.Blob(128, 106, 64, 54, DrawKit.Ball(128, 106, 64, 0xD6DEF3, 0x93A2CA));
+        d.Curve(118, 56, 122, 66, 118, 74, 5, 0x6F7FA8);
+        d.Curve(132, 54, 134, 64, 132, 72, 5, 0x6F7FA8);
+        d.Curve(104, 60, 110, 68, 108, 76, 5, 0x6F7FA8);
     }
 
     private static VectorDrawing DrawKaya()

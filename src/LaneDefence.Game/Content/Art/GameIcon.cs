@@ -28,14 +28,7 @@ public static class GameIcon
     private static VectorDrawing Face()
     {
         var d = new VectorDrawing("game.icon.face", Size, Size);
-        d.Shape(Shapes.RoundedPolygon(0.18f, 72, 84, 70, 22, 118, 56), Paint.Solid(0x9BAAD0));
-        d.Shape(Shapes.RoundedPolygon(0.18f, 140, 54, 180, 20, 186, 82), Paint.Solid(0x9BAAD0));
-        d.Path(Shapes.RoundedPolygon(0.22f, 80, 74, 80, 38, 108, 58), Paint.Solid(0xFFB3C6));
-        d.Path(Shapes.RoundedPolygon(0.22f, 150, 56, 174, 34, 178, 74), Paint.Solid(0xFFB3C6));
-        d.Blob(128, 106, 64, 54, DrawKit.Ball(128, 106, 64, 0xD6DEF3, 0x93A2CA));
-        d.Curve(118, 56, 122, 66, 118, 74, 5, 0x6F7FA8);
-        d.Curve(132, 54, 134, 64, 132, 72, 5, 0x6F7FA8);
-        d.Curve(104, 60, 110, 68, 108, 76, 5, 0x6F7FA8);
+        CharacterArt.PatiHead(d);
         d.Ellipse(140, 128, 30, 20, Paint.Solid(0xFFFFFF));
         d.Cheek(92, 126, 13, 8);
         d.Cheek(176, 122, 11, 7);
