@@ -109,7 +109,7 @@ internal sealed class RunRecorder
             if (Frames > SteadyFrom)
             {
                 int steady = Frames - SteadyFrom;
-                Console.WriteLine(FormattableString.Invariant($"draws: quads-per-frame={(double)steadyQuads / steady:F1} covered-views-per-frame={steadyPixels / steady / Math.Max(1, viewPixels):F2}"));
+                Console.WriteLine(FormattableString.Invariant($"draws: quads-per-frame={(double)steadyQuads / steady:F1} covered-views-per-frame={steadyPixels / steady / Math.Max(1, viewPixels):F2} still-layer-pictures-whole={DrawStats.LayerPicturesWhole} still-layer-pictures-over={DrawStats.LayerPicturesOver}"));
             }
         }
     }

@@ -10,6 +10,16 @@ internal static class DrawStats
     public static int Quads { get; private set; }
     public static double Pixels { get; private set; }
 
+    /// <summary>Pictures of still layers drawn in the run: whole, and over the one kept (<see cref="SceneRenderer"/>).</summary>
+    public static int LayerPicturesWhole { get; private set; }
+    public static int LayerPicturesOver { get; private set; }
+
+    public static void LayerPictureDrawn(bool over)
+    {
+        if (over) LayerPicturesOver++;
+        else LayerPicturesWhole++;
+    }
+
     public static void Reset()
     {
         Quads = 0;

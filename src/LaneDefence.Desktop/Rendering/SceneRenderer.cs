@@ -109,14 +109,22 @@ internal sealed class SceneRenderer : IDisposable
             return false;
         }
         if (bake.Holds(layers.Version, windowWidth, windowHeight, textures.RepaintCount)) return true;
+        // More layers come to stand still over a picture already kept: they are drawn over it, so the pictures
+        // under them (let go once kept) are not painted again. The bars must be kept in both or in neither.
+        int shown = layers.AlreadyShown;
+        if (shown == 0 || !bake.Holds(layers.Version - 1, windowWidth, windowHeight, textures.RepaintCount) || (backdrop < shown) != (backdrop < layers.Count)) shown = 0;
         if (!bake.Begin(windowWidth, windowHeight)) return false;
-        // The bars are kept too when their backdrop is one of the kept layers.
-        if (backdrop < layers.Count) DrawBars(box, backdrop, worldToWindow, windowWidth, windowHeight);
-        Raylib.DrawRectangleRec(view.ToRaylib(), background);
+        if (shown == 0)
+        {
+            // The bars are kept too when their backdrop is one of the kept layers.
+            if (backdrop < layers.Count) DrawBars(box, backdrop, worldToWindow, windowWidth, windowHeight);
+            Raylib.DrawRectangleRec(view.ToRaylib(), background);
+        }
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.W, (int)view.H);
         var world = list.World;
-        for (int i = 0; i < layers.Count; i++) DrawSprite(world[i].Sprite!, world[i].World, worldToWindow, ppu);
+        for (int i = shown; i < layers.Count; i++) DrawSprite(world[i].Sprite!, world[i].World, worldToWindow, ppu);
         bake.End(layers.Version, textures.RepaintCount);
+        DrawStats.LayerPictureDrawn(over: shown > 0);
         ForgetBakedOnly(world);
         return true;
     }

@@ -32,6 +32,13 @@ public sealed class StaticLayers
     /// <summary>Changes whenever the kept picture must be drawn again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// When the last change of <see cref="Version"/> only laid more items over the picture of the version before it
+    /// (the items that one showed and the camera unchanged), how many leading items that picture shows; else 0. A
+    /// backend holding that picture may draw just the items from here to <see cref="Count"/> over it.
+    /// </summary>
+    public int AlreadyShown { get; private set; }
+
     /// <summary>Looks at this frame's list; call once per drawn frame, after <see cref="RenderList.Build"/>.</summary>
     public void Update(RenderList list)
     {
@@ -64,6 +71,8 @@ public sealed class StaticLayers
 
         // Keeps what it shows while that holds; otherwise shows what has stood still long enough, drawn anew.
         if (keptSame && still <= Count) return;
+        // Every item kept so far has stood unchanged (its age counts on only under the same camera), so only more are laid over it.
+        AlreadyShown = keptSame ? Count : 0;
         Count = still;
         Version++;
     }

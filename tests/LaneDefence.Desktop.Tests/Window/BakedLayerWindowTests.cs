@@ -17,6 +17,27 @@ public class BakedLayerWindowTests
     {
         // Past the frames a layer must stand still before it is kept; seeded and at a fixed step, both runs play alike.
         string[] args = ["--scene", scene, "--level", level.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--frames", "150", "--window", "1280x720", "--report-timing"];
+        CompareWithLayersDrawn(scene, args);
+    }
+
+    [WindowFact]
+    public void Layers_that_come_to_stand_still_later_are_drawn_over_the_kept_picture_and_match_the_frame_drawn_layer_by_layer()
+    {
+        // The menu's sun sets after its journey and stops: it and the clouds over it join the kept backdrop. Frames
+        // at a fixed step, so the sun's journey is the same in both runs, and a little past its end.
+        int frames = (int)((MenuSunJourneySeconds + 1) * 60) + StillFramesAndSome;
+        string[] args = ["--scene", "Menu", "--seed", "3", "--fixed-step", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1280x720", "--report-timing"];
+        var kept = CompareWithLayersDrawn("Menu (sun set)", args);
+        // Drawn whole once, then laid over once: the backdrop under them was not painted again for it.
+        Assert.Equal((1, 1), (Figure(kept.StdOut, "still-layer-pictures-whole="), Figure(kept.StdOut, "still-layer-pictures-over=")));
+    }
+
+    private const float MenuSunJourneySeconds = LaneDefence.Game.Content.Shell.MenuScene.SunJourney;
+    private const int StillFramesAndSome = LaneDefence.Platform.StaticLayers.StillFrames + 30;
+
+    /// <summary>Runs the game with its still layers kept and drawn layer by layer; the frames must match and the kept run cover fewer pixels.</summary>
+    private static RunResult CompareWithLayersDrawn(string scene, string[] args)
+    {
         var kept = WindowRun.Run(args);
         var drawn = WindowRun.Run(args, new RunSetup { Environment = { [NoBake] = "1" } });
         var a = kept.RequireScreenshot();
@@ -43,13 +64,17 @@ public class BakedLayerWindowTests
         // kept, at least a whole view's worth of pixels fewer a frame (counted over frames 10 to 150).
         double keptCover = Covered(kept.StdOut), drawnCover = Covered(drawn.StdOut);
         Assert.True(keptCover <= drawnCover - 0.7, $"{scene}: {keptCover} views covered a frame with kept layers, {drawnCover} without");
+        return kept;
     }
 
-    private static double Covered(string stdout)
+    private static double Covered(string stdout) => Figure(stdout, "covered-views-per-frame=");
+
+    private static double Figure(string stdout, string key)
     {
-        const string key = "covered-views-per-frame=";
         var line = stdout.Split('\n').Single(l => l.StartsWith("draws:", StringComparison.Ordinal));
-        int at = line.IndexOf(key, StringComparison.Ordinal) + key.Length;
+        int at = line.IndexOf(key, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"no {key} in: {line}");
+        at += key.Length;
         int end = line.IndexOf(' ', at);
         return double.Parse(end < 0 ? line[at..] : line[at..end], CultureInfo.InvariantCulture);
     }

@@ -62,6 +62,14 @@ public class StaticLayersTests
         f.Frames(StaticLayers.StillFrames + 5, () => walker.Transform.Position = new Vector3(x += 0.1f, 0, 0));
         // The still sign above the walker is not kept: kept layers lie under everything that is drawn as it stands.
         Assert.Equal(["Ground", "Tile"], f.Kept());
+        Assert.Equal(0, f.Layers.AlreadyShown);
+
+        // The walker stops: once it has stood long enough it and the sign go over the picture kept so far.
+        int version = f.Layers.Version;
+        f.Frames(StaticLayers.StillFrames + 1);
+        Assert.Equal(["Ground", "Tile", "Walker", "Sign"], f.Kept());
+        Assert.Equal(version + 1, f.Layers.Version);
+        Assert.Equal(2, f.Layers.AlreadyShown);
     }
 
     public static TheoryData<string> NeverKept => ["moving", "animated here", "animated above", "tinted", "half clear"];
@@ -128,10 +136,15 @@ public class StaticLayersTests
         // What is still kept lies wholly under the change and is what the list draws there now.
         string[] expected = change.StartsWith("camera", StringComparison.Ordinal) ? [] : ["Ground"];
         Assert.Equal(expected, f.Kept());
+        // The picture kept before shows the change's old state: it must be drawn whole, not drawn over.
+        Assert.Equal(0, f.Layers.AlreadyShown);
 
-        // Once everything stands still again what may be kept is kept again, and then left as it is.
+        // Once everything stands still again what may be kept is kept again, and then left as it is. When more is
+        // kept again, the picture of what stayed kept (nothing after a camera change) shows those layers already.
         f.Frames(StaticLayers.StillFrames + 1);
         Assert.Equal(settled.Split(' '), f.Kept());
+        bool grew = settled.Split(' ').Length > expected.Length;
+        Assert.Equal(grew ? expected.Length : 0, f.Layers.AlreadyShown);
         int version2 = f.Layers.Version;
         f.Frames(10);
         Assert.Equal(version2, f.Layers.Version);
