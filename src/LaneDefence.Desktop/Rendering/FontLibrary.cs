@@ -37,6 +37,9 @@ internal sealed class FontLibrary : IDisposable
     public static PreparedAtlas? PrepareAtlas(string path, float windowScale) => FontAtlasBuilder.Prepare(path, AtlasSizeFor(windowScale), Codepoints);
 
     public Font Font => font;
+
+    /// <summary>Counts the atlases loaded, so what was drawn from an earlier one (kept outlines) can tell it is stale.</summary>
+    public int Version { get; private set; }
     public bool UsesBuiltInFont => !ownsFont;
 
     /// <summary>Loads the atlas for this window scale if none is loaded or the scale has moved far enough.</summary>
@@ -52,6 +55,7 @@ internal sealed class FontLibrary : IDisposable
         if (path is not null) log.Warning($"The font '{path}' could not be read; text uses raylib's built-in font, which has no Turkish letters.");
         font = Raylib.GetFontDefault();
         ownsFont = false;
+        Version++;
         IndexGlyphs();
     }
 
@@ -77,6 +81,7 @@ internal sealed class FontLibrary : IDisposable
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         font = loaded;
         ownsFont = true;
+        Version++;
         IndexGlyphs();
         log.Debug("Font atlas made at ", size);
         return true;

@@ -31,6 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderList list = new();
     private readonly StaticLayers layers = new();
     private readonly BakedLayer bake = new();
+    private readonly KeptOutlines? outlines = KeptOutlines.Enabled ? new() : null;
+    private readonly TextDrawer text;
 
     /// <summary>Whether still bottom layers are drawn from one kept picture; off only to compare the two ways in tests.</summary>
     public static readonly bool BakingEnabled = !string.Equals(Environment.GetEnvironmentVariable("LANEDEFENCE_NO_LAYER_BAKE"), "1", StringComparison.Ordinal);
@@ -40,7 +42,8 @@ internal sealed class SceneRenderer : IDisposable
         this.engine = engine;
         this.textures = textures;
         this.fonts = fonts;
-        ui = new UiRenderer(textures, new TextDrawer(fonts), scissor);
+        text = new TextDrawer(fonts, scissor, outlines);
+        ui = new UiRenderer(textures, text, scissor);
     }
 
     public Letterbox Draw(int windowWidth, int windowHeight, float densityScale)
@@ -50,6 +53,7 @@ internal sealed class SceneRenderer : IDisposable
         fonts.EnsureFor(box.Scale * densityScale);
 
         DrawStats.Reset();
+        text.KeepsOutlines = densityScale == 1f && Raylib.GetRenderWidth() == windowWidth && Raylib.GetRenderHeight() == windowHeight;
         var view = new ScreenRect(box.OffsetX, box.OffsetY, box.Width, box.Height);
         list.Build(engine);
         layers.Update(list);
@@ -92,6 +96,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var item in list.Screen) ui.DrawCanvas(item.Canvas!, frame.ScreenUi, box.Scale);
         scissor.End();
         textures.FrameDrawn();
+        outlines?.FrameDrawn();
         return box;
     }
 
@@ -187,5 +192,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         bake.Dispose();
         ui.Dispose();
+        outlines?.Dispose();
     }
 }

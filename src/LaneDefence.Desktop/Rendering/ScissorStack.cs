@@ -29,6 +29,14 @@ internal sealed class ScissorStack
         Apply(stack[count - 1]);
     }
 
+    /// <summary>Lifts the clip while something is drawn into a texture of its own; <see cref="Resume"/> puts it back.</summary>
+    public static void Suspend() => Raylib.EndScissorMode();
+
+    public void Resume()
+    {
+        if (count > 0) Apply(stack[count - 1]);
+    }
+
     public void End()
     {
         count = 0;
