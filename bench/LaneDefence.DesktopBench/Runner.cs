@@ -45,11 +45,16 @@ internal sealed class Runner
 
     private const int DisplayAttempts = 3;
 
+    /// <summary>What the game says when it opens no sound device (its log line, also on the console).</summary>
+    private const string NoDeviceLine = "No audio device";
+
     private RunFigures? RunOnce(BenchCase c, out string? problem, out bool noDisplay)
     {
         problem = null;
         noDisplay = false;
-        string dir = Path.Combine(scratch, $"{++count:D3}-{c.Name}");
+        // No spaces in the folder: ALSA reads ALSA_CONFIG_PATH as a list split at white space, so a sound device
+        // configured in "001-game fight 21 sound" was never found and the run went on silently without one.
+        string dir = Path.Combine(scratch, $"{++count:D3}-{c.Name.Replace(' ', '-')}");
         Directory.CreateDirectory(dir);
         var start = new ProcessStartInfo(xvfbRun)
         {
@@ -73,9 +78,10 @@ internal sealed class Runner
         {
             foreach (var (name, value) in GameEnvironment) start.Environment[name] = value;
         }
+        string? alsaConfig = null;
         if (c.SoundDevice)
         {
-            string alsa = Path.Combine(dir, "asound.conf");
+            string alsa = alsaConfig = Path.Combine(dir, "asound.conf");
             File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
             start.Environment["ALSA_CONFIG_PATH"] = alsa;
         }
@@ -100,6 +106,12 @@ internal sealed class Runner
         {
             noDisplay = (stderr.Result + stdout.Result).Contains("Failed to open display", StringComparison.Ordinal);
             problem = $"exit code {p.ExitCode}, no usable timing line; last output: {Tail(stderr.Result + stdout.Result)}";
+            return null;
+        }
+        if (c.SoundDevice && (stderr.Result + stdout.Result).Contains(NoDeviceLine, StringComparison.Ordinal))
+        {
+            // Its figures would be those of a run without sound, reported as with it.
+            problem = $"the game found no sound device although one was set up ({Tail(alsaConfig ?? "")}); its figures would be those of a silent run";
             return null;
         }
         return figures;
