@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace LaneDefence.Platform;
@@ -63,7 +64,7 @@ public sealed class Physics2D
             Array.Resize(ref slots, slots.Length * 2);
             Array.Resize(ref visibleBits, slots.Length);
         }
-        slots[c.slot] = new ShapeSlot { Collider = c, Dirty = true };
+        slots[c.slot] = new ShapeSlot { Collider = c, Owner = c.GameObject, Id = c.PhysicsIndex, Dirty = true };
         visibleBits[c.slot] = 0;
         summaryStale = true;
         if (!changedShifted) changed.Add(c.slot);
@@ -175,6 +176,8 @@ public sealed class Physics2D
         if (visibleBits[i] != oldBits || s.Trigger != oldTrigger) summaryStale = true;
         if (s.Queryable) grid.Place(c, SlotBounds(ref s), c.GameObject.Layer);
         else grid.Remove(c);
+        s.Grid = c.gridState;
+        s.Cells = c.gridRect;
     }
 
     internal void RemoveStaleContacts() => bodiesDirty = true;
@@ -200,34 +203,37 @@ public sealed class Physics2D
         // The layers with shapes and the last trigger: a plain shape after it, or one meeting none of those layers, has no pairs.
         if (summaryStale) Summarise(n);
         int present = presentLayers, lastTrigger = lastTriggerSlot;
+        // The pass reads the slots alone (a shape's layer is its visible bit), reaching a shape's objects only for
+        // the pairs it may make.
         for (int i = 0; i < n; i++)
         {
-            if (visibleBits[i] == 0) continue;
-            var a = colliders[i];
-            bool all = slots[i].Trigger;
+            int bits = visibleBits[i];
+            if (bits == 0) continue;
+            ref var s = ref slots[i];
+            bool all = s.Trigger;
             if (!all && i >= lastTrigger) break;
-            int meets = (int)layers.MeetMask(a.GameObject.Layer) & present;
+            int meets = (int)layers.MeetMask(BitOperations.TrailingZeroCount(bits)) & present;
             if (meets == 0) continue;
-            var ab = SlotBounds(ref slots[i]);
-            if (a.gridState == GridState.Wide)
+            var ab = SlotBounds(ref s);
+            if (s.Grid == GridState.Wide)
             {
                 for (int j = i + 1; j < n; j++)
                 {
-                    if ((visibleBits[j] & meets) != 0 && (all || slots[j].Trigger)) TryPair(a, ab, j);
+                    if ((visibleBits[j] & meets) != 0 && (all || slots[j].Trigger)) TryPair(ref s, ab, j);
                 }
                 continue;
             }
             candidates.Clear();
-            var r = a.gridRect;
+            var r = s.Cells;
             for (int x = r.X0; x <= r.X1; x++)
             {
                 for (int y = r.Y0; y <= r.Y1; y++)
                 {
                     if (grid.At(x, y) is not { } cell) continue;
-                    for (int m = cell.Layers & meets; m != 0; m &= m - 1) Gather(cell.ByLayer[BitOperations.TrailingZeroCount(m)]!, a.PhysicsIndex, meets, all);
+                    for (int m = cell.Layers & meets; m != 0; m &= m - 1) Gather(cell.ByLayer[BitOperations.TrailingZeroCount(m)]!, s.Id, meets, all);
                 }
             }
-            Gather(grid.Wide, a.PhysicsIndex, meets, all);
+            Gather(grid.Wide, s.Id, meets, all);
             if (candidates.Count == 0) continue;
             var sorted = CollectionsMarshal.AsSpan(candidates);
             sorted.Sort();
@@ -236,7 +242,7 @@ public sealed class Physics2D
             {
                 if (j == last) continue;
                 last = j;
-                TryPair(a, ab, j);
+                TryPair(ref s, ab, j);
             }
         }
         foreach (long key in contacts)
@@ -309,17 +315,27 @@ public sealed class Physics2D
     }
 
     /// <summary>Records the pair's notice if the shapes overlap: a stay when they overlapped at the last step, else an enter.</summary>
-    private void TryPair(Collider2D a, Bounds2D ab, int j)
+    private void TryPair(ref ShapeSlot a, Bounds2D ab, int j)
     {
-        if (!ab.Intersects(SlotBounds(ref slots[j]))) return;
-        var b = colliders[j];
-        if (a.GameObject == b.GameObject || !a.Overlaps(b)) return;
-        long key = Key(a.PhysicsIndex, b.PhysicsIndex);
+        ref var b = ref slots[j];
+        if (!ab.Intersects(SlotBounds(ref b))) return;
+        if (a.Owner == b.Owner || !Overlap(ref a, ref b)) return;
+        long key = Key(a.Id, b.Id);
         nextContacts.Add(key);
-        events.Add((a, b, contacts.Contains(key) ? ContactEvent.Stay : ContactEvent.Enter));
+        events.Add((a.Collider, b.Collider, contacts.Contains(key) ? ContactEvent.Stay : ContactEvent.Enter));
+    }
+
+    /// <summary><see cref="Collider2D.Overlaps"/> worked out from fresh slots, with the shapes' own sums; other shapes answer themselves.</summary>
+    private static bool Overlap(ref ShapeSlot a, ref ShapeSlot b)
+    {
+        if (a.Kind == ShapeKind.Other || b.Kind == ShapeKind.Other) return a.Collider.Overlaps(b.Collider);
+        if (a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box) return new Bounds2D(a.A, a.B).Intersects(new Bounds2D(b.A, b.B));
+        // A circle against either: the other shape's circle test, as the circle's and the box's own Overlaps call it.
+        return a.Kind == ShapeKind.Circle ? OverlapsCircle(ref b, a.A, a.Radius) : OverlapsCircle(ref a, b.A, b.Radius);
     }
 
     /// <summary>The shape's world bounds from its fresh slot, as <see cref="Collider2D.WorldBounds"/> gives them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Bounds2D SlotBounds(ref ShapeSlot s) => s.Kind switch
     {
         ShapeKind.Box => new Bounds2D(s.A, s.B),

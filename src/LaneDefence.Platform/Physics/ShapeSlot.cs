@@ -12,11 +12,18 @@ internal enum ShapeKind : byte
 
 /// <summary>
 /// One shape's world geometry, layer bit and query visibility in the physics world's flat list, worked out again
-/// only after something about the shape changed, so a query does not walk objects and transforms per shape.
+/// only after something about the shape changed, so a query does not walk objects and transforms per shape; with
+/// its registration number, object and grid cells, so a step's pass over the shapes reads this list alone.
 /// </summary>
 internal struct ShapeSlot
 {
     public Collider2D Collider;
+    public GameObject Owner;
+    /// <summary>The shape's <see cref="Collider2D.PhysicsIndex"/>.</summary>
+    public int Id;
+    /// <summary>Where the grid has the shape filed, as the shape's own grid fields say.</summary>
+    public CellRect Cells;
+    public GridState Grid;
     /// <summary>A circle's world centre, or a box's lower corner.</summary>
     public Vector2 A;
     /// <summary>A box's upper corner.</summary>
