@@ -116,25 +116,33 @@ internal static class BattleBench
     private static int FreshProcesses(int[] levels, int rounds)
     {
         int failures = 0;
-        Console.WriteLine($"whole levels, each the first play of a fresh process (the game's code compiled ahead, the runtime's own tiering); {rounds} processes each, taking turns");
-        var speeds = levels.ToDictionary(l => l, _ => new List<double>());
+        Console.WriteLine($"whole levels, each the first play of a fresh process (the game's code compiled ahead and its own runtime configuration, {FreshLevel.ShippedConfig}); {rounds} processes each, taking turns, on {Environment.ProcessorCount} cores");
+        var plays = levels.ToDictionary(l => l, _ => new List<FreshLevel.Play>());
         for (int r = 0; r < rounds; r++)
         {
             foreach (int level in levels)
             {
-                if (FreshLevel.Run(level) is double s) speeds[level].Add(s);
+                if (FreshLevel.Run(level) is { } play) plays[level].Add(play);
                 else failures++;
             }
         }
         foreach (int level in levels)
         {
-            var v = speeds[level].Order().ToList();
+            var v = plays[level];
             if (v.Count == 0) continue;
-            double median = v[v.Count / 2];
-            Console.WriteLine($"  level {level} fresh process {median:F0}x (runs {string.Join(" ", v.Select(x => x.ToString("F0", CultureInfo.InvariantCulture)))}) aim {SpeedAim:F0}x: {(median >= SpeedAim ? "met" : "missed")}");
+            var speeds = v.Select(p => p.Speed).Order().ToList();
+            double median = speeds[speeds.Count / 2];
+            Console.WriteLine($"  level {level} fresh process {median:F0}x (runs {string.Join(" ", speeds.Select(x => x.ToString("F0", CultureInfo.InvariantCulture)))}) aim {SpeedAim:F0}x: {(median >= SpeedAim ? "met" : "missed")}");
+            Console.WriteLine($"  {"",8} of which the scene load {Median(v.Select(p => p.LoadMs)):F1} ms; the JIT compiled {Median(v.Select(p => (double)p.JitMethods)):F0} methods in {Median(v.Select(p => p.JitMs)):F1} ms (all threads; medians)");
         }
         Console.WriteLine();
         return failures;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var v = values.Order().ToList();
+        return v[v.Count / 2];
     }
 
     /// <summary>Each level's recorded input replayed into a new world, the game alone, every frame's bytes counted.</summary>
