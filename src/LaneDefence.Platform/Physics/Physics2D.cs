@@ -44,6 +44,12 @@ public sealed class Physics2D
 
     internal Physics2D(Engine engine) => this.engine = engine;
 
+    /// <summary>
+    /// Trigger notices handed out since the world began, a pair's enter, stay or exit counted once (both shapes hear
+    /// it): the work the pairs of a step gave, for a measurement to read beside its times.
+    /// </summary>
+    public long NoticesSent { get; private set; }
+
     public IReadOnlyList<Collider2D> Colliders
     {
         get
@@ -255,6 +261,7 @@ public sealed class Physics2D
         foreach (int id in retiredIds) byId.Remove(id);
         retiredIds.Clear();
 
+        NoticesSent += events.Count;
         for (int i = 0; i < events.Count; i++)
         {
             var (a, b, kind) = events[i];

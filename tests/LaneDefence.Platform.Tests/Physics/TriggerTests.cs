@@ -66,6 +66,8 @@ public class TriggerTests
         w.Step(60);
 
         Assert.Equal(meet, w.Journal.Entries.Count > 0);
+        // The count of notices is the pair's: one for each notice both shapes heard, none for shapes that never met.
+        Assert.Equal(w.Journal.Entries.Count / 2, w.Engine.Physics.NoticesSent);
     }
 
     [Fact]
