@@ -154,11 +154,14 @@ internal static class BattleBench
         {
             var (script, frames, outcome) = MatchReplay.Record(level);
             var r = MatchReplay.Replay(level, script, frames, outcome);
-            bool met = r.BytesPerFrame <= MatchBytesAim;
+            // Met only when no frame allocates at all: a few frames' bytes spread over a match round to 0.0.
+            bool met = r.AllocatingFrames == 0;
             Console.WriteLine($"  level {level} whole match {r.Outcome}, {r.Frames} frames: {r.BytesPerFrame:F1} B/frame ({r.AllocatingFrames} of {r.Frames} frames allocate; scene load {r.LoadBytes / 1024.0:F0} KB) aim {MatchBytesAim:F1}: {(met ? "met" : "missed")}{(r.SameAsRecorded ? "" : $"  (the replay ended {r.Outcome}, the recording {outcome}!)")}");
             int fightFrames = r.Frames - r.ChooserFrames;
             double fightBytes = r.BytesPerFrame * r.Frames - r.ChooserBytes;
             Console.WriteLine($"  {"",8} of which the chooser's {r.ChooserFrames} frames {r.ChooserBytes / 1024.0:F1} KB, the fight's {fightFrames} frames {fightBytes / Math.Max(1, fightFrames):F1} B/frame");
+            if (r.FirstAllocating.Count > 0)
+                Console.WriteLine($"  {"",8} frames that allocate{(r.AllocatingFrames > r.FirstAllocating.Count ? $" (the first {r.FirstAllocating.Count})" : "")}: {string.Join(", ", r.FirstAllocating.Select(a => $"{a.frame} ({a.bytes} B)"))}");
             if (!r.SameAsRecorded) failures++;
         }
         Console.WriteLine();

@@ -12,7 +12,10 @@ namespace LaneDefence.Bench;
 /// </summary>
 internal static class MatchReplay
 {
-    internal sealed record Result(int Level, string Outcome, int Frames, double BytesPerFrame, int AllocatingFrames, long LoadBytes, bool SameAsRecorded, int ChooserFrames, long ChooserBytes);
+    internal sealed record Result(int Level, string Outcome, int Frames, double BytesPerFrame, int AllocatingFrames, long LoadBytes, bool SameAsRecorded, int ChooserFrames, long ChooserBytes, IReadOnlyList<(int frame, long bytes)> FirstAllocating);
+
+    /// <summary>How many of the allocating frames a result names, to look into.</summary>
+    public const int NamedFrames = 12;
 
     /// <summary>The automatic player's script of a level and the frames and outcome it reached.</summary>
     public static (InputScript script, int frames, string outcome) Record(int level)
@@ -32,6 +35,7 @@ internal static class MatchReplay
         long loadBytes = GC.GetAllocatedBytesForCurrentThread() - load0;
         world.Driver.PlayScript(script);
         long total = 0, chooserBytes = 0;
+        var named = new List<(int, long)>(NamedFrames);
         int allocating = 0, chooserFrames = 0;
         bool fighting = false;
         for (int f = 0; f < frames; f++)
@@ -40,7 +44,11 @@ internal static class MatchReplay
             world.Driver.Step();
             long made = GC.GetAllocatedBytesForCurrentThread() - before;
             total += made;
-            if (made != 0) allocating++;
+            if (made != 0)
+            {
+                allocating++;
+                if (named.Count < NamedFrames) named.Add((f, made));
+            }
             // The chooser holds time still; the fight begins with the first frame time runs.
             fighting |= world.Engine.Time.TimeScale > 0;
             if (!fighting)
@@ -51,7 +59,7 @@ internal static class MatchReplay
         }
         string got = Outcome(world.Engine);
         bool same = got == outcome && world.Problems == 0;
-        return new Result(level, got, frames, (double)total / frames, allocating, loadBytes, same, chooserFrames, chooserBytes);
+        return new Result(level, got, frames, (double)total / frames, allocating, loadBytes, same, chooserFrames, chooserBytes, named);
     }
 
     private static string Outcome(Engine e)

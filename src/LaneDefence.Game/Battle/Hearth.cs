@@ -12,6 +12,11 @@ public sealed class Hearth : Component
 {
     public bool activateFlag;
     public Vector3 firstPosition;
+    /// <summary>
+    /// The placeholder's template, whose copies a scene keeps ready so a placeholder in play makes nothing; without
+    /// one the guard copies itself.
+    /// </summary>
+    public GameObject? placeholder;
 
     private const float RollSpeed = 5f;
     private const float RemoveBelowX = -55f;
@@ -45,7 +50,7 @@ public sealed class Hearth : Component
     private void PlacePlaceholder()
     {
         var hearths = Find(ObjectNames.Hearths);
-        var clone = Engine.Instantiate(GameObject, hearths?.Transform);
+        var clone = Engine.Instantiate(placeholder ?? GameObject, hearths?.Transform);
         clone.Transform.LocalScale = Vector3.One;
         clone.Name = ObjectNames.CloneHeath;
         clone.Transform.Position = firstPosition;

@@ -82,8 +82,18 @@ public sealed record LevelRecord
     /// <summary>Publishes whether the next level select celebrates the last level's win.</summary>
     public static void PublishCelebration(bool pending) => Replace(Current with { celebrationPending = pending });
 
-    /// <summary>Publishes the chooser's team, which the next chooser of the run opens with.</summary>
-    public static void PublishTeam(IReadOnlyList<string> team) => Replace(Current with { lastTeam = [.. team] });
+    /// <summary>A record with room for a team of up to <paramref name="capacity"/>, made now from the current one, to publish later.</summary>
+    public static TeamDraft DraftTeam(int capacity) => new(Current, capacity);
+
+    /// <summary>
+    /// Publishes the chooser's team, which the next chooser of the run opens with: through the draft when it is ready
+    /// (making nothing), else as a new record from the current one, so a publish since the draft was made is kept.
+    /// </summary>
+    public static void PublishTeam(TeamDraft? draft, ReadOnlySpan<string> team)
+    {
+        if (draft is not null && draft.IsReady && draft.TryFill(team)) Replace(draft.Record);
+        else Replace(Current with { lastTeam = team.ToArray() });
+    }
 
     /// <summary>Publishes that a friend's arrival was shown; false (and nothing changes) when it was already.</summary>
     public static bool PublishWelcome(string id)

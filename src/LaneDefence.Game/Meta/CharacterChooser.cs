@@ -60,10 +60,17 @@ public sealed class CharacterChooser : ScrollArrows
                 if (button is not null) button.Interactable = false;
             }
         }
-        // Room for a full table, so putting picks on it makes nothing.
+        // Room for a full table, so putting picks on it makes nothing; and for every card in the battle's panel.
         contentPanel?.Transform.MakeRoomForChildren(MaxPicks);
+        mainGameContentPanel?.Transform.MakeRoomForChildren(cards?.ChildCount ?? 0);
+        teamDraft = RememberedTeam.Draft(MaxPicks);
         Time.TimeScale = 0;
     }
+
+    // The run's record with room for the team, made at the load so that remembering the team at play makes nothing;
+    // the ids of the picks are gathered in a kept array.
+    private TeamDraft? teamDraft;
+    private readonly string[] teamIds = new string[MaxPicks];
 
     protected override void Start()
     {
@@ -79,6 +86,8 @@ public sealed class CharacterChooser : ScrollArrows
             managerObject?.SetActive(false);
             RestoreTeam();
             WelcomeNewFriends();
+            // A friend's arrival published a record of its own (this frame makes one anyway): the draft follows it.
+            if (teamDraft?.IsReady != true) teamDraft = RememberedTeam.Draft(MaxPicks);
             return;
         }
         else
@@ -113,7 +122,7 @@ public sealed class CharacterChooser : ScrollArrows
         if (button is not null)
         {
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(removers.TryGetValue(copy, out var remove) ? remove : () => removeCharacterFromTable(copy));
+            button.OnClick.AddListener(removers.TryGetValue(copy, out var remove) ? remove : NewRemover(copy));
         }
         copy.Transform.SetParent(contentPanel.Transform, worldPositionStays: false);
         copy.Transform.LocalScale = System.Numerics.Vector3.One;
@@ -125,10 +134,13 @@ public sealed class CharacterChooser : ScrollArrows
     // them, so a tap on an entry makes no listener.
     private readonly Dictionary<GameObject, Action> removers = new(ReferenceEqualityComparer.Instance);
 
+    // Its own method: a lambda in Put would make its captured copy's holder on every tap, before the copy is even made.
+    private Action NewRemover(GameObject copy) => () => removeCharacterFromTable(copy);
+
     /// <summary>Makes the remove listener of a pick copy kept ready for the table (a scene builder calls it).</summary>
     public void KeepRemover(GameObject copy)
     {
-        Action remove = () => removeCharacterFromTable(copy);
+        var remove = NewRemover(copy);
         removers[copy] = remove;
         // Its button's list gets room for the listener now; a remade copy keeps the room.
         copy.GetComponent<Button>()?.OnClick.AddListener(remove);
@@ -248,16 +260,17 @@ public sealed class CharacterChooser : ScrollArrows
         return null;
     }
 
-    private static void RememberTeam(List<GameObject> picks)
+    private void RememberTeam(List<GameObject> picks)
     {
         // The same team again (a level retried) is remembered already: nothing new to keep.
         if (SameTeam(picks, RememberedTeam.Ids)) return;
-        var ids = new List<string>(picks.Count);
+        int n = 0;
         foreach (var pick in picks)
         {
-            if (pick.GetComponent<Properties>()?.id is string id) ids.Add(id);
+            if (n < teamIds.Length && pick.GetComponent<Properties>()?.id is string id) teamIds[n++] = id;
         }
-        RememberedTeam.Remember(ids);
+        RememberedTeam.Remember(teamDraft, teamIds.AsSpan(0, n));
+        Array.Clear(teamIds);
     }
 
     private static bool SameTeam(List<GameObject> picks, IReadOnlyList<string> ids)

@@ -12,7 +12,11 @@ public static class RememberedTeam
     /// <summary>The card ids of the last team, in table order.</summary>
     public static IReadOnlyList<string> Ids => LevelRecord.Current.lastTeam;
 
-    public static void Remember(IReadOnlyList<string> ids) => LevelRecord.PublishTeam(ids);
+    /// <summary>Remembers the team through a record made ahead (<see cref="Draft"/>), making nothing when it is still ready.</summary>
+    public static void Remember(TeamDraft? draft, ReadOnlySpan<string> ids) => LevelRecord.PublishTeam(draft, ids);
+
+    /// <summary>A record made now with room for a team, for a later <see cref="Remember(TeamDraft?, ReadOnlySpan{string})"/>.</summary>
+    public static TeamDraft Draft(int capacity) => LevelRecord.DraftTeam(capacity);
 
     /// <summary>True the first time an entry's arrival is asked for in this run.</summary>
     public static bool Welcome(string id) => LevelRecord.PublishWelcome(id);

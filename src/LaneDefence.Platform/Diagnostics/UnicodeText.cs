@@ -6,9 +6,9 @@ public static class UnicodeText
 {
     public static bool IsValid(ReadOnlySpan<char> text)
     {
-        int i = text.IndexOfAnyInRange('\uD800', '\uDFFF');
-        if (i < 0) return true;
-        for (; i < text.Length; i++)
+        // A plain walk: the library's range search made 96 bytes a call until it was recompiled, and a settings key
+        // is checked at every change (a level won).
+        for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
             if (!char.IsSurrogate(c)) continue;

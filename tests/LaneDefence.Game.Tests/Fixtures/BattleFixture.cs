@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using LaneDefence.Game;
 using LaneDefence.Game.Battle;
+using LaneDefence.Game.Content.Battle;
 using LaneDefence.Game.Levels;
 using LaneDefence.Game.Meta;
 using LaneDefence.Game.Shell;
@@ -364,7 +365,7 @@ internal sealed class BattleFixture
         attack.bulletSpeed = bulletSpeed;
     }
 
-    /// <summary>Guards at the left end of each lane under "Hearths".</summary>
+    /// <summary>Guards at the left end of each lane under "Hearths", with the placeholder copies kept ready.</summary>
     public void AddGuards()
     {
         Hearths = Engine.CreateObject(ObjectNames.Hearths);
@@ -379,6 +380,8 @@ internal sealed class BattleFixture
             circle.IsTrigger = true;
             Guards.Add(guard.AddComponent<Hearth>());
         }
+        // The placeholders come from the battle's own template, as in the real scene.
+        GuardPlaceholders.Prepare(Engine, Hearths);
     }
 
     /// <summary>"Enemies" with the given number of templates, "AllEnemies", and the spawner with five lane starts.</summary>

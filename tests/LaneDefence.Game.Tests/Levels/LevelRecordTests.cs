@@ -38,4 +38,37 @@ public sealed class LevelRecordTests
         Assert.Null(before.enemyCounts);
         Assert.Equal(2, EnemySpawner.thisLevel);
     }
+
+    [Fact]
+    public void A_team_drafted_ahead_is_published_as_given_and_keeps_what_was_published_since_it_was_made()
+    {
+        LevelRecord.Publish(new GameLog(), LaneDefence.Game.Content.Tables.LevelTable.For(3)!);
+
+        // Nothing published between: the draft's record itself is published.
+        var ready = LevelRecord.DraftTeam(7);
+        Assert.True(ready.IsReady);
+        LevelRecord.PublishTeam(ready, ["tamo", "pati"]);
+        var first = LevelRecord.Current;
+        Assert.Equal(["tamo", "pati"], first.lastTeam);
+        Assert.Equal(3, first.thisLevel);
+        Assert.False(ready.IsReady);
+
+        // A draft serves once: the next team is a new record, and the one published before keeps its team.
+        LevelRecord.PublishTeam(ready, ["kaya"]);
+        Assert.Equal(["kaya"], LevelRecord.Current.lastTeam);
+        Assert.Equal(["tamo", "pati"], first.lastTeam);
+
+        // A welcome published after the draft was made is not undone by publishing through it.
+        var stale = LevelRecord.DraftTeam(7);
+        Assert.True(LevelRecord.PublishWelcome("bilge"));
+        Assert.False(stale.IsReady);
+        LevelRecord.PublishTeam(stale, ["bilge", "tamo"]);
+        Assert.Equal(["bilge", "tamo"], LevelRecord.Current.lastTeam);
+        Assert.Equal(["bilge"], LevelRecord.Current.welcomed);
+
+        // A team larger than the draft's room is published whole.
+        var small = LevelRecord.DraftTeam(1);
+        LevelRecord.PublishTeam(small, ["a", "b", "c"]);
+        Assert.Equal(["a", "b", "c"], LevelRecord.Current.lastTeam);
+    }
 }

@@ -83,4 +83,22 @@ public sealed class SettingsStoreBehaviourTests : IDisposable
         Assert.True(store.HasKey("İtem"));
         Assert.False(store.HasKey("ıtEm"));
     }
+
+    [Fact]
+    public void Changing_a_kept_key_in_memory_makes_nothing()
+    {
+        // A level won in a world without a settings file: the change must not leave a frame of its own garbage.
+        var store = new MemorySettingsStore();
+        store.SetInt("Level", 1);
+        store.SetFloat("Volume", 0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < 22; i++)
+        {
+            store.SetInt("Level", i);
+            store.SetFloat("Volume", i / 100f);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((21, 0.21f), (store.GetInt("Level"), store.GetFloat("Volume")));
+        Assert.Equal(0, bytes);
+    }
 }

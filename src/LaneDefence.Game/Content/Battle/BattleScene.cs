@@ -32,7 +32,7 @@ public static class BattleScene
         controller.background = backgrounds;
         BuildLanes(e);
         BuildGrid(e);
-        BuildGuards(e);
+        var guards = BuildGuards(e);
         BuildBounds(e);
 
         var enemies = EnemyTemplates.Build(e);
@@ -55,6 +55,8 @@ public static class BattleScene
         BattleChooser.Build(e, stock, controller.panel!);
         cameraObj.AddComponent<PauseKey>();
         BattleReserve.Prepare(e, enemies, stock);
+        // Last, so the scene's own objects keep the places they had before the placeholders were kept ready.
+        GuardPlaceholders.Prepare(e, guards);
     }
 
     private static GameObject BuildBackgrounds(Engine e, DragDropCannon controller)
@@ -125,23 +127,16 @@ public static class BattleScene
         }
     }
 
-    private static void BuildGuards(Engine e)
+    private static GameObject BuildGuards(Engine e)
     {
         var hearths = e.CreateObject(ObjectNames.Hearths);
-        int layer = e.Layers.NameToLayer(LayerNames.Hearth);
         for (int lane = 0; lane < BattleLayout.Lanes; lane++)
         {
             var guard = e.CreateObject($"Hearth{lane}", hearths.Transform);
-            guard.Layer = layer;
             guard.Transform.Position = new Vector3(BattleLayout.GuardX, BattleLayout.LaneY(lane), 0);
-            var sr = guard.AddComponent<SpriteRenderer>();
-            sr.Sprite = PickupArt.Guard;
-            sr.SortingOrder = 2;
-            var circle = guard.AddComponent<CircleCollider2D>();
-            circle.Radius = 0.5f;
-            circle.IsTrigger = true;
-            guard.AddComponent<Hearth>();
+            GuardPlaceholders.Dress(guard);
         }
+        return hearths;
     }
 
     private static void BuildBounds(Engine e)
