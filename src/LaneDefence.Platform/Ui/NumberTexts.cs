@@ -3,10 +3,11 @@ using System.Globalization;
 namespace LaneDefence.Platform;
 
 /// <summary>
-/// The texts of numbers a label counts through, made once per thread and handed out again, so a counter that moves
-/// every frame makes no new string for a number it has shown before. Whole numbers below <see cref="Table"/> are made
-/// all at once on first use (a scene builder asks, so it happens at the load); other texts are kept as they come, up to
-/// a bound. The text is exactly what the number's own formatting gives.
+/// The texts of numbers a label counts through, handed out again, so a counter that moves every frame makes no new
+/// string for a number it has shown before. Whole numbers below <see cref="Table"/> are made all at once on first use
+/// (a scene builder asks, so it happens at the load), once for the process: strings never change, so every thread
+/// reads the same table, and a scene built on a worker leaves nothing for the main thread to make again. Other texts
+/// are kept per thread as they come, up to a bound. The text is exactly what the number's own formatting gives.
 /// </summary>
 public static class NumberTexts
 {
@@ -15,13 +16,13 @@ public static class NumberTexts
     private const int MaxKept = 4096;
     private const int MaxChars = 64;
 
-    [ThreadStatic] private static string[]? table;
+    private static string[]? table;
     [ThreadStatic] private static Dictionary<string, string>? kept;
 
     /// <summary>The invariant text of a whole number.</summary>
     public static string Of(int number)
     {
-        if ((uint)number < Table) return (table ??= MakeTable())[number];
+        if ((uint)number < Table) return (Volatile.Read(ref table) ?? ShareTable())[number];
         Span<char> buffer = stackalloc char[16];
         number.TryFormat(buffer, out int n, default, CultureInfo.InvariantCulture);
         return Intern(buffer[..n]);
@@ -56,6 +57,9 @@ public static class NumberTexts
         if (map.Count < MaxKept) map.Add(made, made);
         return made;
     }
+
+    // Threads asking at once may each make one; all of them then read the first published.
+    private static string[] ShareTable() => Interlocked.CompareExchange(ref table, MakeTable(), null) ?? table;
 
     private static string[] MakeTable()
     {

@@ -42,4 +42,24 @@ public class NumberTextsTests
             Assert.Same(text, NumberTexts.Of(v, "0.0", comma, " Sn"));
         }
     }
+
+    [Fact]
+    public void Another_thread_reads_the_same_whole_number_texts_without_making_them_again()
+    {
+        // A window's first scene is built on a worker and counted on the main thread: one table serves both.
+        // Above 299, which the runtime keeps one string of for every thread by itself.
+        string[] here = [NumberTexts.Of(300), NumberTexts.Of(777), NumberTexts.Of(1023)];
+        (string[] texts, long bytes) there = ([], -1);
+        var worker = new Thread(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            string a = NumberTexts.Of(300), b = NumberTexts.Of(777), c = NumberTexts.Of(1023);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            there = ([a, b, c], bytes);
+        });
+        worker.Start();
+        worker.Join();
+        for (int i = 0; i < here.Length; i++) Assert.Same(here[i], there.texts[i]);
+        Assert.Equal(0, there.bytes);
+    }
 }
