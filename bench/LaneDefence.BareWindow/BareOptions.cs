@@ -6,10 +6,13 @@ namespace LaneDefence.BareWindow;
 internal sealed class BareOptions
 {
     public const string Usage = """
-        Usage: LaneDefence.BareWindow empty|sprites [options]
+        Usage: LaneDefence.BareWindow empty|sprites|replay DIR [options]
 
           empty                  open a window, draw one cleared frame, report, exit
           sprites                draw the showcase scene's amount of quads, panels and text each frame
+          replay DIR             issue the game's recorded draws (its --record-draws DIR) again, frame
+                                 after frame, from the start again after the last, in a window of the
+                                 recording's size (--frames default: the frames recorded)
           --frames N             frames to draw (empty: 1, sprites: 600)
           --window WIDTHxHEIGHT  window size (default 1280x720)
           --fps N                cap the frame rate at N (default 0: uncapped)
@@ -28,19 +31,32 @@ internal sealed class BareOptions
     public bool Msaa { get; private set; }
     public string? Font { get; private set; }
     public string? Screenshot { get; private set; }
+    public string? ReplayDirectory { get; private set; }
 
     public static BareOptions? Parse(string[] args, out string? error)
     {
         error = null;
         var o = new BareOptions();
-        if (args.Length == 0 || args[0] is not ("empty" or "sprites"))
+        if (args.Length == 0 || args[0] is not ("empty" or "sprites" or "replay"))
         {
-            error = "The first argument must be 'empty' or 'sprites'.";
+            error = "The first argument must be 'empty', 'sprites' or 'replay'.";
             return null;
         }
         o.Mode = args[0];
         o.Frames = o.Mode == "empty" ? 1 : 600;
-        for (int i = 1; i < args.Length; i++)
+        int first = 1;
+        if (o.Mode == "replay")
+        {
+            if (args.Length < 2)
+            {
+                error = "'replay' wants the folder of a recording.";
+                return null;
+            }
+            o.ReplayDirectory = args[1];
+            o.Frames = 0;
+            first = 2;
+        }
+        for (int i = first; i < args.Length; i++)
         {
             string a = args[i];
             string? next = i + 1 < args.Length ? args[i + 1] : null;

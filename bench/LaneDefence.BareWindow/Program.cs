@@ -22,10 +22,21 @@ internal static class Program
             return 2;
         }
 
+        int width = o.Width, height = o.Height;
+        if (o.ReplayDirectory is { } dir)
+        {
+            if (DrawReplay.ReadSize(dir, out var problem) is not { } size)
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
+            (width, height) = size;
+        }
+
         // The game's own settings: quiet raylib log, resizable window.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(o.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(o.Width, o.Height, "Bare window");
+        Raylib.InitWindow(width, height, "Bare window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened; is there a display?");
@@ -35,6 +46,7 @@ internal static class Program
         {
             Raylib.SetTargetFPS(o.Fps);
             Rlgl.DisableBackfaceCulling();
+            if (o.Mode == "replay") return RunReplay(o) ? 0 : 1;
             var timing = new FrameTiming(o.Frames);
             if (o.Mode == "empty") RunEmpty(o, timing);
             else if (!RunSprites(o, timing)) return 1;
@@ -76,6 +88,28 @@ internal static class Program
             Raylib.EndDrawing();
             timing.FrameDrawn();
         }
+        return true;
+    }
+
+    private static bool RunReplay(BareOptions o)
+    {
+        using var replay = DrawReplay.Load(o.ReplayDirectory!, out var problem);
+        if (replay is null)
+        {
+            Console.Error.WriteLine(problem);
+            return false;
+        }
+        int frames = o.Frames > 0 ? o.Frames : replay.FrameCount;
+        var timing = new FrameTiming(frames);
+        for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+        {
+            Raylib.BeginDrawing();
+            replay.Draw(f % replay.FrameCount);
+            if (f == frames - 1) Save(o.Screenshot);
+            Raylib.EndDrawing();
+            timing.FrameDrawn();
+        }
+        Console.WriteLine(timing.Summary());
         return true;
     }
 

@@ -100,6 +100,8 @@ internal static class Program
                 "--window", "1280x720", "--input", "FIGHT"], ReturningPlayer: true, SoundDevice: true),
             // The whole match at the game's own 60 fps, as a player sees it (a frame's time is at least 1/60 s, a stall
             // shows as a longer one), to about its end: its first minute against the rest.
+            // The level-21 fight's own draws, recorded from a run of it before the rounds, issued again by the bare window.
+            new(Cases.BareReplay, false, ["replay", "RECORDING", "--frames", FightFrames.ToString(CultureInfo.InvariantCulture)]),
             new(Cases.GameLevel21Minutes, true, ["--scene", "BackUp", "--level", "21", "--seed", "1", "--frames", "MATCHFRAMES",
                 "--window", "1280x720", "--input", "MATCH"], ReturningPlayer: true),
         ];
@@ -125,6 +127,31 @@ internal static class Program
             string script = FightScript.Write(runner.Scratch, FightFrames, out string field);
             Console.Error.WriteLine($"The level-21 fight's script: {field}.");
             cases = [.. cases.Select(c => c.Name is Cases.GameFight21 or Cases.GameFight21Sound ? c with { Arguments = [.. c.Arguments.Select(a => a == "FIGHT" ? script : a)] } : c)];
+        }
+        string? replayLooks = null;
+        if (cases.Any(c => c.Name == Cases.BareReplay))
+        {
+            var fight = cases.FirstOrDefault(c => c.Name == Cases.GameFight21)
+                ?? throw new InvalidOperationException($"'{Cases.BareReplay}' replays the '{Cases.GameFight21}' case; run the two together.");
+            string recording = Path.Combine(runner.Scratch, "recording");
+            string gameShot = Path.Combine(runner.Scratch, "recorded-last-frame.png");
+            Console.Error.WriteLine($"Recording the level-21 fight's draws into {recording}");
+            var recorded = runner.Run(fight with { Name = "record fight 21", Arguments = [.. fight.Arguments, "--record-draws", recording, "--record-from", "1", "--screenshot", gameShot] }, out var recordProblem);
+            if (recorded is null)
+            {
+                Console.Error.WriteLine($"Recording the fight's draws failed: {recordProblem}");
+                return 1;
+            }
+            string bareShot = Path.Combine(runner.Scratch, "replayed-last-frame.png");
+            var check = runner.Run(new BenchCase("replay check", false, ["replay", recording, "--frames", FightFrames.ToString(CultureInfo.InvariantCulture), "--screenshot", bareShot]), out var checkProblem);
+            if (check is null)
+            {
+                Console.Error.WriteLine($"Replaying the fight's draws failed: {checkProblem}");
+                return 1;
+            }
+            replayLooks = ImageCompare.Describe(gameShot, bareShot);
+            Console.Error.WriteLine($"The replay's last frame against the game's: {replayLooks}");
+            cases = [.. cases.Select(c => c.Name == Cases.BareReplay ? c with { Arguments = [.. c.Arguments.Select(a => a == "RECORDING" ? recording : a)] } : c)];
         }
         if (cases.Any(c => c.Name == Cases.GameLevel21Minutes))
         {
@@ -157,7 +184,7 @@ internal static class Program
             runner.CleanUp();
         }
         Console.Error.WriteLine($"{runs * cases.Length} runs in {clock.Elapsed.TotalSeconds:F0} s.");
-        Console.WriteLine(Report.Build(results, runs, frames, FightFrames));
+        Console.WriteLine(Report.Build(results, runs, frames, FightFrames, replayLooks));
         return 0;
     }
 

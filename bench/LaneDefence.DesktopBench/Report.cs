@@ -23,7 +23,11 @@ internal static class Report
     /// <summary>The level-21 fight's peak memory must stay under this.</summary>
     private const double PeakAimMb = 200;
 
-    public static string Build(IReadOnlyDictionary<string, List<RunFigures>> r, int runs, int frames, int fightFrames)
+    /// <summary>The battle's frame may cost at most this times the bare replay of its own draws.</summary>
+    private const double ReplayAim = 1.03;
+
+    /// <param name="replayLooks">How the bare replay's last frame compares with the game's, when it ran.</param>
+    public static string Build(IReadOnlyDictionary<string, List<RunFigures>> r, int runs, int frames, int fightFrames, string? replayLooks = null)
     {
         var rows = new List<string[]> { HeaderRow };
         void Row(string label, string gameCase, string bareCase, string key, double? aim, string format = "F0", string? bareKey = null)
@@ -57,6 +61,9 @@ internal static class Report
         Row("frame time uncapped, median ms: level-21 fight vs bare sprites", Cases.GameFight21, Cases.BareSprites, Median, null, "F2");
         Row("  mean ms", Cases.GameFight21, Cases.BareSprites, Mean, null, "F2");
         Row("peak working set, MB: level-21 fight vs empty window", Cases.GameFight21, Cases.BareEmpty, Peak, null, "F1");
+        Row("battle vs bare replay, frame mean ms: level-21 fight vs its own draws replayed", Cases.GameFight21, Cases.BareReplay, Mean, ReplayAim, "F2");
+        Row("battle vs bare replay, frame median ms", Cases.GameFight21, Cases.BareReplay, Median, ReplayAim, "F2");
+        Row("  main thread CPU, % of one core", Cases.GameFight21, Cases.BareReplay, MainCpu, null);
 
         var sb = new StringBuilder();
         sb.AppendLine(CultureInfo.InvariantCulture, $"Desktop benchmark: {runs} runs of each program, taken in turn, each under xvfb-run -a -s \"{Runner.Screen}\", window 1280x720.");
@@ -85,6 +92,14 @@ internal static class Report
             var peak = Stats(fight, Peak);
             sb.AppendLine();
             sb.AppendLine(CultureInfo.InvariantCulture, $"The level-21 fight ({fightFrames} frames of a returning player's match replayed at a fixed step): peak working set {peak.Format("F1")} MB, aim under {PeakAimMb:F0} MB: {(peak.Median < PeakAimMb ? "met" : "missed")} (no sound device).");
+        }
+        if (r.TryGetValue(Cases.GameFight21, out var battle) && r.TryGetValue(Cases.BareReplay, out var bare))
+        {
+            var g = Stats(battle, Mean);
+            var b = Stats(bare, Mean);
+            double ratio = g.Median / b.Median;
+            sb.AppendLine(CultureInfo.InvariantCulture, $"Battle vs bare replay (the same {fightFrames} frames' draws, recorded from the game and issued by the bare window): frame mean {g.Format("F2")} ms against {b.Format("F2")} ms, {Ratio(ratio)}, aim at most {ReplayAim:0.00}x: {(ratio <= ReplayAim ? "met" : "missed")}.");
+            if (replayLooks is not null) sb.AppendLine("  The replay's last frame against the game's: " + replayLooks);
         }
         if (r.TryGetValue(Cases.GameFight21Sound, out var sounding))
         {

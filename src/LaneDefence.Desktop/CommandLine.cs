@@ -40,6 +40,10 @@ public static class CommandLine
                                    frame shown, mean, median and slowest frame time and CPU use (% of
                                    one core, all threads and main thread) over the frames after the
                                    first 60, and the peak resident memory in MB
+          --record-draws DIR       write the raw draws of the last frame (or from --record-from N on)
+                                   into DIR with the textures they use, for the bare benchmark window
+                                   to replay
+          --record-from N          the first frame --record-draws writes
           --export-audio DIR       write every sound and music track as a WAV file into DIR
                                    (named after its player and index, e.g. SoundManager_3.wav) and quit
           --replay-tutorial        every battle of this run is a first battle: the chooser picks the
@@ -149,6 +153,12 @@ public static class CommandLine
                     break;
                 case "--report-timing":
                     o.ReportTiming = true;
+                    break;
+                case "--record-draws":
+                    o.RecordDrawsDirectory = Value(args, ref i, ref error);
+                    break;
+                case "--record-from":
+                    o.RecordFrom = Int(args, ref i, 1, ref error);
                     break;
                 case "--replay-tutorial":
                     o.ReplayTutorial = true;

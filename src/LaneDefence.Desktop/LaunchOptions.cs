@@ -25,6 +25,10 @@ public sealed class LaunchOptions
     public string? LogFile { get; set; }
     /// <summary>Print start-up time, frame times, CPU use and peak memory at exit, for the desktop benchmark.</summary>
     public bool ReportTiming { get; set; }
+    /// <summary>Write the frames' raw draws and their textures into this folder, for the bare window to replay.</summary>
+    public string? RecordDrawsDirectory { get; set; }
+    /// <summary>The first frame (from 1) whose draws are written; null: the run's last frame, or the first without --frames.</summary>
+    public int? RecordFrom { get; set; }
     /// <summary>Write every clip of the game as a WAV file into this folder and quit, without a window.</summary>
     public string? ExportAudioDirectory { get; set; }
     /// <summary>Every battle of the run behaves as a first battle and shows the tutorial again.</summary>

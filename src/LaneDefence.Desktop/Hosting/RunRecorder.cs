@@ -2,6 +2,7 @@ using System.Globalization;
 using LaneDefence.Desktop.Diagnostics;
 using LaneDefence.Desktop.Rendering;
 using LaneDefence.Platform;
+using Raylib_cs;
 
 namespace LaneDefence.Desktop.Hosting;
 
@@ -28,6 +29,7 @@ internal sealed class RunRecorder
     private double viewPixels;
     private bool lastShotTaken;
     private bool everyShotStopped;
+    private bool recordingDone;
 
     public RunRecorder(LaunchOptions options, GameLog log)
     {
@@ -46,6 +48,8 @@ internal sealed class RunRecorder
     public void BeforeDrawing()
     {
         if (Frames == 0) StartupPhases.Mark("frame1-stepped");
+        if (options.RecordDrawsDirectory is { } dir && !DrawRecording.On && !recordingDone && Frames + 1 >= (options.RecordFrom ?? options.Frames ?? 1))
+            DrawRecording.Start(dir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         beforeDrawing = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -53,6 +57,7 @@ internal sealed class RunRecorder
     public void AfterDrawing(Letterbox box)
     {
         viewPixels = (double)box.Width * box.Height;
+        DrawRecording.EndFrame();
         if (Frames == 0) StartupPhases.Mark("frame1-drawn");
         if (Frames >= SteadyFrom)
         {
@@ -102,6 +107,13 @@ internal sealed class RunRecorder
             log.Debug(FormattableString.Invariant($"Managed bytes allocated per frame after frame {SteadyFrom}: {total / steady} in all, {drawingAllocated / steady} of them drawing."));
         }
         log.Debug("Frames run: ", Frames);
+        if (DrawRecording.On)
+        {
+            int recorded = DrawRecording.Frames;
+            DrawRecording.Stop();
+            recordingDone = true;
+            log.Info($"The draws of {recorded} frames were written to {options.RecordDrawsDirectory}.");
+        }
         if (timing is not null)
         {
             Console.WriteLine(timing.Summary());

@@ -1,3 +1,4 @@
+using LaneDefence.Desktop.Rendering;
 using LaneDefence.Platform;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -164,7 +165,7 @@ public sealed class TextureCache : IDisposable
     private void Unload(Kept t)
     {
         keptBytes -= t.Bytes;
-        if (t.Texture.Texture.Id != placeholder.Id) Raylib.UnloadTexture(t.Texture.Texture);
+        if (t.Texture.Texture.Id != placeholder.Id) UnloadTexture(t.Texture.Texture);
     }
 
     /// <summary>The bucket a drawing shown <paramref name="viewWidth"/> × <paramref name="viewHeight"/> game-view pixels large is painted at, for a window painted at <paramref name="paintScale"/>.</summary>
@@ -266,8 +267,7 @@ public sealed class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var tex = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            TextureLooks.Set(tex, TextureFilter.Bilinear, TextureWrap.Clamp);
             return tex;
         }
     }
@@ -276,7 +276,7 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var t in drawings.Values)
         {
-            if (t.Texture.Texture.Id != placeholder.Id) Raylib.UnloadTexture(t.Texture.Texture);
+            if (t.Texture.Texture.Id != placeholder.Id) UnloadTexture(t.Texture.Texture);
         }
         drawings.Clear();
         keptBytes = 0;
@@ -287,12 +287,18 @@ public sealed class TextureCache : IDisposable
         UnloadDrawings();
         foreach (var t in images.Values)
         {
-            if (t.Id != placeholder.Id) Raylib.UnloadTexture(t);
+            if (t.Id != placeholder.Id) UnloadTexture(t);
         }
         images.Clear();
-        foreach (var t in panels.Values) Raylib.UnloadTexture(t);
+        foreach (var t in panels.Values) UnloadTexture(t);
         panels.Clear();
-        if (placeholder.Id != 0) Raylib.UnloadTexture(placeholder);
+        if (placeholder.Id != 0) UnloadTexture(placeholder);
         placeholder = default;
+    }
+
+    private static void UnloadTexture(Texture2D texture)
+    {
+        TextureLooks.Forget(texture.Id);
+        Raylib.UnloadTexture(texture);
     }
 }

@@ -39,10 +39,10 @@ internal sealed class BakedLayer : IDisposable
                 Free();
                 return false;
             }
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            TextureLooks.Set(target.Texture, TextureFilter.Point, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(target);
+        DrawRecording.TargetBegin(target);
         return true;
     }
 
@@ -51,6 +51,8 @@ internal sealed class BakedLayer : IDisposable
     {
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
+        DrawRecording.Mark(DrawListFormat.Op.ScissorEnd);
+        DrawRecording.Mark(DrawListFormat.Op.TargetEnd);
         shownVersion = version;
         paintedFor = texturesVersion;
     }
@@ -62,16 +64,24 @@ internal sealed class BakedLayer : IDisposable
         // Texture rows count from the bottom, window rows from the top; texel centres meet pixel centres, read unfiltered.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        DrawRecording.Mark(DrawListFormat.Op.Flush);
+        DrawRecording.Mark(DrawListFormat.Op.BlendOff);
         Draw2D.Quad(target.Texture, view, view.X / w, 1 - view.Y / h, view.Right / w, 1 - view.Bottom / h, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        DrawRecording.Mark(DrawListFormat.Op.Flush);
+        DrawRecording.Mark(DrawListFormat.Op.BlendOn);
     }
 
     /// <summary>Lets the target go when nothing is kept, so no memory is held for it.</summary>
     public void Free()
     {
         if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
-        if (target.Texture.Id != 0) Rlgl.UnloadTexture(target.Texture.Id);
+        if (target.Texture.Id != 0)
+        {
+            Rlgl.UnloadTexture(target.Texture.Id);
+            TextureLooks.Forget(target.Texture.Id);
+        }
         target = default;
         shownVersion = -1;
     }

@@ -20,6 +20,15 @@ internal static class Draw2D
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
+        if (DrawRecording.On)
+        {
+            DrawRecording.BeginShape(DrawMode.Quads, texture, tint, normal: true);
+            DrawRecording.Vertex(u0, v0, tl.X, tl.Y);
+            DrawRecording.Vertex(u0, v1, bl.X, bl.Y);
+            DrawRecording.Vertex(u1, v1, br.X, br.Y);
+            DrawRecording.Vertex(u1, v0, tr.X, tr.Y);
+            DrawRecording.EndShape();
+        }
         Rlgl.SetTexture(0);
     }
 
@@ -53,6 +62,7 @@ internal static class Draw2D
         Rlgl.CheckRenderBatchLimit(3 * (n - 1));
         Begin(DrawMode.Triangles, id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        DrawRecording.BeginShape(DrawMode.Triangles, texture, tint, normal: false);
         var uv0 = new Vector2(u0, v0);
         var uvSpan = new Vector2(u1 - u0, v1 - v0);
         for (int i = 0; i + 1 < n; i++)
@@ -62,6 +72,7 @@ internal static class Draw2D
             Vertex(r, pts[i + 1], uv0, uvSpan);
         }
         Rlgl.End();
+        DrawRecording.EndShape();
         Rlgl.SetTexture(0);
     }
 
@@ -92,6 +103,7 @@ internal static class Draw2D
         var uv = uv0 + p * uvSpan;
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(r.X + p.X * r.W, r.Y + p.Y * r.H);
+        DrawRecording.Vertex(uv.X, uv.Y, r.X + p.X * r.W, r.Y + p.Y * r.H);
     }
 
     /// <summary>
@@ -116,6 +128,7 @@ internal static class Draw2D
         Begin(DrawMode.Quads, texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0, 0, 1);
+        DrawRecording.BeginShape(DrawMode.Quads, texture, tint, normal: true);
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)
@@ -125,6 +138,7 @@ internal static class Draw2D
             }
         }
         Rlgl.End();
+        DrawRecording.EndShape();
         Rlgl.SetTexture(0);
     }
 
@@ -140,5 +154,12 @@ internal static class Draw2D
         Rlgl.TexCoord2f(cu0, cv1); Rlgl.Vertex2f(c.X, c.Bottom);
         Rlgl.TexCoord2f(cu1, cv1); Rlgl.Vertex2f(c.Right, c.Bottom);
         Rlgl.TexCoord2f(cu1, cv0); Rlgl.Vertex2f(c.Right, c.Y);
+        if (DrawRecording.On)
+        {
+            DrawRecording.Vertex(cu0, cv0, c.X, c.Y);
+            DrawRecording.Vertex(cu0, cv1, c.X, c.Bottom);
+            DrawRecording.Vertex(cu1, cv1, c.Right, c.Bottom);
+            DrawRecording.Vertex(cu1, cv0, c.Right, c.Y);
+        }
     }
 }

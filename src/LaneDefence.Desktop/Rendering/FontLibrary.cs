@@ -78,7 +78,7 @@ internal sealed class FontLibrary : IDisposable
             Raylib.UnloadFont(loaded);
             return false;
         }
-        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        TextureLooks.Set(loaded.Texture, TextureFilter.Trilinear, TextureWrap.Repeat);
         font = loaded;
         ownsFont = true;
         Version++;
@@ -104,7 +104,11 @@ internal sealed class FontLibrary : IDisposable
 
     private void Unload()
     {
-        if (ownsFont) Raylib.UnloadFont(font);
+        if (ownsFont)
+        {
+            TextureLooks.Forget(font.Texture.Id);
+            Raylib.UnloadFont(font);
+        }
         font = default;
         ownsFont = false;
     }

@@ -41,10 +41,15 @@ internal sealed class GreyShader : IDisposable
             Raylib.SetShaderValue(shader, greyAt, amount, ShaderUniformDataType.Float);
             current = amount;
         }
+        DrawRecording.GreyBegin(amount);
         return true;
     }
 
-    public static void End() => Raylib.EndShaderMode();
+    public static void End()
+    {
+        Raylib.EndShaderMode();
+        DrawRecording.Mark(DrawListFormat.Op.GreyEnd);
+    }
 
     private void Make()
     {

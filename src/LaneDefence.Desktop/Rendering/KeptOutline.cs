@@ -80,8 +80,7 @@ internal sealed class KeptOutline
                 refused = true;
                 return false;
             }
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            TextureLooks.Set(target.Texture, TextureFilter.Point, TextureWrap.Clamp);
         }
         choice.Shown = key;
         Width = width;
@@ -89,10 +88,13 @@ internal sealed class KeptOutline
         OffsetX = offsetX;
         OffsetY = offsetY;
         Raylib.BeginTextureMode(target);
+        DrawRecording.TargetBegin(target);
         // Clear white, so blended copies keep their colour white and only the coverage gathers in alpha.
-        Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 0));
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var clear = new Raylib_cs.Color(255, 255, 255, 0);
+        Raylib.ClearBackground(clear);
+        DrawRecording.Clear(clear);
+        BeginGathering();
+        DrawRecording.Mark(DrawListFormat.Op.BlendSeparate);
         return true;
     }
 
@@ -100,12 +102,25 @@ internal sealed class KeptOutline
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        DrawRecording.Mark(DrawListFormat.Op.BlendEnd);
+        DrawRecording.Mark(DrawListFormat.Op.TargetEnd);
+    }
+
+    /// <summary>Colour blended by the source's alpha, alpha gathered: white copies leave white pixels holding their joint coverage.</summary>
+    public static void BeginGathering()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     public void Free()
     {
         if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
-        if (target.Texture.Id != 0) Rlgl.UnloadTexture(target.Texture.Id);
+        if (target.Texture.Id != 0)
+        {
+            Rlgl.UnloadTexture(target.Texture.Id);
+            TextureLooks.Forget(target.Texture.Id);
+        }
         target = default;
         choice.Shown = default;
     }

@@ -78,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawBars(box, backdrop, worldToWindow, windowWidth, windowHeight);
             Raylib.DrawRectangleRec(view.ToRaylib(), background);
+            DrawRecording.Rect(view.ToRaylib(), background);
             DrawStats.Add(1, view.W * view.H);
         }
 
@@ -124,8 +125,10 @@ internal sealed class SceneRenderer : IDisposable
             // The bars are kept too when their backdrop is one of the kept layers.
             if (backdrop < layers.Count) DrawBars(box, backdrop, worldToWindow, windowWidth, windowHeight);
             Raylib.DrawRectangleRec(view.ToRaylib(), background);
+            DrawRecording.Rect(view.ToRaylib(), background);
         }
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.W, (int)view.H);
+        DrawRecording.Scissor((int)view.X, (int)view.Y, (int)view.W, (int)view.H);
         var world = list.World;
         for (int i = shown; i < layers.Count; i++) DrawSprite(world[i].Sprite!, world[i].World, worldToWindow, ppu);
         bake.End(layers.Version, textures.RepaintCount);
@@ -140,7 +143,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private void DrawBars(Letterbox box, int backdrop, in Matrix3x2 worldToWindow, int windowWidth, int windowHeight)
     {
-        Raylib.ClearBackground(ColorConvert.ToRaylib(Dim(list.Camera?.Background ?? Platform.Color.Black)));
+        var clear = ColorConvert.ToRaylib(Dim(list.Camera?.Background ?? Platform.Color.Black));
+        Raylib.ClearBackground(clear);
+        DrawRecording.Clear(clear);
         int n = box.BarCopies(windowWidth, windowHeight, barCopies);
         if (n == 0 || backdrop < 0 || list.Camera is not { } cam) return;
         ref readonly var item = ref list.World[backdrop];

@@ -30,7 +30,11 @@ internal sealed class ScissorStack
     }
 
     /// <summary>Lifts the clip while something is drawn into a texture of its own; <see cref="Resume"/> puts it back.</summary>
-    public static void Suspend() => Raylib.EndScissorMode();
+    public static void Suspend()
+    {
+        Raylib.EndScissorMode();
+        DrawRecording.Mark(DrawListFormat.Op.ScissorEnd);
+    }
 
     public void Resume()
     {
@@ -41,6 +45,7 @@ internal sealed class ScissorStack
     {
         count = 0;
         Raylib.EndScissorMode();
+        DrawRecording.Mark(DrawListFormat.Op.ScissorEnd);
     }
 
     private static void Apply(ScreenRect r)
@@ -48,5 +53,6 @@ internal sealed class ScissorStack
         int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
         int w = Math.Max(0, (int)MathF.Ceiling(r.Right) - x), h = Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y);
         Raylib.BeginScissorMode(x, y, w, h);
+        DrawRecording.Scissor(x, y, w, h);
     }
 }

@@ -203,6 +203,7 @@ internal sealed class TextDrawer : ITextMeasure
                 if (draw)
                 {
                     Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
+                    DrawRecording.TexturePro(font.Texture, src, dst, color);
                     DrawStats.Add(1, dst.Width * dst.Height);
                 }
                 else
