@@ -49,7 +49,17 @@ internal sealed class RunRecorder
     {
         if (Frames == 0) StartupPhases.Mark("frame1-stepped");
         if (options.RecordDrawsDirectory is { } dir && !DrawRecording.On && !recordingDone && Frames + 1 >= (options.RecordFrom ?? options.Frames ?? 1))
-            DrawRecording.Start(dir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        {
+            try
+            {
+                DrawRecording.Start(dir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"The draws cannot be written to {dir} ({e.Message}); nothing is recorded.");
+                recordingDone = true;
+            }
+        }
         beforeDrawing = GC.GetAllocatedBytesForCurrentThread();
     }
 

@@ -112,6 +112,34 @@ internal static class WindowRun
         }
     }
 
+    /// <summary>Runs the bare benchmark window (built beside the tests) with <paramref name="args"/> under a virtual display.</summary>
+    public static (int ExitCode, string StdOut, string StdErr) RunBare(IEnumerable<string> args)
+    {
+        if (XvfbRun is null) throw new InvalidOperationException("xvfb-run is needed for the window tests but is not installed (apt-get install xvfb xauth).");
+        string bare = typeof(WindowRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "BareWindowDllPath").Value!;
+        var start = new ProcessStartInfo(XvfbRun) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet", bare }) start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        Gate.Wait();
+        try
+        {
+            using var p = Process.Start(start) ?? throw new InvalidOperationException("The bare window could not be started.");
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+            {
+                p.Kill(entireProcessTree: true);
+                throw new TimeoutException("The bare window did not exit within 120 s. Output so far: " + stderr.Result);
+            }
+            p.WaitForExit();
+            return (p.ExitCode, stdout.Result, stderr.Result);
+        }
+        finally
+        {
+            Gate.Release();
+        }
+    }
+
     private static void TryDelete(string dir)
     {
         try
