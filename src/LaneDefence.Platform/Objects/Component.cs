@@ -39,6 +39,9 @@ public abstract class Component
         Awakened = 4,
         Started = 8,
         StartQueued = 16,
+        // Set while the object is not active in the scene: the object keeps it with its transform's flag, so the
+        // step loops test this byte alone instead of reaching the transform of every component.
+        Dormant = 32,
     }
 
     public GameObject GameObject => (transform ?? throw NotAttached()).GameObject;
@@ -91,12 +94,16 @@ public abstract class Component
     /// Whether the loop steps this component now: <see cref="IsActiveAndEnabled"/> and started. Only for components
     /// on the engine's step lists, which are attached to live objects, so the attachment and template tests are left out.
     /// </summary>
-    internal bool Steps => (state & (State.Started | State.Enabled | State.Destroyed)) == (State.Started | State.Enabled) && transform!.ActiveInHierarchy;
+    internal bool Steps => (state & (State.Started | State.Enabled | State.Destroyed | State.Dormant)) == (State.Started | State.Enabled);
+
+    /// <summary>Follows the object's activity in the scene (see <see cref="GameObject.RefreshActiveInHierarchy"/>).</summary>
+    internal void SetDormant(bool value) => Set(State.Dormant, value);
 
     internal void Bind(GameObject owner)
     {
         transform = owner.Transform;
         time = owner.Engine.Time;
+        SetDormant(!owner.Transform.ActiveInHierarchy);
         Hooks = ComponentHookTable.For(GetType());
     }
 

@@ -89,6 +89,7 @@ public sealed class GameObject
         bool value = activeSelf && (parent is null || parent.ActiveInHierarchy);
         if (value == Transform.ActiveInHierarchy) return;
         Transform.ActiveInHierarchy = value;
+        for (int i = 0; i < components.Count; i++) components[i].SetDormant(!value);
         if (ColliderCount > 0) OnCollidersChanged();
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();

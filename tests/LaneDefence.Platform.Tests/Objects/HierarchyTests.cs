@@ -28,6 +28,9 @@ public class HierarchyTests
         };
         objs["B"] = w.Create("B", objs["A"]);
         objs["C"] = w.Create("C", objs["B"]);
+        // Started before the switches, so only the object's activity can keep them from stepping.
+        var counters = objs.ToDictionary(kv => kv.Key, kv => kv.Value.AddComponent<StepCounter>());
+        w.Step();
 
         foreach (var step in steps.Split('|', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -40,6 +43,10 @@ public class HierarchyTests
         var active = objs.Where(kv => kv.Value.ActiveInHierarchy).Select(kv => kv.Key).Order();
         Assert.Equal(expectedActive, string.Join(' ', active));
         foreach (var (name, o) in objs) Assert.Equal(o.ActiveInHierarchy, w.Driver.Find(name) is not null);
+        var framesBefore = counters.ToDictionary(kv => kv.Key, kv => kv.Value.frames);
+        w.Step(3);
+        var stepped = counters.Where(kv => kv.Value.frames == framesBefore[kv.Key] + 3).Select(kv => kv.Key).Order();
+        Assert.Equal(expectedActive, string.Join(' ', stepped));
     }
 
     [Fact]
@@ -49,15 +56,21 @@ public class HierarchyTests
         var t = w.Engine.CreateTemplate("Root");
         var child = w.Engine.CreateTemplate("Child", t.Transform);
         child.SetActive(false);
-        w.Engine.CreateTemplate("Grandchild", child.Transform);
+        var grandchild = w.Engine.CreateTemplate("Grandchild", child.Transform);
+        grandchild.AddComponent<StepCounter>();
 
         var copy = w.Engine.Instantiate(t);
+        var counter = copy.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<StepCounter>()!;
+        w.Step(2);
 
         Assert.True(copy.ActiveInHierarchy);
         Assert.False(copy.Transform.GetChild(0).GameObject.ActiveInHierarchy);
         Assert.False(copy.Transform.GetChild(0).GetChild(0).GameObject.ActiveInHierarchy);
+        Assert.Equal(0, counter.frames);
         copy.Transform.GetChild(0).GameObject.SetActive(true);
         Assert.True(copy.Transform.GetChild(0).GetChild(0).GameObject.ActiveInHierarchy);
+        w.Step(2);
+        Assert.Equal(2, counter.frames);
     }
 
     [Fact]
