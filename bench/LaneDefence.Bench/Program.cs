@@ -34,7 +34,7 @@ internal static class Program
             case FreshLevel.Mode:
                 return FreshLevel.PlayOnce(rest);
             default:
-                Console.Error.WriteLine("Usage: LaneDefence.Bench engine [--case moving|queries]|battle|scale [--frames N] [--rounds N] [--warmup N] | shell [--rounds N] | balance [REPORT.md] [--seeds N] [--levels A-B] [--jobs N] | soak [SEED]");
+                Console.Error.WriteLine("Usage: LaneDefence.Bench engine [--processes N] [--case moving|queries]|battle|scale [--frames N] [--rounds N] [--warmup N] | shell [--rounds N] | balance [REPORT.md] [--seeds N] [--levels A-B] [--jobs N] | soak [SEED]");
                 return 2;
         }
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace LaneDefence.Bench;
 
@@ -30,9 +31,11 @@ internal static class EngineBench
     private const string QueriesCase = "queries";
 
     /// <summary>
-    /// Runs each case in a process of its own (the same program, told which case), so neither runs on code the
+    /// Runs each case in processes of its own (the same program, told which case), so neither runs on code the
     /// other's profile compiled: the step loops of both worlds are compiled once per process, for the kinds of
-    /// behaviour they met first.
+    /// behaviour they met first. How fast a loop runs differs from process to process (where its code and objects
+    /// land: the bare loop's frame has been seen anywhere from 1.76 to 2.01 µs in back-to-back processes), so each case
+    /// runs in several processes, the cases taking turns, and the ratio judged is the median of the processes' own.
     /// </summary>
     public static int Run(string[] args)
     {
@@ -42,12 +45,47 @@ internal static class EngineBench
             var rest = args[..at].Concat(args[(at + 2)..]).ToArray();
             return Run(BenchOptions.Parse(rest, rounds: DefaultRounds), queries: args[at + 1] == QueriesCase);
         }
-        return RunAlone(args, QueriesCase) + RunAlone(args, MovingCase);
+        int processes = DefaultProcesses;
+        int pat = Array.IndexOf(args, ProcessesOption);
+        if (pat >= 0 && pat + 1 < args.Length)
+        {
+            processes = Math.Max(1, int.Parse(args[pat + 1], NumberStyles.Integer, CultureInfo.InvariantCulture));
+            args = args[..pat].Concat(args[(pat + 2)..]).ToArray();
+        }
+        string[] cases = [QueriesCase, MovingCase];
+        var ratios = cases.ToDictionary(c => c, _ => new List<double>());
+        int failures = 0;
+        for (int p = 0; p < processes; p++)
+        {
+            foreach (var benchCase in cases)
+            {
+                Console.WriteLine($"process {p + 1} of {processes}, case {benchCase}:");
+                if (RunAlone(args, benchCase) is double ratio) ratios[benchCase].Add(ratio);
+                else failures++;
+            }
+        }
+        Console.WriteLine();
+        Console.WriteLine($"engine/bare over {processes} processes per case, each process's ratio the median of its rounds:");
+        foreach (var benchCase in cases)
+        {
+            var list = ratios[benchCase];
+            if (list.Count == 0) continue;
+            double aim = benchCase == QueriesCase ? QueriesAim : MovingAim;
+            double median = Median([.. list]);
+            string what = benchCase == QueriesCase ? "with queries" : "no queries  ";
+            Console.WriteLine($"  {what}: median {median:F2} (processes: {string.Join(" ", list.Order().Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))}) aim at most {aim:F2}: {(median <= aim ? "met" : "missed")}");
+        }
+        return failures == 0 ? 0 : 1;
     }
 
-    private static int RunAlone(string[] args, string benchCase)
+    private const string ProcessesOption = "--processes";
+    public const int DefaultProcesses = 5;
+    private const string ResultPrefix = "result ratio ";
+
+    /// <summary>Runs one case in a child process, passes its report on, and returns its ratio; null when it failed.</summary>
+    private static double? RunAlone(string[] args, string benchCase)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true };
         // Under the dotnet host the program's own file comes first; an apphost is the program itself.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         start.ArgumentList.Add("engine");
@@ -55,8 +93,18 @@ internal static class EngineBench
         start.ArgumentList.Add(CaseOption);
         start.ArgumentList.Add(benchCase);
         using var child = Process.Start(start)!;
+        double? ratio = null;
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith(ResultPrefix, StringComparison.Ordinal))
+            {
+                ratio = double.Parse(line[ResultPrefix.Length..], CultureInfo.InvariantCulture);
+                continue;
+            }
+            Console.WriteLine(line);
+        }
         child.WaitForExit();
-        return child.ExitCode == 0 ? 0 : 1;
+        return child.ExitCode == 0 ? ratio : null;
     }
 
     private static int Run(BenchOptions options, bool queries)
@@ -96,13 +144,14 @@ internal static class EngineBench
         Console.WriteLine($"  engine: {Median(engineNs),8:F0} ns/frame ({engineNs.Min():F0}-{engineNs.Max():F0})  {(double)engineBytes / frames,6:F1} bytes/frame");
         Console.WriteLine($"  bare:   {Median(bareNs),8:F0} ns/frame ({bareNs.Min():F0}-{bareNs.Max():F0})  {(double)bareBytes / frames,6:F1} bytes/frame");
         double aim = queries ? QueriesAim : MovingAim;
-        Console.WriteLine($"  ratio engine/bare: {Median(ratios):F2} ({ratios.Min():F2}-{ratios.Max():F2}, each round's own) aim at most {aim:F2}: {(Median(ratios) <= aim ? "met" : "missed")}");
+        Console.WriteLine($"  ratio engine/bare: {Median(ratios):F2} ({ratios.Min():F2}-{ratios.Max():F2}, each round's own) aim at most {aim:F2}: {(Median(ratios) <= aim ? "met" : "missed")} in this process");
         if (queries) Console.WriteLine($"  query hits: engine {engine.Hits}, bare {bare.Hits}");
         if (engine.Hits != bare.Hits)
         {
             Console.Error.WriteLine("The two worlds disagree on query hits, so they did not do the same work.");
             return 1;
         }
+        Console.WriteLine(ResultPrefix + Median(ratios).ToString("R", CultureInfo.InvariantCulture));
         return 0;
     }
 

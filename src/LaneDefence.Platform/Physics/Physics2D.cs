@@ -145,7 +145,14 @@ public sealed class Physics2D
     private const int MinContactRoom = 256;
 
     /// <summary>Works out again the slots of the shapes changed since the last pass; every pass over the shapes starts with it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RefreshChanged()
+    {
+        // Most queries come while nothing changed: they pay one test, not two calls.
+        if (holes != 0 || changedShifted || changed.Count != 0) RefreshChangedNow();
+    }
+
+    private void RefreshChangedNow()
     {
         CloseHoles();
         if (changedShifted)
