@@ -294,7 +294,11 @@ internal sealed class GameHost
     {
         PaceFrameRate();
         input.ReadKeys();
-        if (input.FullScreenAsked) WindowPlacement.ToggleFullScreen();
+        if (input.FullScreenAsked)
+        {
+            placement.Track(now: true);
+            WindowPlacement.ToggleFullScreen();
+        }
         placement.Track();
 
         input.Feed(engine.Input, box, recorder.Frames);

@@ -34,6 +34,10 @@ internal sealed class WindowPlacement
     private readonly int wishWidth, wishHeight;
     private int x, y, width, height;
     private bool haveWindowed;
+    private int sinceTracked = TrackEvery - 1;
+
+    /// <summary>Frames between two readings of the window's place.</summary>
+    public const int TrackEvery = 30;
 
     public WindowPlacement(ISettingsStore settings, LaunchOptions options)
     {
@@ -128,9 +132,16 @@ internal sealed class WindowPlacement
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    /// <summary>Notes the windowed place each frame, so leaving from full screen still saves where the window was.</summary>
-    public void Track()
+    /// <summary>
+    /// Notes the windowed place, so leaving from full screen still saves where the window was: every
+    /// <see cref="TrackEvery"/> frames, and <paramref name="now"/> before full screen is toggled and at the end. Asking
+    /// the window's place is a round trip to the display server, about 60 µs, a fortieth of a busy battle frame under a
+    /// software GL.
+    /// </summary>
+    public void Track(bool now = false)
     {
+        if (!now && ++sinceTracked < TrackEvery) return;
+        sinceTracked = 0;
         if (IsFullScreen()) return;
         Vector2 p = Raylib.GetWindowPosition();
         x = (int)p.X;
@@ -143,6 +154,7 @@ internal sealed class WindowPlacement
     public void Save()
     {
         if (!remember) return;
+        Track(now: true);
         int full = IsFullScreen() ? 1 : 0;
         if (settings.GetInt(KeyFullScreen) != full || !settings.HasKey(KeyFullScreen)) settings.SetInt(KeyFullScreen, full);
         if (!haveWindowed) return;
