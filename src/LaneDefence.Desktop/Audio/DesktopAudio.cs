@@ -98,13 +98,14 @@ internal sealed class DesktopAudio : IDisposable
     /// <summary>
     /// Gives memory back: the samples the device has copied, and the garbage of the start and of making the sounds.
     /// Samples are large objects, which only a full collection frees, and the game allocates too little for one to
-    /// come by itself. Twice per music track, a few milliseconds each.
+    /// come by itself. Twice per music track, a few milliseconds each; aggressive, so the emptied regions go back to
+    /// the system instead of staying committed for the heap.
     /// </summary>
     private void CollectGarbage()
     {
         forgottenBytes = 0;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Whether a request must wait for its clip's samples: only until the clip has become a sound.</summary>

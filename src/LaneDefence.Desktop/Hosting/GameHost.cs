@@ -320,8 +320,9 @@ internal sealed class GameHost
     {
         PrepareSounds();
         // The first frame's pictures leave several megabytes of pixels in the large-object heap, which only a full
-        // collection frees; taken now, the next frames reuse that memory instead of adding to the peak.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        // collection frees; taken now, the next frames reuse that memory instead of adding to the peak. An aggressive
+        // one also gives the emptied regions back to the system (about 3 MB less at a level-21 fight's peak).
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>
