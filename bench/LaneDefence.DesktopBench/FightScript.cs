@@ -1,5 +1,6 @@
 using LaneDefence.Game;
 using LaneDefence.Game.Content;
+using LaneDefence.Game.Meta;
 using LaneDefence.Platform;
 using LaneDefence.Play;
 
@@ -25,6 +26,8 @@ internal static class FightScript
     public static string Write(string dir, int frames, out string field, string name = "fight-21.txt")
     {
         var world = new PlayWorld(Seed, Level);
+        // The same settings as the window's runs, so the replay plays the same match.
+        ReturningPlayer(world.Engine.Settings);
         var engine = world.Engine;
         var driver = world.Driver;
         world.LoadBattle();
@@ -43,6 +46,17 @@ internal static class FightScript
     public static void SeedSettings(string settingsDirectory)
     {
         using var store = new FileSettingsStore(settingsDirectory, new GameLog());
-        store.SetInt(SettingsKeys.Orvex1, 2);
+        ReturningPlayer(store);
+    }
+
+    /// <summary>
+    /// What a returning player's settings hold: the first run's (music and sound on, the store characters' defaults),
+    /// which the menu writes on the first start, and the first battle begun. Without the first run's share the music
+    /// and sound read as switched off, and a run "with a sound device" would make its sounds but never play one.
+    /// </summary>
+    private static void ReturningPlayer(ISettingsStore settings)
+    {
+        FirstRun.MenuControllerShare(settings);
+        settings.SetInt(SettingsKeys.Orvex1, 2);
     }
 }
