@@ -10,7 +10,7 @@ namespace LaneDefence.Desktop.Audio;
 /// source's requests back, in order, until it is ready, so no frame waits for it. With no device every request is
 /// dropped. With debug lines on, every clip asked for is logged ("Plays: " and its name), device or not. A long clip
 /// played looping (the music) is streamed from its 16-bit samples instead (<see cref="MusicStream"/>): it loops without
-/// a seam, and no device copy of the whole track is made.
+/// a seam, and no device copy of the whole track is made; its track is made ahead by <see cref="TrackMaker"/>.
 /// </summary>
 internal sealed class DesktopAudio : IDisposable
 {
@@ -25,6 +25,8 @@ internal sealed class DesktopAudio : IDisposable
     private readonly Dictionary<AudioClip, OneShots> oneShots = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, LoopedSamples> tracks = new(ReferenceEqualityComparer.Instance);
     private readonly MusicStream music = new();
+    private readonly TrackMaker maker = new();
+    private readonly HashSet<AudioClip> asked = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A looping clip this long or longer is streamed; shorter loops are sounds like the effects.</summary>
     private const float StreamFromSeconds = 5;
@@ -108,9 +110,43 @@ internal sealed class DesktopAudio : IDisposable
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    /// <summary>Whether a request must wait for its clip's samples: only until the clip has become a sound.</summary>
-    private bool WaitsForSamples(in AudioCommand c) =>
-        c.Clip is { IsReady: false } clip && c.Kind is AudioCommandKind.Play or AudioCommandKind.PlayOneShot && !clips.ContainsKey(clip) && !tracks.ContainsKey(clip);
+    /// <summary>
+    /// Makes the clips ahead on worker threads: the long ones (the music) into 16-bit tracks one at a time
+    /// (<see cref="TrackMaker"/>), the others as samples. Without a device nothing is made: nobody would hear them.
+    /// </summary>
+    public Task Prepare(IEnumerable<AudioClip> all)
+    {
+        ArgumentNullException.ThrowIfNull(all);
+        if (!Ready) return Task.CompletedTask;
+        var effects = new List<Task>();
+        var longOnes = new List<AudioClip>();
+        foreach (var clip in all)
+        {
+            if (clip.Length >= StreamFromSeconds) longOnes.Add(clip);
+            else effects.Add(clip.Prepare());
+        }
+        maker.Start(longOnes);
+        effects.Add(maker.Done);
+        return Task.WhenAll(effects);
+    }
+
+    /// <summary>
+    /// Whether a request must wait for its clip: streamed music until its track is made, anything else until the
+    /// clip has become a sound. A clip nobody is making yet is started on a worker, so no request waits for ever.
+    /// </summary>
+    private bool WaitsForSamples(in AudioCommand c)
+    {
+        if (c.Clip is not { } clip || c.Kind is not (AudioCommandKind.Play or AudioCommandKind.PlayOneShot)) return false;
+        if (Streams(c) && !tracks.ContainsKey(clip) && maker.Handles(clip))
+        {
+            if (maker.TryTake(clip, out _, out _)) return false;
+            maker.Want(clip);
+            return true;
+        }
+        if (clip.IsReady || clips.ContainsKey(clip) || tracks.ContainsKey(clip)) return false;
+        if (asked.Add(clip)) _ = clip.Prepare();
+        return true;
+    }
 
     private static bool Streams(in AudioCommand c) => c.Loop && c.Clip is { } clip && clip.Length >= StreamFromSeconds;
 
@@ -197,6 +233,12 @@ internal sealed class DesktopAudio : IDisposable
     private LoopedSamples TrackFor(AudioClip clip)
     {
         if (tracks.TryGetValue(clip, out var track)) return track;
+        if (maker.TryTake(clip, out track, out string? problem))
+        {
+            if (problem is not null) log.Warning($"The music '{clip.Name}' could not be made ({problem}); it stays silent.");
+            tracks[clip] = track;
+            return track;
+        }
         track = new LoopedSamples(clip.Samples, clip.SampleRate);
         tracks[clip] = track;
         if (clip.ForgetSamples()) forgottenBytes += (long)clip.SampleCount * sizeof(float);

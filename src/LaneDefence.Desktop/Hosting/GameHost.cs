@@ -335,7 +335,7 @@ internal sealed class GameHost
         soundsAsked = true;
         // Without a device nobody hears them: making them would only hold about 12 MB of samples for nothing.
         if (!audio.Ready) return;
-        _ = GameSounds.PrepareAll().ContinueWith(static _ => StartupPhases.Mark("sounds-ready"), TaskScheduler.Default);
+        _ = audio.Prepare(GameSounds.All().Select(c => c.clip)).ContinueWith(static _ => StartupPhases.Mark("sounds-ready"), TaskScheduler.Default);
     }
 
     /// <summary>The game's own target frame rate, or none for a fixed-step run.</summary>
