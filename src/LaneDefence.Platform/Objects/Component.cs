@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace LaneDefence.Platform;
 
@@ -44,10 +45,31 @@ public abstract class Component
         Dormant = 32,
     }
 
-    public GameObject GameObject => (transform ?? throw NotAttached()).GameObject;
-    public Transform Transform => transform ?? throw NotAttached();
-    public Engine Engine => GameObject.Engine;
-    public GameTime Time => time ?? throw NotAttached();
+    // Every step reads these: they stay small enough to be inlined without a profile (the shipped program runs
+    // without one), the throw left to a helper, which would otherwise keep them calls.
+    public GameObject GameObject
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (transform ?? NotAttached<Transform>()).GameObject;
+    }
+
+    public Transform Transform
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => transform ?? NotAttached<Transform>();
+    }
+
+    public Engine Engine
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => GameObject.Engine;
+    }
+
+    public GameTime Time
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => time ?? NotAttached<GameTime>();
+    }
     public InputState Input => Engine.Input;
     public GameLog Log => Engine.Log;
 
@@ -107,7 +129,8 @@ public abstract class Component
         Hooks = ComponentHookTable.For(GetType());
     }
 
-    private static InvalidOperationException NotAttached() => new("Component is not attached.");
+    [DoesNotReturn]
+    private static T NotAttached<T>() => throw new InvalidOperationException("Component is not attached.");
 
     internal void SetEnabledSilently(bool value) => Set(State.Enabled, value);
 
