@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LaneDefence.Platform;
 
 /// <summary>
@@ -138,9 +140,21 @@ public sealed class GameObject
     {
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is T t && !components[i].IsDestroyed) return t;
+            var c = components[i];
+            if (Is<T>(c) && !c.IsDestroyed) return Unsafe.As<T>(c);
         }
         return null;
+    }
+
+    // Whether a component is a T. A sealed T is told by the exact type, a plain compare: asked in shared generic code,
+    // `is T` goes to the runtime's cast cache for every other component it passes, and that process-wide table grows
+    // (a new 49 KB array at one size) on the thread that meets a pair of types when a bucket is full, at a moment the
+    // addresses of the types decide, so a frame of play could make it.
+    private static bool Is<T>(Component c) where T : class => SealedType<T>.Value ? c.GetType() == typeof(T) : c is T;
+
+    private static class SealedType<T>
+    {
+        public static readonly bool Value = typeof(T).IsSealed;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class
@@ -167,7 +181,8 @@ public sealed class GameObject
     {
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is T t && !components[i].IsDestroyed) results.Add(t);
+            var c = components[i];
+            if (Is<T>(c) && !c.IsDestroyed) results.Add(Unsafe.As<T>(c));
         }
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.GetComponentsInChildren(results);
     }
