@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Runtime.ExceptionServices;
 
 namespace LaneDefence.Platform;
 
@@ -10,8 +11,10 @@ namespace LaneDefence.Platform;
 /// Deep copy of an object tree and its components. References to objects, transforms or components inside the
 /// copied tree point to their copies; references outside are kept. Arrays, lists and dictionaries are copied,
 /// not shared (their object references remapped the same way); pictures, clips and other shared data are kept.
-/// Each component type gets a made-to-measure maker and field copier, emitted once, so copying moves plain values
-/// straight from field to field instead of boxing them through reflection.
+/// Each component type gets a made-to-measure field copier, emitted once, so copying moves plain values straight from
+/// field to field instead of boxing them through reflection; components are made by the runtime's cached constructor
+/// call, and only types with fields to renew get an emitted renewer (each emitted method is compiled at its first use,
+/// at the battle's load).
 /// A copy of a template marked <see cref="GameObject.RecycleCopies"/> may be remade, object by object of its tree,
 /// from destroyed copies of the same template objects the engine hands back (<see cref="Engine.TakeRecycled"/>): the
 /// same objects, every field set again as a new copy has it, its lists, dictionaries and arrays refilled in place.
@@ -230,7 +233,7 @@ internal static class ObjectCloner
     }
 
     private static CopyPlan PlanOf([DynamicallyAccessedMembers(Component.KeptMembers)] Type type) =>
-        plans.TryGetValue(type, out var plan) ? plan : plans.GetOrAdd(type, new CopyPlan(type, EmitMaker(type), EmitCopier(type), EmitRenewer(type)));
+        plans.TryGetValue(type, out var plan) ? plan : plans.GetOrAdd(type, new CopyPlan(type, MakerOf(type), EmitCopier(type), EmitRenewer(type)));
 
     /// <summary>Whether components of this type, left over from reused copies, can serve as new ones (<see cref="ResetSpare"/>).</summary>
     internal static bool CanReset([DynamicallyAccessedMembers(Component.KeptMembers)] Type type) => PlanOf(type).Resettable;
@@ -242,15 +245,29 @@ internal static class ObjectCloner
         c.Renew();
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The base types walked here lie between a component type and Component, so they are component types too, whose fields are kept.")]
+    // A type's fields, split once: building a plan asks for them several times, and reading the marks is the slow part.
+    private static readonly ConcurrentDictionary<Type, (FieldInfo[] Copied, FieldInfo[] NotCopied)> fieldSplits = new();
+
     private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.KeptMembers)] Type type, bool copied = true)
     {
-        var list = new List<FieldInfo>();
+        if (!fieldSplits.TryGetValue(type, out var split)) split = fieldSplits.GetOrAdd(type, SplitFields(type));
+        return copied ? split.Copied : split.NotCopied;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The base types walked here lie between a component type and Component, so they are component types too, whose fields are kept.")]
+    private static (FieldInfo[] Copied, FieldInfo[] NotCopied) SplitFields([DynamicallyAccessedMembers(Component.KeptMembers)] Type type)
+    {
+        var copied = new List<FieldInfo>();
+        var notCopied = new List<FieldInfo>();
         for (var cur = type; cur is not null && cur != typeof(Component); cur = cur.BaseType)
         {
-            list.AddRange(cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                // Asked without making the attribute: most fields have none, and making one runs its setters by reflection.
+                (f.IsDefined(typeof(NotCopiedAttribute), inherit: false) ? notCopied : copied).Add(f);
+            }
         }
-        return list.Where(f => f.GetCustomAttribute<NotCopiedAttribute>() is null == copied).ToArray();
+        return ([.. copied], [.. notCopied]);
     }
 
     /// <summary>
@@ -261,9 +278,27 @@ internal static class ObjectCloner
     {
         if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null) return null;
         // A field marked as kept when remade holds the instance's own object, which it readies before each use.
-        var fields = FieldsOf(type, copied: false).Where(f => f.GetCustomAttribute<NotCopiedAttribute>()!.KeptWhenRemade == false).ToArray();
+        var fields = FieldsOf(type, copied: false).Where(f => !KeptWhenRemade(f)).ToArray();
         if (fields.Any(f => !f.FieldType.IsValueType && f.FieldType != typeof(string))) return null;
-        return EmitFieldWriter(type, fields, "Renew");
+        // Most types have nothing to renew: one shared writer of nothing spares each an emitted method and its compiling.
+        return fields.Length == 0 ? NothingToRenew : EmitFieldWriter(type, fields, "Renew");
+    }
+
+    private static readonly Action<Component, Component> NothingToRenew = static (_, _) => { };
+
+    // Read from the attribute's recorded arguments: making the attribute would set its property by reflection, which
+    // emits and compiles a setter call of its own.
+    private static bool KeptWhenRemade(FieldInfo f)
+    {
+        foreach (var a in f.GetCustomAttributesData())
+        {
+            if (a.AttributeType != typeof(NotCopiedAttribute)) continue;
+            foreach (var named in a.NamedArguments)
+            {
+                if (named.MemberName == nameof(NotCopiedAttribute.KeptWhenRemade) && named.TypedValue.Value is bool kept) return kept;
+            }
+        }
+        return false;
     }
 
     /// <summary>Copies the given fields, as they are, from the first instance to the second.</summary>
@@ -284,15 +319,22 @@ internal static class ObjectCloner
         return dm.CreateDelegate<Action<Component, Component>>();
     }
 
-    private static Func<Component> EmitMaker([DynamicallyAccessedMembers(Component.KeptMembers)] Type type)
+    // The runtime's own cached call of the constructor, not an emitted method: each emitted maker had to be compiled
+    // at the first copy of its type (at the battle's load, for some twenty types), and the object costs the same.
+    private static Func<Component> MakerOf([DynamicallyAccessedMembers(Component.KeptMembers)] Type type) => () => Make(type);
+
+    private static Component Make([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
-        var ctor = type.GetConstructor(Type.EmptyTypes);
-        if (ctor is null || type.IsAbstract) return () => (Component)Activator.CreateInstance(type)!;
-        var dm = new DynamicMethod("Make" + type.Name, typeof(Component), Type.EmptyTypes, typeof(ObjectCloner).Module, skipVisibility: true);
-        var il = dm.GetILGenerator();
-        il.Emit(OpCodes.Newobj, ctor);
-        il.Emit(OpCodes.Ret);
-        return dm.CreateDelegate<Func<Component>>();
+        try
+        {
+            return (Component)Activator.CreateInstance(type)!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            // A constructor's own exception, as a plain `new` would throw it.
+            ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
+        }
     }
 
     /// <summary>
