@@ -136,6 +136,9 @@ public sealed class GameObject
     }
 
     /// <summary>The first component of type T that is not destroyed, or null.</summary>
+    // Inlined where it is called, so the type test is made for the asked type there instead of through the shared
+    // generic code's general cast (the shipped program has no profile that would inline it).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
