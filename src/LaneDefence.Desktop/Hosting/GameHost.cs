@@ -37,6 +37,8 @@ internal sealed class GameHost
     private Letterbox box;
     private int fps = -1;
     private bool soundsAsked;
+    private int loadsSeen;
+    private bool loadToClearUp;
 
     private GameHost(LaunchOptions options, Engine engine, WindowPlacement placement, DesktopAudio audio, DesktopInput input, SceneRenderer renderer, RunRecorder recorder)
     {
@@ -135,6 +137,8 @@ internal sealed class GameHost
     {
         StartupPhases.Enabled = options.ReportTiming;
         StartupPhases.Mark("host");
+        // Before the pictures, the window and the software GL allocate: what they free goes back to the system.
+        if (!NativeHeap.KeepSmall()) log.Debug("The C library's allocator is left as it is (not glibc).");
         var engine = new Engine(log);
         if (options.Seed is int seed) engine.Random.Reseed(seed);
         using var settings = new FileSettingsStore(options.SettingsDirectory ?? UserDirectories.ConfigDirectory, log);
@@ -273,6 +277,7 @@ internal sealed class GameHost
     {
         firstScene.Join();
         StartupPhases.Mark("scene-joined");
+        loadsSeen = engine.Scenes.LoadCount;
         audio.Drain(engine.Audio);
         box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), engine.Screen.Width, engine.Screen.Height);
         using var stop = new StopRequest();
@@ -305,6 +310,11 @@ internal sealed class GameHost
         // A fast-forward asks for more than one engine frame per drawn frame.
         engine.DrawFrame(options.FixedStep ? FixedFrameTime : Raylib.GetFrameTime());
         audio.Drain(engine.Audio);
+        if (engine.Scenes.LoadCount != loadsSeen)
+        {
+            loadsSeen = engine.Scenes.LoadCount;
+            loadToClearUp = true;
+        }
 
         Raylib.BeginDrawing();
         recorder.BeforeDrawing();
@@ -312,17 +322,31 @@ internal sealed class GameHost
         recorder.AfterDrawing(box);
         Raylib.EndDrawing();
         recorder.FrameShown();
-        if (!soundsAsked) AfterFirstFrame();
+        if (!soundsAsked)
+        {
+            PrepareSounds();
+            ClearUp();
+        }
+        else if (loadToClearUp)
+        {
+            loadToClearUp = false;
+            ClearUp();
+        }
     }
 
-    /// <summary>Once the first frame is up: the sounds, and the first frame's leftovers collected.</summary>
-    private void AfterFirstFrame()
+    /// <summary>
+    /// After the first frame of a scene is up, the memory its load and first pictures used for scratch is given back.
+    /// The pictures leave megabytes of pixels in the large-object heap, which only a full collection frees; taken
+    /// now, the next frames reuse that memory instead of adding to the peak. An aggressive one also gives the emptied
+    /// regions back to the system (about 3 MB less at a level-21 fight's peak), Skia's caches of the painting are let
+    /// go, and so are the free pages in the C heap (about 2 MB together). A few milliseconds, once a scene.
+    /// </summary>
+    private static void ClearUp()
     {
-        PrepareSounds();
-        // The first frame's pictures leave several megabytes of pixels in the large-object heap, which only a full
-        // collection frees; taken now, the next frames reuse that memory instead of adding to the peak. An aggressive
-        // one also gives the emptied regions back to the system (about 3 MB less at a level-21 fight's peak).
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        VectorPainter.LetCachesGo();
+        NativeHeap.GiveBack();
     }
 
     /// <summary>

@@ -7,6 +7,9 @@ namespace LaneDefence.Desktop.Painting;
 /// <summary>Paints a <see cref="VectorDrawing"/> with SkiaSharp into straight-alpha RGBA pixels, stretched to the size asked for.</summary>
 public static class VectorPainter
 {
+    /// <summary>Lets go of what Skia keeps from painting (glyphs, paths); what is painted later fills it again as needed.</summary>
+    public static void LetCachesGo() => SkiaSharp.SKGraphics.PurgeAllCaches();
+
     /// <summary>
     /// Loads Skia and readies every kind of drawing command on a worker thread, so the first real picture does not
     /// pay for it on the main thread. Started while the window opens, which takes long enough to hide it.
