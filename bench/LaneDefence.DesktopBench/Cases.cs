@@ -15,5 +15,7 @@ internal static class Cases
     public const string GameFight21 = "game fight 21";
     public const string GameFight21Sound = "game fight 21 sound";
     public const string GameLevel21Minutes = "game level 21 minutes";
+    public const string GameSession = "game session";
+    public const string GameSessionSound = "game session sound";
     public const string BareReplay = "bare replay";
 }

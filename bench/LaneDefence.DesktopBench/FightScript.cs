@@ -43,20 +43,21 @@ internal static class FightScript
     }
 
     /// <summary>Settings of a player whose first battle is behind them, so the fight opens in the chooser, not the tutorial.</summary>
-    public static void SeedSettings(string settingsDirectory)
+    public static void SeedSettings(string settingsDirectory, int levelsWon = 0)
     {
         using var store = new FileSettingsStore(settingsDirectory, new GameLog());
-        ReturningPlayer(store);
+        ReturningPlayer(store, levelsWon);
     }
 
     /// <summary>
     /// What a returning player's settings hold: the first run's (music and sound on, the store characters' defaults),
-    /// which the menu writes on the first start, and the first battle begun. Without the first run's share the music
+    /// which the menu writes on the first start, the first battle begun, and the levels won so far. Without the first run's share the music
     /// and sound read as switched off, and a run "with a sound device" would make its sounds but never play one.
     /// </summary>
-    private static void ReturningPlayer(ISettingsStore settings)
+    internal static void ReturningPlayer(ISettingsStore settings, int levelsWon = 0)
     {
         FirstRun.MenuControllerShare(settings);
         settings.SetInt(SettingsKeys.Orvex1, 2);
+        if (levelsWon > 0) settings.SetInt(SettingsKeys.Level, levelsWon);
     }
 }

@@ -104,6 +104,12 @@ internal static class Program
             new(Cases.BareReplay, false, ["replay", "RECORDING", "--frames", FightFrames.ToString(CultureInfo.InvariantCulture)]),
             new(Cases.GameLevel21Minutes, true, ["--scene", "BackUp", "--level", "21", "--seed", "1", "--frames", "MATCHFRAMES",
                 "--window", "1280x720", "--input", "MATCH"], ReturningPlayer: true),
+            // A real session from the splash: the menu (past its sunset), the level select, level 21's chooser and
+            // fight, and home to the menu, without and with a sound device.
+            new(Cases.GameSession, true, ["--scene", "Splash", "--seed", "1", "--fixed-step", "--frames", "SESSIONFRAMES", "--window", "1280x720", "--input", "SESSION"],
+                ReturningPlayer: true, LevelsWon: SessionScript.Level - 1),
+            new(Cases.GameSessionSound, true, ["--scene", "Splash", "--seed", "1", "--fixed-step", "--frames", "SESSIONFRAMES", "--window", "1280x720", "--input", "SESSION"],
+                ReturningPlayer: true, SoundDevice: true, LevelsWon: SessionScript.Level - 1),
         ];
         if (only is not null)
         {
@@ -159,6 +165,13 @@ internal static class Program
             string shown = Math.Max(FightFrames, FightScript.Frames - EndPanelMargin).ToString(CultureInfo.InvariantCulture);
             Console.Error.WriteLine($"The level-21 match's script: {field}.");
             cases = [.. cases.Select(c => c.Name == Cases.GameLevel21Minutes ? c with { Arguments = [.. c.Arguments.Select(a => a == "MATCH" ? script : a == "MATCHFRAMES" ? shown : a)] } : c)];
+        }
+        if (cases.Any(c => c.Name is Cases.GameSession or Cases.GameSessionSound))
+        {
+            string script = SessionScript.Write(runner.Scratch, out string story);
+            string shown = SessionScript.Frames.ToString(CultureInfo.InvariantCulture);
+            Console.Error.WriteLine($"The session's script: {story}.");
+            cases = [.. cases.Select(c => c.Name is Cases.GameSession or Cases.GameSessionSound ? c with { Arguments = [.. c.Arguments.Select(a => a == "SESSION" ? script : a == "SESSIONFRAMES" ? shown : a)] } : c)];
         }
         var results = cases.ToDictionary(c => c.Name, _ => new List<RunFigures>());
         var clock = Stopwatch.StartNew();

@@ -106,6 +106,14 @@ internal static class Report
             var peak = Stats(sounding, Peak);
             sb.AppendLine(CultureInfo.InvariantCulture, $"The same fight with a sound device (ALSA's null device, so the music and effects are made and played): peak working set {peak.Format("F1")} MB, aim under {SoundPeakAimMb:F0} MB: {(peak.Median < SoundPeakAimMb ? "met" : "missed")}.");
         }
+        foreach (var (name, sound) in new[] { (Cases.GameSession, false), (Cases.GameSessionSound, true) })
+        {
+            if (!r.TryGetValue(name, out var session)) continue;
+            var peak = Stats(session, Peak);
+            double aim = sound ? SoundPeakAimMb : PeakAimMb;
+            string device = sound ? "with a sound device (ALSA's null device)" : "no sound device";
+            sb.AppendLine(CultureInfo.InvariantCulture, $"A whole session (splash, menu past its sunset, level select, level 21's chooser and fight, home to the menu), {device}: peak working set {peak.Format("F1")} MB, aim under {aim:F0} MB: {(peak.Median < aim ? "met" : "missed")}.");
+        }
         if (r.TryGetValue(Cases.GameLevel21Minutes, out var minutes))
         {
             var first = Stats(minutes, "first-minute-p99-ms");

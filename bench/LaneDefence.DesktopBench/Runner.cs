@@ -68,7 +68,7 @@ internal sealed class Runner
         if (c.IsGame)
         {
             string settings = Path.Combine(dir, "settings");
-            if (c.ReturningPlayer) FightScript.SeedSettings(settings);
+            if (c.ReturningPlayer) FightScript.SeedSettings(settings, c.LevelsWon);
             foreach (var a in new[] { "--report-timing", "--settings-dir", settings, "--log", Path.Combine(dir, "game.log") }) start.ArgumentList.Add(a);
         }
         // Nothing a benchmark run does may land in the user's own folders.
