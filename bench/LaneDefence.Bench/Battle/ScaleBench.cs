@@ -31,6 +31,9 @@ internal static class ScaleBench
         Console.WriteLine($"scale benchmark: level {CrowdedFight.Level}, 30 characters; enemies released past the wave limit of {CrowdedFight.CrowdLimit}, all fighting");
         Console.WriteLine($"  {options.Frames} timed frames of 1/60 s after {options.Warmup} warm-up frames; {options.Rounds} rounds per size, each figure the median of the rounds");
         if (!ThreadClock.Available) Console.WriteLine("  the thread's processor time cannot be read here: its columns stay empty");
+        Console.WriteLine(Environment.GetEnvironmentVariable("DOTNET_TieredPGO") == "0"
+            ? "  no profile-guided code, as the shipped program runs"
+            : "  profile-guided code (the runtime's default); the shipped program runs without it: DOTNET_TieredPGO=0 measures that");
         // A fight measured and thrown away first, so the first size is not timed while the code is still compiled.
         Measure(50, shots: true, options);
         int failures = 0;

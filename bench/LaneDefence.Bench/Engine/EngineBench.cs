@@ -53,39 +53,52 @@ internal static class EngineBench
             args = args[..pat].Concat(args[(pat + 2)..]).ToArray();
         }
         string[] cases = [QueriesCase, MovingCase];
-        var ratios = cases.ToDictionary(c => c, _ => new List<double>());
+        // The bench's own runtime compiles hot code again with the profile it gathered; the shipped program switches
+        // that off (TieredPGO false in the Desktop project), so both are measured, each judged on its own.
+        bool[] profiles = [true, false];
+        var ratios = new Dictionary<(string, bool), List<double>>();
+        foreach (var c in cases) foreach (bool pgo in profiles) ratios[(c, pgo)] = [];
         int failures = 0;
         for (int p = 0; p < processes; p++)
         {
-            foreach (var benchCase in cases)
+            foreach (bool pgo in profiles)
             {
-                Console.WriteLine($"process {p + 1} of {processes}, case {benchCase}:");
-                if (RunAlone(args, benchCase) is double ratio) ratios[benchCase].Add(ratio);
-                else failures++;
+                foreach (var benchCase in cases)
+                {
+                    Console.WriteLine($"process {p + 1} of {processes}, case {benchCase}, {Config(pgo)}:");
+                    if (RunAlone(args, benchCase, pgo) is double ratio) ratios[(benchCase, pgo)].Add(ratio);
+                    else failures++;
+                }
             }
         }
         Console.WriteLine();
         Console.WriteLine($"engine/bare over {processes} processes per case, each process's ratio the median of its rounds:");
-        foreach (var benchCase in cases)
+        foreach (bool pgo in profiles)
         {
-            var list = ratios[benchCase];
-            if (list.Count == 0) continue;
-            double aim = benchCase == QueriesCase ? QueriesAim : MovingAim;
-            double median = Median([.. list]);
-            string what = benchCase == QueriesCase ? "with queries" : "no queries  ";
-            Console.WriteLine($"  {what}: median {median:F2} (processes: {string.Join(" ", list.Order().Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))}) aim at most {aim:F2}: {(median <= aim ? "met" : "missed")}");
+            foreach (var benchCase in cases)
+            {
+                var list = ratios[(benchCase, pgo)];
+                if (list.Count == 0) continue;
+                double aim = benchCase == QueriesCase ? QueriesAim : MovingAim;
+                double median = Median([.. list]);
+                string what = benchCase == QueriesCase ? "with queries" : "no queries";
+                Console.WriteLine($"  {what}, {Config(pgo)}: median {median:F2} (processes: {string.Join(" ", list.Order().Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))}) aim at most {aim:F2}: {(median <= aim ? "met" : "missed")}");
+            }
         }
         return failures == 0 ? 0 : 1;
     }
+
+    private static string Config(bool pgo) => pgo ? "profile-guided code (the runtime's default)" : "no profile-guided code (as shipped)";
 
     private const string ProcessesOption = "--processes";
     public const int DefaultProcesses = 5;
     private const string ResultPrefix = "result ratio ";
 
     /// <summary>Runs one case in a child process, passes its report on, and returns its ratio; null when it failed.</summary>
-    private static double? RunAlone(string[] args, string benchCase)
+    private static double? RunAlone(string[] args, string benchCase, bool pgo)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true };
+        start.Environment["DOTNET_TieredPGO"] = pgo ? "1" : "0";
         // Under the dotnet host the program's own file comes first; an apphost is the program itself.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         start.ArgumentList.Add("engine");
