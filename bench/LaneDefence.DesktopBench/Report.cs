@@ -97,8 +97,11 @@ internal static class Report
         {
             var g = Stats(battle, Mean);
             var b = Stats(bare, Mean);
-            double ratio = g.Median / b.Median;
-            sb.AppendLine(CultureInfo.InvariantCulture, $"Battle vs bare replay (the same {fightFrames} frames' draws, recorded from the game and issued by the bare window): frame mean {g.Format("F2")} ms against {b.Format("F2")} ms, {Ratio(ratio)}, aim at most {ReplayAim:0.00}x: {(ratio <= ReplayAim ? "met" : "missed")}.");
+            // Each round runs the two one after the other, so a round's own ratio leaves out most of the machine's
+            // slower and quieter spells; their median is judged.
+            var pairs = battle.Zip(bare, (x, y) => x[Mean] / y[Mean]).OfType<double>().Where(double.IsFinite).Order().ToArray();
+            double ratio = pairs.Length == 0 ? double.NaN : pairs.Length % 2 == 1 ? pairs[pairs.Length / 2] : (pairs[pairs.Length / 2 - 1] + pairs[pairs.Length / 2]) / 2;
+            sb.AppendLine(CultureInfo.InvariantCulture, $"Battle vs bare replay (the same {fightFrames} frames' draws, recorded from the game and issued by the bare window): frame mean {g.Format("F2")} ms against {b.Format("F2")} ms; ratio per round {string.Join(", ", pairs.Select(Ratio))}, median {Ratio(ratio)}, aim at most {ReplayAim:0.00}x: {(ratio <= ReplayAim ? "met" : "missed")}.");
             if (replayLooks is not null) sb.AppendLine("  The replay's last frame against the game's: " + replayLooks);
         }
         if (r.TryGetValue(Cases.GameFight21Sound, out var sounding))
