@@ -69,7 +69,14 @@ internal static class ObjectCloner
     }
 
     private static readonly ConcurrentDictionary<Type, CopyPlan> plans = new();
-    private static readonly MethodInfo CopyValueMethod = typeof(ObjectCloner).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+    // The helpers the emitted copiers call, taken from delegates rather than looked up by name: code that makes a
+    // delegate to them is what tells the ahead compiler to compile them (and the shared form of the generic ones);
+    // reached by name alone, they ran as first-tier JIT code through every copy made at a battle's load.
+    private static readonly MethodInfo CopyValueMethod = new Func<object?, Dictionary<object, object>, object?>(CopyValue).Method;
+    private static readonly MethodInfo CopyClickMethod = new Func<ClickEvent?, ClickEvent?, Dictionary<object, object>, bool, ClickEvent?>(CopyClick).Method;
+    private static readonly MethodInfo CopyArrayMethod = new Func<object[]?, object[]?, Dictionary<object, object>, bool, object[]?>(CopyArray).Method.GetGenericMethodDefinition();
+    private static readonly MethodInfo CopyListMethod = new Func<List<object>?, List<object>?, Dictionary<object, object>, bool, List<object>?>(CopyList).Method.GetGenericMethodDefinition();
+    private static readonly MethodInfo CopyDictionaryMethod = new Func<Dictionary<object, object>?, Dictionary<object, object>?, Dictionary<object, object>, bool, Dictionary<object, object>?>(CopyDictionary).Method.GetGenericMethodDefinition();
 
     // The copy's bookkeeping, kept per thread and emptied after each copy, so copying shots in a running game
     // does not make a new map and list each time. A copy started inside another (from a component's constructor)
@@ -384,17 +391,14 @@ internal static class ObjectCloner
     [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "The copy helpers made generic here ask nothing of their type arguments.")]
     private static MethodInfo? InPlaceCopier(Type fieldType)
     {
-        if (fieldType == typeof(ClickEvent)) return Helper(nameof(CopyClick));
-        if (fieldType.IsSZArray) return Helper(nameof(CopyArray)).MakeGenericMethod(fieldType.GetElementType()!);
+        if (fieldType == typeof(ClickEvent)) return CopyClickMethod;
+        if (fieldType.IsSZArray) return CopyArrayMethod.MakeGenericMethod(fieldType.GetElementType()!);
         if (!fieldType.IsGenericType) return null;
         var definition = fieldType.GetGenericTypeDefinition();
-        if (definition == typeof(List<>)) return Helper(nameof(CopyList)).MakeGenericMethod(fieldType.GetGenericArguments());
-        if (definition == typeof(Dictionary<,>)) return Helper(nameof(CopyDictionary)).MakeGenericMethod(fieldType.GetGenericArguments());
+        if (definition == typeof(List<>)) return CopyListMethod.MakeGenericMethod(fieldType.GetGenericArguments());
+        if (definition == typeof(Dictionary<,>)) return CopyDictionaryMethod.MakeGenericMethod(fieldType.GetGenericArguments());
         return null;
     }
-
-    [UnconditionalSuppressMessage("Trimming", "IL2111", Justification = "Only the copy helpers, whose parameters carry no trimming requirements, are looked up by name here.")]
-    private static MethodInfo Helper(string name) => typeof(ObjectCloner).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private static bool Plain(Type t) => t.IsValueType || t == typeof(string);
 
