@@ -256,8 +256,23 @@ public sealed class ScriptedPlayer : IMatchPlayer
             }
             need[o] = (lane, enemies[lane] + 1 - friends, enemies[lane], o);
         }
-        return need.OrderByDescending(n => n.deficit).ThenByDescending(n => n.enemies).ThenBy(n => n.order).Select(n => n.lane).ToArray();
+        // Neediest first: more deficit, then more monsters, then the middle's order (unique, so the order is one).
+        // An insertion sort of the five lanes, not a sorting query: the player runs inside the timed match, and the
+        // query's generic machinery over these tuples was compiled by the JIT in the middle of it.
+        for (int i = 1; i < need.Length; i++)
+        {
+            var n = need[i];
+            int j = i - 1;
+            for (; j >= 0 && Needier(n, need[j]); j--) need[j + 1] = need[j];
+            need[j + 1] = n;
+        }
+        var lanes = new int[need.Length];
+        for (int i = 0; i < need.Length; i++) lanes[i] = need[i].lane;
+        return lanes;
     }
+
+    private static bool Needier((int lane, int deficit, int enemies, int order) a, (int lane, int deficit, int enemies, int order) b) =>
+        a.deficit != b.deficit ? a.deficit > b.deficit : a.enemies != b.enemies ? a.enemies > b.enemies : a.order < b.order;
 
     private int BusiestLane()
     {
