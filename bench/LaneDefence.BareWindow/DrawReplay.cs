@@ -139,7 +139,7 @@ internal sealed unsafe class DrawReplay : IDisposable
                 Op.FrameEnd => 0,
                 Op.Clear => 4,
                 Op.Rect => 20,
-                Op.Shape => at + 13 + 4 <= bytes.Length ? 17 + 16 * BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 13)) : -1,
+                Op.Shape => at + 17 + 4 <= bytes.Length ? 21 + 16 * BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 17)) : -1,
                 Op.TexturePro => 40,
                 Op.Scissor => 16,
                 Op.TargetBegin => 4,
@@ -234,12 +234,12 @@ internal sealed unsafe class DrawReplay : IDisposable
 
     private void Shape(ReadOnlySpan<byte> d, ref int at)
     {
-        int mode = I(d, ref at), key = I(d, ref at);
+        int mode = I(d, ref at), room = I(d, ref at), key = I(d, ref at);
         var tint = Color(d, ref at);
         bool normal = d[at++] != 0;
         int n = I(d, ref at);
         uint id = key == DefaultTexture ? Rlgl.GetTextureIdDefault() : textures[key].Id;
-        Rlgl.CheckRenderBatchLimit(n);
+        Rlgl.CheckRenderBatchLimit(room);
         // As the game binds: on both sides of the mode change.
         Rlgl.SetTexture(id);
         Rlgl.Begin(mode);

@@ -22,7 +22,7 @@ internal static class Draw2D
         Rlgl.End();
         if (DrawRecording.On)
         {
-            DrawRecording.BeginShape(DrawMode.Quads, texture, tint, normal: true);
+            DrawRecording.BeginShape(DrawMode.Quads, 4, texture, tint, normal: true);
             DrawRecording.Vertex(u0, v0, tl.X, tl.Y);
             DrawRecording.Vertex(u0, v1, bl.X, bl.Y);
             DrawRecording.Vertex(u1, v1, br.X, br.Y);
@@ -62,7 +62,7 @@ internal static class Draw2D
         Rlgl.CheckRenderBatchLimit(3 * (n - 1));
         Begin(DrawMode.Triangles, id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        DrawRecording.BeginShape(DrawMode.Triangles, texture, tint, normal: false);
+        DrawRecording.BeginShape(DrawMode.Triangles, 3 * (n - 1), texture, tint, normal: false);
         var uv0 = new Vector2(u0, v0);
         var uvSpan = new Vector2(u1 - u0, v1 - v0);
         for (int i = 0; i + 1 < n; i++)
@@ -128,7 +128,7 @@ internal static class Draw2D
         Begin(DrawMode.Quads, texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0, 0, 1);
-        DrawRecording.BeginShape(DrawMode.Quads, texture, tint, normal: true);
+        DrawRecording.BeginShape(DrawMode.Quads, 36, texture, tint, normal: true);
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)

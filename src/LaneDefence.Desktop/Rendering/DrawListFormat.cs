@@ -10,7 +10,7 @@ internal static class DrawListFormat
     public const string DrawsFile = "draws.bin";
     public const string TexturesFile = "textures.txt";
     /// <summary>Opens the draws file: the form's mark, then window width, height (int32 each).</summary>
-    public const int Mark = 0x31574C44;
+    public const int Mark = 0x32574C44;
     /// <summary>A texture key for rlgl's default (white) texture.</summary>
     public const int DefaultTexture = -1;
 
@@ -22,7 +22,7 @@ internal static class DrawListFormat
         Clear,
         /// <summary>x, y, w, h (floats), colour: raylib's filled rectangle.</summary>
         Rect,
-        /// <summary>rlgl mode (int32), texture key (int32), colour, whether a normal is given (byte), count (int32), then u, v, x, y per vertex.</summary>
+        /// <summary>rlgl mode (int32), vertices asked room for (int32), texture key (int32), colour, whether a normal is given (byte), count (int32), then u, v, x, y per vertex.</summary>
         Shape,
         /// <summary>Texture key, source x, y, w, h, destination x, y, w, h (floats), colour: raylib's textured rectangle, unturned.</summary>
         TexturePro,

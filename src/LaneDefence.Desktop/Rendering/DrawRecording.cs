@@ -25,7 +25,7 @@ internal static class DrawRecording
     private static readonly List<float> vertices = [];
     private static BinaryWriter? writer;
     private static string folder = "";
-    private static int shapeMode, shapeTexture;
+    private static int shapeMode, shapeRoom, shapeTexture;
     private static Color shapeTint;
     private static bool shapeNormal;
 
@@ -86,11 +86,12 @@ internal static class DrawRecording
         WriteColor(c);
     }
 
-    /// <summary>An rlgl shape begins: its mode, texture (null: the default), colour and whether it gives a normal.</summary>
-    public static void BeginShape(DrawMode mode, Texture2D? texture, Color tint, bool normal)
+    /// <summary>An rlgl shape begins: its mode, the vertices it asked the batch room for, texture (null: the default), colour and whether it gives a normal.</summary>
+    public static void BeginShape(DrawMode mode, int room, Texture2D? texture, Color tint, bool normal)
     {
         if (writer is null) return;
         shapeMode = (int)mode;
+        shapeRoom = room;
         shapeTexture = texture is { } t ? Key(t) : DefaultTexture;
         shapeTint = tint;
         shapeNormal = normal;
@@ -108,6 +109,7 @@ internal static class DrawRecording
         if (writer is null) return;
         writer.Write((byte)Op.Shape);
         writer.Write(shapeMode);
+        writer.Write(shapeRoom);
         writer.Write(shapeTexture);
         WriteColor(shapeTint);
         writer.Write(shapeNormal);
