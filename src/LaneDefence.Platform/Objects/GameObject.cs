@@ -69,6 +69,8 @@ public sealed class GameObject
     internal int CopyShape { get; set; }
     /// <summary>Shapes among the components, so a move only looks for them where there are some.</summary>
     internal int ColliderCount { get; private set; }
+    /// <summary>Components that take trigger notices: with none, the physics world passes the object's notices by.</summary>
+    internal int TriggerListeners { get; private set; }
 
     public IReadOnlyList<Component> Components => components;
 
@@ -109,6 +111,7 @@ public sealed class GameObject
     {
         c.Bind(this);
         components.Add(c);
+        if ((c.Hooks & ComponentHooks.Triggers) != 0) TriggerListeners++;
         if (c is Collider2D)
         {
             ColliderCount++;
@@ -119,7 +122,9 @@ public sealed class GameObject
 
     internal void DetachComponent(Component c)
     {
-        if (components.Remove(c) && c is Collider2D)
+        if (!components.Remove(c)) return;
+        if ((c.Hooks & ComponentHooks.Triggers) != 0) TriggerListeners--;
+        if (c is Collider2D)
         {
             ColliderCount--;
             Transform.RefreshPassesMoves();
@@ -210,6 +215,7 @@ public sealed class GameObject
         Id = id;
         Awakened = false;
         ColliderCount = 0;
+        TriggerListeners = 0;
         CopyOf = null;
         Transform.ResetForReuse();
     }

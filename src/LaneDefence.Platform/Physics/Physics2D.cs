@@ -281,7 +281,7 @@ public sealed class Physics2D
     private void Notify(Collider2D self, Collider2D other, ContactEvent kind)
     {
         var obj = self.GameObject;
-        if (obj.IsDestroyed) return;
+        if (obj.IsDestroyed || obj.TriggerListeners == 0) return;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {

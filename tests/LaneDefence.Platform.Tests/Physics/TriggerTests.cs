@@ -56,6 +56,32 @@ public class TriggerTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shape_whose_listener_was_removed_hears_nothing_until_one_is_added_again(bool addAgain)
+    {
+        var (w, ball, _) = Lane();
+        w.Engine.Destroy(ball.GetComponent<TriggerProbe>());
+        w.Step();
+        if (addAgain) ball.AddComponent<TriggerProbe>();
+
+        w.Step(60);
+
+        var seen = Seen(w, "Ball");
+        if (addAgain)
+        {
+            Assert.StartsWith("Ball.Enter(Gate)@", seen[0], StringComparison.Ordinal);
+            Assert.StartsWith("Ball.Exit(Gate)@", seen[^1], StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Empty(seen);
+        }
+        // The other shape hears the pair either way.
+        Assert.StartsWith("Gate.Exit(Ball)@", Seen(w, "Gate")[^1], StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_layer_matrix_decides_whether_shapes_meet(bool meet)
