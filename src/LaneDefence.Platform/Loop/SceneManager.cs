@@ -17,6 +17,12 @@ public sealed class SceneManager
     /// <summary>Incremented by every completed load.</summary>
     public int LoadCount { get; private set; }
 
+    /// <summary>
+    /// Called during a load once the old scene's objects are gone and before the new one is built, on the thread
+    /// that loads: a backend may give back the memory the old scene held before the new one takes its own.
+    /// </summary>
+    public Action? Cleared { get; set; }
+
     public void Register(string name, int buildIndex, Action<Engine> build)
     {
         scenes.RemoveAll(s => s.name == name);
@@ -57,6 +63,7 @@ public sealed class SceneManager
         if (index < 0) throw new ArgumentException($"There is no scene named '{name}'.", nameof(name));
         var scene = scenes[index];
         engine.ClearScene();
+        Cleared?.Invoke();
         // A scene asks for extra frames for itself; the next one starts at one frame per drawn frame.
         engine.FramesPerDraw = 1;
         ActiveSceneName = scene.name;

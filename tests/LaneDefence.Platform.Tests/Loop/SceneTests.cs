@@ -43,6 +43,24 @@ public class SceneTests
         Assert.Equal(1, w.Engine.Scenes.ActiveBuildIndex);
     }
 
+    [Fact]
+    public void The_cleared_call_comes_between_the_old_scene_going_and_the_new_one_being_built()
+    {
+        var w = TwoScenes();
+        w.Driver.LoadScene("Menu");
+        var kept = w.Create("Music");
+        w.Engine.DontDestroyOnLoad(kept);
+        var menuRoot = w.Driver.Find("MenuRoot")!;
+        var seen = new List<string>();
+        w.Engine.Scenes.Cleared = () => seen.Add($"old {menuRoot.Exists()}, new {w.Driver.Find("BattleRoot") is not null}, kept {kept.Exists()}, scene {w.Engine.Scenes.ActiveSceneName}");
+
+        w.Engine.Scenes.LoadScene("Battle");
+        w.Step();
+
+        Assert.Equal(["old False, new False, kept True, scene Menu"], seen);
+        Assert.NotNull(w.Driver.Find("BattleRoot"));
+    }
+
     [Theory]
     [InlineData(0, "Menu", "MenuRoot")]
     [InlineData(1, "Battle", "BattleRoot")]
