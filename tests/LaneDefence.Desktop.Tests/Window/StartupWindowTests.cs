@@ -95,4 +95,28 @@ public class StartupWindowTests
             if (Directory.Exists(settings)) Directory.Delete(settings, recursive: true);
         }
     }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void A_window_moved_just_before_it_closes_is_remembered_where_it_was_moved_to()
+    {
+        // The place is read now and then while the game runs; the end must read it again, or a move in the last
+        // frames before closing would be lost.
+        string settings = Path.Combine(Path.GetTempPath(), "lanedefence-settings-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string driver = DriverSteps.Functions
+                + "w=$(xdotool search --sync --name 'Bahçe' | head -1); frames 45; "
+                + "xdotool windowmove --sync $w 123 77; stop";
+            var run = WindowRun.Run(["--scene", ShowcaseScene.SceneName, "--frames", DriverSteps.FrameLimit, "--verbose"],
+                new RunSetup { SettingsDirectory = settings, Beside = driver });
+            Assert.True(run.ExitCode == 0, $"the game ended with {run.ExitCode}: {run.StdErr}");
+
+            using var after = new FileSettingsStore(settings, new GameLog());
+            Assert.Equal((123, 77), (after.GetInt("window.x"), after.GetInt("window.y")));
+        }
+        finally
+        {
+            if (Directory.Exists(settings)) Directory.Delete(settings, recursive: true);
+        }
+    }
 }
