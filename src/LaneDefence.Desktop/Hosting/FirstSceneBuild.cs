@@ -59,6 +59,9 @@ internal sealed class FirstSceneBuild : IDisposable
         {
             engine.Scenes.LoadNow(scene);
             StartupPhases.Mark("scene-built");
+            // The build's scratch goes before the pictures are painted and the first frame uploads them, so it does not
+            // stand beside them at that frame, the start's peak (about 4 MB less); the window is still opening meanwhile.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         catch (Exception e)
         {

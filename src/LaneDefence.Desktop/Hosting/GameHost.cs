@@ -47,6 +47,14 @@ internal sealed class GameHost
     private bool soundsAsked;
     private int loadsSeen;
     private bool loadToClearUp;
+    private long paintedAtClearUp;
+
+    /// <summary>
+    /// Pixels painted since the last clear-up after which the frame that took them past this is followed by one:
+    /// pictures painted in play (a fight's first monsters) leave their pixels in the large-object heap, and a game
+    /// that allocates nothing a frame never collects them by itself (about 4 MB held for good in a level-21 fight).
+    /// </summary>
+    private const long PaintedBytesWorthCollecting = 2 << 20;
 
     private GameHost(LaunchOptions options, Engine engine, WindowPlacement placement, DesktopAudio audio, DesktopInput input, SceneRenderer renderer, TextureCache textures, RunRecorder recorder)
     {
@@ -342,7 +350,7 @@ internal sealed class GameHost
             PrepareSounds();
             ClearUp();
         }
-        else if (loadToClearUp)
+        else if (loadToClearUp || textures.PaintedBytes - paintedAtClearUp >= PaintedBytesWorthCollecting)
         {
             loadToClearUp = false;
             ClearUp();
@@ -356,8 +364,9 @@ internal sealed class GameHost
     /// regions back to the system (about 3 MB less at a level-21 fight's peak), Skia's caches of the painting are let
     /// go, and so are the free pages in the C heap (about 2 MB together). A few milliseconds, once a scene.
     /// </summary>
-    private static void ClearUp()
+    private void ClearUp()
     {
+        paintedAtClearUp = textures.PaintedBytes;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         VectorPainter.LetCachesGo();

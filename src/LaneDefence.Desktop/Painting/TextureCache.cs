@@ -58,6 +58,8 @@ public sealed class TextureCache : IDisposable
     /// <summary>Texture memory held by painted pictures, in bytes.</summary>
     public long DrawingBytes => keptBytes;
     public int RepaintCount { get; private set; }
+    /// <summary>Bytes of pixels painted here (not ahead) so far, which leave garbage in the large-object heap.</summary>
+    public long PaintedBytes { get; private set; }
 
     /// <summary>
     /// Takes pictures painted ahead for the next frames (see <see cref="PaintAhead"/>): a drawing asked for at a bucket
@@ -231,6 +233,7 @@ public sealed class TextureCache : IDisposable
             {
                 if (ahead is not null) paintedHere++;
                 pixels = PaintDrawing(drawing, bucket);
+                PaintedBytes += pixels.Bytes.Length;
             }
             long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
             tex = new SpriteTexture(Upload(pixels!), DrawingMargin / (float)w, DrawingMargin / (float)h);

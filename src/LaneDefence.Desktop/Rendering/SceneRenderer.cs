@@ -31,6 +31,15 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderList list = new();
     private readonly StaticLayers layers = new();
     private readonly BakedLayer bake = new();
+    private int drawnFrames;
+    private int forgetAt = -1;
+
+    /// <summary>
+    /// Frames a kept picture of still layers must stay as it is before the textures only it shows are let go. A scene's
+    /// first seconds often change its still layers once more (a fight begun after the chooser drops a few): drawn
+    /// whole again, the picture would need its backdrop painted afresh, some 8 MB of pixels at once at the peak.
+    /// </summary>
+    public const int ForgetAfterFrames = 300;
     private readonly KeptOutlines? outlines = KeptOutlines.Enabled ? new() : null;
     private readonly TextDrawer text;
 
@@ -53,6 +62,7 @@ internal sealed class SceneRenderer : IDisposable
         fonts.EnsureFor(box.Scale * densityScale);
 
         DrawStats.Reset();
+        drawnFrames++;
         text.KeepsOutlines = densityScale == 1f && Raylib.GetRenderWidth() == windowWidth && Raylib.GetRenderHeight() == windowHeight;
         var view = new ScreenRect(box.OffsetX, box.OffsetY, box.Width, box.Height);
         list.Build(engine);
@@ -114,7 +124,15 @@ internal sealed class SceneRenderer : IDisposable
             bake.Free();
             return false;
         }
-        if (bake.Holds(layers.Version, windowWidth, windowHeight, textures.RepaintCount)) return true;
+        if (bake.Holds(layers.Version, windowWidth, windowHeight, textures.RepaintCount))
+        {
+            if (forgetAt >= 0 && drawnFrames >= forgetAt)
+            {
+                forgetAt = -1;
+                ForgetBakedOnly(list.World);
+            }
+            return true;
+        }
         // More layers come to stand still over a picture already kept: they are drawn over it, so the pictures
         // under them (let go once kept) are not painted again. The bars must be kept in both or in neither.
         int shown = layers.AlreadyShown;
@@ -133,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = shown; i < layers.Count; i++) DrawSprite(world[i].Sprite!, world[i].World, worldToWindow, ppu);
         bake.End(layers.Version, textures.RepaintCount);
         DrawStats.LayerPictureDrawn(over: shown > 0);
-        ForgetBakedOnly(world);
+        forgetAt = drawnFrames + ForgetAfterFrames;
         return true;
     }
 
