@@ -8,7 +8,8 @@ namespace LaneDefence.Desktop.Rendering;
 /// <summary>
 /// Draws a label's lines inside its rectangle: aligned left, centre or right, vertically centred, with an optional
 /// outline. Each label's fit to its rectangle (<see cref="TextFit"/>) is kept beside it and redone only when its text
-/// or its rectangle's shape changes.
+/// or its rectangle's shape changes; the outline of a label that stands still is drawn once into a texture and shown
+/// from it (<see cref="KeptOutline"/>), else as ring copies of its letters.
 /// </summary>
 internal sealed class TextDrawer : ITextMeasure
 {
