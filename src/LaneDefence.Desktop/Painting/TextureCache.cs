@@ -137,23 +137,10 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Lets go of every painted picture of <paramref name="minBytes"/> or more (painted again if asked for): when a
-    /// scene gives way to another, its big pictures (a backdrop, a board) are seldom the next one's, and held on they
-    /// would stand beside the new scene's while it paints them.
+    /// Lets go of every painted picture (painted again if asked for): when a scene gives way to another, its pictures
+    /// would otherwise stand beside the new scene's while those are painted, at the peak of the change.
     /// </summary>
-    public void LetLargeGo(long minBytes)
-    {
-        keptKeys.Clear();
-        foreach (var (key, kept) in drawings)
-        {
-            if (kept.Bytes >= minBytes) keptKeys.Add(key);
-        }
-        foreach (var key in keptKeys)
-        {
-            if (drawings.Remove(key, out var t)) Unload(t);
-        }
-        keptKeys.Clear();
-    }
+    public void LetDrawingsGo() => UnloadDrawings();
 
     /// <summary>Lets go of the pictures drawn longest ago while they hold more than the budget; they are painted again if asked for.</summary>
     private void KeepWithinBudget()
