@@ -28,6 +28,13 @@ internal static class Program
     private const int FightFrames = 1500;
     /// <summary>At most an hour of play: the whole level-21 match as the automatic player plays it.</summary>
     private const int MatchFrames = 60 * 60 * 60;
+    /// <summary>
+    /// Pairs of a level-21 fight and its bare replay in each round. One pair's ratio swings by up to a tenth between
+    /// pairs on a quiet machine (the software drawing's own speed differs from process to process), three times the
+    /// distance the aim allows, so the ratio is judged on the median of many pairs, not of a few rounds.
+    /// </summary>
+    private const int ReplayPairsPerRound = 4;
+
     /// <summary>The whole-match run stops this many frames before the match's end, so every frame it times is fighting.</summary>
     private const int EndPanelMargin = 60;
 
@@ -174,21 +181,54 @@ internal static class Program
             cases = [.. cases.Select(c => c.Name is Cases.GameSession or Cases.GameSessionSound ? c with { Arguments = [.. c.Arguments.Select(a => a == "SESSION" ? script : a == "SESSIONFRAMES" ? shown : a)] } : c)];
         }
         var results = cases.ToDictionary(c => c.Name, _ => new List<RunFigures>());
+        var pairs = new List<ReplayPair>();
         var clock = Stopwatch.StartNew();
+        int runCount = 0;
         try
         {
             for (int round = 1; round <= runs; round++)
             {
                 foreach (var c in cases)
                 {
+                    if (replayLooks is not null && c.Name is Cases.GameFight21 or Cases.BareReplay)
+                    {
+                        // The fight and its replay run together as a block of pairs, at the first of the two.
+                        if (c.Name != cases.First(x => x.Name is Cases.GameFight21 or Cases.BareReplay).Name) continue;
+                        var fightCase = cases.First(x => x.Name == Cases.GameFight21);
+                        var replayCase = cases.First(x => x.Name == Cases.BareReplay);
+                        for (int p = 0; p < ReplayPairsPerRound; p++)
+                        {
+                            // Every other pair starts with the replay, so a spell that slows the machine down or
+                            // speeds it up over a pair weighs on both programs alike.
+                            bool gameFirst = pairs.Count % 2 == 0;
+                            RunFigures? game = null, replay = null;
+                            foreach (var one in gameFirst ? new[] { fightCase, replayCase } : [replayCase, fightCase])
+                            {
+                                Console.Error.WriteLine($"round {round}/{runs}, pair {p + 1}/{ReplayPairsPerRound}: {one.Name}");
+                                var figures = runner.Run(one, out var pairProblem);
+                                if (figures is null)
+                                {
+                                    Console.Error.WriteLine($"The run '{one.Name}' failed: {pairProblem}");
+                                    return 1;
+                                }
+                                runCount++;
+                                results[one.Name].Add(figures);
+                                if (one == fightCase) game = figures;
+                                else replay = figures;
+                            }
+                            pairs.Add(new ReplayPair(game!, replay!, gameFirst, FirstOfRound: p == 0));
+                        }
+                        continue;
+                    }
                     Console.Error.WriteLine($"round {round}/{runs}: {c.Name}");
-                    var figures = runner.Run(c, out var problem);
-                    if (figures is null)
+                    var result = runner.Run(c, out var problem);
+                    if (result is null)
                     {
                         Console.Error.WriteLine($"The run '{c.Name}' failed: {problem}");
                         return 1;
                     }
-                    results[c.Name].Add(figures);
+                    runCount++;
+                    results[c.Name].Add(result);
                 }
             }
         }
@@ -196,8 +236,8 @@ internal static class Program
         {
             runner.CleanUp();
         }
-        Console.Error.WriteLine($"{runs * cases.Length} runs in {clock.Elapsed.TotalSeconds:F0} s.");
-        Console.WriteLine(Report.Build(results, runs, frames, FightFrames, replayLooks));
+        Console.Error.WriteLine($"{runCount} runs in {clock.Elapsed.TotalSeconds:F0} s.");
+        Console.WriteLine(Report.Build(results, runs, frames, FightFrames, replayLooks, pairs));
         return 0;
     }
 

@@ -12,6 +12,7 @@ internal static class Report
     private const string Median = "frame-median-ms";
     private const string Cpu = "cpu-percent";
     private const string MainCpu = "main-thread-cpu-percent";
+    private const string MainCpuPerFrame = "main-thread-cpu-us-per-frame";
 
     private static readonly string[] HeaderRow = ["figure", "game", "bare", "game/bare", "aim", ""];
 
@@ -27,7 +28,8 @@ internal static class Report
     private const double ReplayAim = 1.03;
 
     /// <param name="replayLooks">How the bare replay's last frame compares with the game's, when it ran.</param>
-    public static string Build(IReadOnlyDictionary<string, List<RunFigures>> r, int runs, int frames, int fightFrames, string? replayLooks = null)
+    /// <param name="pairs">The fight's runs and its replay's, pair by pair, when both ran.</param>
+    public static string Build(IReadOnlyDictionary<string, List<RunFigures>> r, int runs, int frames, int fightFrames, string? replayLooks = null, IReadOnlyList<ReplayPair>? pairs = null)
     {
         var rows = new List<string[]> { HeaderRow };
         void Row(string label, string gameCase, string bareCase, string key, double? aim, string format = "F0", string? bareKey = null)
@@ -93,15 +95,31 @@ internal static class Report
             sb.AppendLine();
             sb.AppendLine(CultureInfo.InvariantCulture, $"The level-21 fight ({fightFrames} frames of a returning player's match replayed at a fixed step): peak working set {peak.Format("F1")} MB, aim under {PeakAimMb:F0} MB: {(peak.Median < PeakAimMb ? "met" : "missed")} (no sound device).");
         }
-        if (r.TryGetValue(Cases.GameFight21, out var battle) && r.TryGetValue(Cases.BareReplay, out var bare))
+        if (pairs is { Count: > 0 })
         {
-            var g = Stats(battle, Mean);
-            var b = Stats(bare, Mean);
-            // Each round runs the two one after the other, so a round's own ratio leaves out most of the machine's
-            // slower and quieter spells; their median is judged.
-            var pairs = battle.Zip(bare, (x, y) => x[Mean] / y[Mean]).OfType<double>().Where(double.IsFinite).Order().ToArray();
-            double ratio = pairs.Length == 0 ? double.NaN : pairs.Length % 2 == 1 ? pairs[pairs.Length / 2] : (pairs[pairs.Length / 2 - 1] + pairs[pairs.Length / 2]) / 2;
-            sb.AppendLine(CultureInfo.InvariantCulture, $"Battle vs bare replay (the same {fightFrames} frames' draws, recorded from the game and issued by the bare window): frame mean {g.Format("F2")} ms against {b.Format("F2")} ms; ratio per round {string.Join(", ", pairs.Select(Ratio))}, median {Ratio(ratio)}, aim at most {ReplayAim:0.00}x: {(ratio <= ReplayAim ? "met" : "missed")}.");
+            var g = Stats(r[Cases.GameFight21], Mean);
+            var b = Stats(r[Cases.BareReplay], Mean);
+            var byMean = Spread(pairs.Select(p => p.Game[Mean] / p.Replay[Mean]));
+            var byMedian = Spread(pairs.Select(p => p.Game[Median] / p.Replay[Median]));
+            int replayFirst = pairs.Count(p => !p.GameFirst);
+            sb.AppendLine(CultureInfo.InvariantCulture, $"Battle vs bare replay (the same {fightFrames} frames' draws, recorded from the game and issued by the bare window; frames {pairs[0].Game["warmup"] + 1}..{fightFrames} timed in both): {pairs.Count} pairs, run one right after the other, {replayFirst} of them replay first.");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"  frame mean, game/replay per pair: min {Ratio(byMean.Min)}, median {Ratio(byMean.Median)}, max {Ratio(byMean.Max)}; aim: median at most {ReplayAim:0.00}x: {(byMean.Median <= ReplayAim ? "met" : "missed")}.");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"  frame median, game/replay per pair: min {Ratio(byMedian.Min)}, median {Ratio(byMedian.Median)}, max {Ratio(byMedian.Max)} (shown, not judged).");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"  frame mean, ms: game {g.Format("F3")}, replay {b.Format("F3")}.");
+            var gameCpu = Stats(r[Cases.GameFight21], MainCpuPerFrame);
+            var replayCpu = Stats(r[Cases.BareReplay], MainCpuPerFrame);
+            if (double.IsFinite(gameCpu.Median) && double.IsFinite(replayCpu.Median))
+            {
+                var extra = Spread(pairs.Select(p => p.Game[MainCpuPerFrame] - p.Replay[MainCpuPerFrame]));
+                var share = Spread(pairs.Select(p => (p.Game[MainCpuPerFrame] - p.Replay[MainCpuPerFrame]) / (p.Replay[Mean] * 1000)));
+                sb.AppendLine(CultureInfo.InvariantCulture, $"  main thread's own CPU a frame (its thread clock), µs: game {gameCpu.Format("F1")}, replay {replayCpu.Format("F1")}; the game's extra per pair: min {extra.Min:F1}, median {extra.Median:F1}, max {extra.Max:F1} µs, median {share.Median * 100:F1} % of the replay's frame (min {share.Min * 100:F1} %, max {share.Max * 100:F1} %).");
+            }
+            var frameCounts = pairs.Select(p => (p.Game["frames"], p.Replay["frames"])).Where(f => f.Item1 != f.Item2).ToList();
+            if (frameCounts.Count > 0) sb.AppendLine(CultureInfo.InvariantCulture, $"  WARNING: {frameCounts.Count} pairs drew different numbers of frames; their ratios compare different frames.");
+            // Before the pairs, a round ran the fight then the replay once; that pair is still each round's first.
+            var old = Spread(pairs.Where(p => p.FirstOfRound).Select(p => p.Game[Mean] / p.Replay[Mean]));
+            var oldRatios = pairs.Where(p => p.FirstOfRound).Select(p => p.Game[Mean] / p.Replay[Mean]).OfType<double>().Order().Select(Ratio);
+            sb.AppendLine(CultureInfo.InvariantCulture, $"  as judged before (one pair a round, fight first: each round's first pair): ratio per round {string.Join(", ", oldRatios)}, median {Ratio(old.Median)}, aim at most {ReplayAim:0.00}x: {(old.Median <= ReplayAim ? "met" : "missed")}.");
             if (replayLooks is not null) sb.AppendLine("  The replay's last frame against the game's: " + replayLooks);
         }
         if (r.TryGetValue(Cases.GameFight21Sound, out var sounding))
@@ -136,9 +154,12 @@ internal static class Report
 
     private static string Ratio(double r) => double.IsFinite(r) ? r.ToString("F2", CultureInfo.InvariantCulture) + "x" : "n/a";
 
-    private static Stat Stats(List<RunFigures> runs, string key)
+    private static Stat Stats(List<RunFigures> runs, string key) => Spread(runs.Select(f => f[key]));
+
+    /// <summary>Median, smallest and largest of the figures that are there and finite.</summary>
+    private static Stat Spread(IEnumerable<double?> values)
     {
-        var v = runs.Select(f => f[key]).OfType<double>().Order().ToArray();
+        var v = values.OfType<double>().Where(double.IsFinite).Order().ToArray();
         if (v.Length == 0) return new Stat(double.NaN, double.NaN, double.NaN);
         double median = v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
         return new Stat(median, v[0], v[^1]);

@@ -56,6 +56,28 @@ internal static partial class ProcessClock
         return CpuOf($"/proc/self/task/{Environment.ProcessId}/stat") ?? TimeSpan.Zero;
     }
 
+    /// <summary>
+    /// CPU time of the calling thread in nanoseconds, from its own clock (not the 10 ms ticks of /proc), so one frame's
+    /// share can be told; -1 where the system has no such clock.
+    /// </summary>
+    public static long CallingThreadCpuNanoseconds()
+    {
+        if (!OperatingSystem.IsLinux() || !threadClockWorks) return -1;
+        try
+        {
+            if (clock_gettime(ClockThreadCpuTime, out var t) == 0) return t.Seconds * 1_000_000_000 + t.Nanoseconds;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Falls through: no thread clock here.
+        }
+        threadClockWorks = false;
+        return -1;
+    }
+
+    private const int ClockThreadCpuTime = 3;
+    private static bool threadClockWorks = true;
+
     /// <summary>The most resident memory the process has had, in bytes.</summary>
     public static long PeakWorkingSetBytes()
     {
