@@ -45,8 +45,9 @@ internal sealed class GameHost
 
     /// <summary>
     /// Pixels painted since the last clear-up after which the frame that took them past this is followed by one:
-    /// pictures painted in play (a fight's first monsters) leave their pixels in the large-object heap, and a game
-    /// that allocates nothing a frame never collects them by itself (about 4 MB held for good in a level-21 fight).
+    /// pictures painted in play (a fight's first monsters) leave Skia's caches and free pages in the C heap behind, and
+    /// the scratch of the pictures' painting in the managed heap, which a game that allocates nothing a frame never
+    /// collects by itself.
     /// </summary>
     private const long PaintedBytesWorthCollecting = 2 << 20;
 

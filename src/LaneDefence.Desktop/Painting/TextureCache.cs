@@ -58,7 +58,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Texture memory held by painted pictures, in bytes.</summary>
     public long DrawingBytes => keptBytes;
     public int RepaintCount { get; private set; }
-    /// <summary>Bytes of pixels painted here (not ahead) so far, which leave garbage in the large-object heap.</summary>
+    /// <summary>Bytes of pixels painted here (not ahead) so far.</summary>
     public long PaintedBytes { get; private set; }
 
     /// <summary>
@@ -198,7 +198,7 @@ public sealed class TextureCache : IDisposable
     private static (int w, int h) PaintSize(VectorDrawing drawing, int bucket) =>
         PaintBuckets.TextureSize(MathF.Max(drawing.Width, 1e-3f), MathF.Max(drawing.Height, 1e-3f), bucket);
 
-    private SpriteTexture ForDrawing(VectorDrawing drawing, float viewWidth, float viewHeight)
+    private unsafe SpriteTexture ForDrawing(VectorDrawing drawing, float viewWidth, float viewHeight)
     {
         int bucket = BucketFor(drawing, viewWidth, viewHeight, PaintScale);
         if (drawings.TryGetValue((drawing.Key, bucket), out var found))
@@ -216,15 +216,25 @@ public sealed class TextureCache : IDisposable
             RgbaPixels? pixels = null;
             bool painted = ahead is not null && ahead.TryTake(drawing, bucket, out pixels);
             long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-            if (!painted)
+            long t2;
+            Texture2D uploaded;
+            if (painted)
+            {
+                t2 = t1;
+                uploaded = Upload(pixels!);
+            }
+            else
             {
                 if (ahead is not null) paintedHere++;
-                pixels = PaintDrawing(drawing, bucket);
-                PaintedBytes += pixels.Bytes.Length;
+                // Painted here, the pixels live only until the upload: outside the managed heap they are handed back
+                // at once, where a scene's first frame left some 8 MB of them for a later collection.
+                using var native = VectorPainter.PaintNative(drawing, w, h, DrawingMargin);
+                PaintedBytes += native.Length;
+                t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+                uploaded = Upload(native.Data, native.Width, native.Height);
             }
-            long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-            tex = new SpriteTexture(Upload(pixels!), DrawingMargin / (float)w, DrawingMargin / (float)h);
-            size = (long)pixels!.Width * pixels.Height * 4;
+            tex = new SpriteTexture(uploaded, DrawingMargin / (float)w, DrawingMargin / (float)h);
+            size = (long)uploaded.Width * uploaded.Height * 4;
             // Waiting for a picture being painted ahead (and painting others meanwhile) is not painting on demand.
             Diagnostics.StartupPhases.AddSpent("ahead-wait", System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
             Diagnostics.StartupPhases.AddSpent("paint", System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
@@ -265,20 +275,22 @@ public sealed class TextureCache : IDisposable
 
     internal static unsafe Texture2D Upload(RgbaPixels pixels)
     {
-        fixed (byte* data = pixels.Bytes)
+        fixed (byte* data = pixels.Bytes) return Upload(data, pixels.Width, pixels.Height);
+    }
+
+    private static unsafe Texture2D Upload(byte* data, int width, int height)
+    {
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var tex = Raylib.LoadTextureFromImage(image);
-            TextureLooks.Set(tex, TextureFilter.Bilinear, TextureWrap.Clamp);
-            return tex;
-        }
+            Data = data,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var tex = Raylib.LoadTextureFromImage(image);
+        TextureLooks.Set(tex, TextureFilter.Bilinear, TextureWrap.Clamp);
+        return tex;
     }
 
     private void UnloadDrawings()

@@ -42,6 +42,42 @@ public static class VectorPainter
     public static RgbaPixels Paint(VectorDrawing drawing, int width, int height, int margin)
     {
         ArgumentNullException.ThrowIfNull(drawing);
+        var (w, h) = PaintedSize(width, height, margin);
+        var pixels = new RgbaPixels(w, h);
+        PaintInto(drawing, width, height, margin, pixels.Bytes);
+        return pixels;
+    }
+
+    /// <summary>
+    /// The same picture as <see cref="Paint(VectorDrawing, int, int, int)"/>, in memory outside the managed heap that
+    /// is handed back when disposed: a frame that paints and uploads a scene's pictures leaves no megabytes of pixels
+    /// behind for a collection to find, on top of the textures made from them.
+    /// </summary>
+    public static NativePixels PaintNative(VectorDrawing drawing, int width, int height, int margin)
+    {
+        ArgumentNullException.ThrowIfNull(drawing);
+        var (w, h) = PaintedSize(width, height, margin);
+        var pixels = new NativePixels(w, h);
+        try
+        {
+            PaintInto(drawing, width, height, margin, pixels.Bytes);
+        }
+        catch
+        {
+            pixels.Dispose();
+            throw;
+        }
+        return pixels;
+    }
+
+    private static (int w, int h) PaintedSize(int width, int height, int margin)
+    {
+        int m = Math.Max(0, margin);
+        return (Math.Max(1, width) + 2 * m, Math.Max(1, height) + 2 * m);
+    }
+
+    private static unsafe void PaintInto(VectorDrawing drawing, int width, int height, int margin, Span<byte> straight)
+    {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         margin = Math.Max(0, margin);
@@ -56,9 +92,8 @@ public static class VectorPainter
             if (drawing.Width > 0 && drawing.Height > 0) canvas.Scale(width / drawing.Width, height / drawing.Height);
             Draw(canvas, drawing.Commands);
         }
-        var pixels = ToStraight(bitmap);
-        BleedIntoClear(pixels, margin + 1);
-        return pixels;
+        ToStraight(bitmap, straight);
+        BleedIntoClear(straight, info.Width, info.Height, margin + 1);
     }
 
     /// <summary>
@@ -67,15 +102,28 @@ public static class VectorPainter
     /// Each pass colours the clear pixels touching a pixel with colour (the average of those neighbours as the pass
     /// began); after the first, only the neighbours of the pixels the last pass coloured are looked at.
     /// </summary>
-    internal static void BleedIntoClear(RgbaPixels pixels, int passes)
+    internal static void BleedIntoClear(RgbaPixels pixels, int passes) => BleedIntoClear(pixels.Bytes, pixels.Width, pixels.Height, passes);
+
+    /// <summary>As <see cref="BleedIntoClear(RgbaPixels, int)"/>, on <paramref name="w"/> × <paramref name="h"/> RGBA pixels; its two flags a pixel are kept outside the managed heap.</summary>
+    private static unsafe void BleedIntoClear(Span<byte> b, int w, int h, int passes)
     {
-        int w = pixels.Width, h = pixels.Height;
-        var b = pixels.Bytes;
         if (passes <= 0 || w * h == 0) return;
+        int n = w * h;
+        bool* flags = (bool*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)n * 2);
+        try
+        {
+            Bleed(b, w, h, passes, new Span<bool>(flags, n), new Span<bool>(flags + n, n));
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(flags);
+        }
+    }
+
+    private static void Bleed(Span<byte> b, int w, int h, int passes, Span<bool> lends, Span<bool> queued)
+    {
         // Pixels with colour to lend; painted ones first, then each pass's newly coloured ones.
-        var lends = new bool[w * h];
         for (int i = 0; i < lends.Length; i++) lends[i] = b[i * 4 + 3] > 0;
-        var queued = new bool[w * h];
         var front = new List<int>();
         for (int y = 0; y < h; y++)
         {
@@ -121,7 +169,7 @@ public static class VectorPainter
         }
     }
 
-    private static bool HasLender(bool[] lends, int w, int h, int x, int y)
+    private static bool HasLender(ReadOnlySpan<bool> lends, int w, int h, int x, int y)
     {
         for (int yy = Math.Max(0, y - 1); yy <= Math.Min(h - 1, y + 1); yy++)
         {
@@ -133,7 +181,7 @@ public static class VectorPainter
         return false;
     }
 
-    private static void Queue(List<int> list, bool[] queued, int i)
+    private static void Queue(List<int> list, Span<bool> queued, int i)
     {
         if (queued[i]) return;
         queued[i] = true;
@@ -261,15 +309,21 @@ public static class VectorPainter
     internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     /// <summary>Skia paints premultiplied; raylib blends straight alpha, so the pixels are converted on the way out.</summary>
-    internal static unsafe RgbaPixels ToStraight(SKBitmap bitmap)
+    internal static RgbaPixels ToStraight(SKBitmap bitmap)
     {
         var result = new RgbaPixels(bitmap.Width, bitmap.Height);
+        ToStraight(bitmap, result.Bytes);
+        return result;
+    }
+
+    private static unsafe void ToStraight(SKBitmap bitmap, Span<byte> straight)
+    {
         var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        fixed (byte* dst = result.Bytes)
+        if (straight.Length < info.BytesSize64) throw new ArgumentException("Too few bytes for the picture.", nameof(straight));
+        fixed (byte* dst = straight)
         {
             using var pixmap = bitmap.PeekPixels();
             if (!pixmap.ReadPixels(info, (IntPtr)dst, info.RowBytes)) throw new InvalidOperationException("Skia could not convert the painted pixels.");
         }
-        return result;
     }
 }

@@ -131,6 +131,38 @@ public class PainterTests
         Assert.Equal(radius > 0 ? 0u : 0xFFu, px.At(1, 1) & 0xFF);
     }
 
+    [Theory]
+    [InlineData(40, 30, 2)]
+    [InlineData(1, 1, 0)]
+    [InlineData(333, 97, 2)]
+    [InlineData(0, 5, 3)]
+    public void Pixels_painted_outside_the_managed_heap_are_the_pixels_painted_into_it(int width, int height, int margin)
+    {
+        // Soft edges, half alpha, a gradient and a stroke: what the straight-alpha step and the bleed both touch.
+        var d = new VectorDrawing("t/native", 40, 30)
+            .Ellipse(2, 2, 30, 20, Paint.Radial(17, 12, 15, new GradientStop(0, Color.FromHex(0xFFCC00)), new GradientStop(1, new Color(0.2f, 0.4f, 1f, 0.3f))))
+            .Rect(20, 10, 15, 15, Paint.Solid(0x33AA55, 0.5f), 4)
+            .Path(new PathData().MoveTo(0, 30).CubicTo(10, 0, 30, 0, 40, 30), Paint.Stroke(0x802020, 2));
+        var managed = VectorPainter.Paint(d, width, height, margin);
+
+        using var native = VectorPainter.PaintNative(d, width, height, margin);
+
+        Assert.Equal((managed.Width, managed.Height), (native.Width, native.Height));
+        Assert.Equal(managed.Bytes, native.Bytes.ToArray());
+        Assert.Contains(managed.Bytes, b => b is > 0 and < 255);
+    }
+
+    [Fact]
+    public void Native_pixels_cannot_be_read_once_handed_back()
+    {
+        var pixels = new NativePixels(3, 2);
+        Assert.Equal(24, pixels.Length);
+        Assert.All(pixels.Bytes.ToArray(), b => Assert.Equal(0, b));
+        pixels.Dispose();
+        pixels.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => pixels.Bytes.Length);
+    }
+
     private static int Red(uint rgba) => (int)(rgba >> 24);
     private static int Blue(uint rgba) => (int)((rgba >> 8) & 0xFF);
 }
