@@ -74,6 +74,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same components as a list, for the frame's walks, which read it for every object without going through the interface.</summary>
+    internal List<Component> ComponentList => components;
+
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy => Transform.ActiveInHierarchy;

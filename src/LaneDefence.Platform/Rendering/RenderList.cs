@@ -55,22 +55,79 @@ public sealed class RenderList
         }
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix3x2.Identity, insideCanvas: false);
-        CollectionsMarshal.AsSpan(world).Sort(RenderItem.Compare);
-        CollectionsMarshal.AsSpan(screen).Sort(RenderItem.Compare);
+        SortByOrder(world);
+        SortByOrder(screen);
+    }
+
+    private long[] sortKeys = [];
+    private RenderItem[] sortScratch = [];
+
+    /// <summary>
+    /// Sorts the list as <see cref="RenderItem.Compare"/> does (sorting order, then hierarchy order) through keys of
+    /// plain numbers: a list's items were added in hierarchy order, so an item's place in it stands for its sequence.
+    /// Sorting the items themselves through a comparison ran the library's generic sort, which is not compiled ahead
+    /// for the game's own item type, as first-tier code for the first thousands of frames of every run.
+    /// </summary>
+    private void SortByOrder(List<RenderItem> items)
+    {
+        var span = CollectionsMarshal.AsSpan(items);
+        int n = span.Length;
+        if (n < 2) return;
+        if (sortKeys.Length < n)
+        {
+            sortKeys = new long[n * 2];
+            sortScratch = new RenderItem[n * 2];
+        }
+        var keys = sortKeys.AsSpan(0, n);
+        bool inOrder = true;
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = ((long)span[i].Order << 32) | (uint)i;
+            if (i > 0 && keys[i] < keys[i - 1]) inOrder = false;
+        }
+        if (inOrder) return;
+        InsertionSortOrShell(keys);
+        var scratch = sortScratch.AsSpan(0, n);
+        span.CopyTo(scratch);
+        for (int i = 0; i < n; i++) span[i] = scratch[(int)(keys[i] & 0xFFFF_FFFF)];
+        scratch.Clear();
+    }
+
+    /// <summary>Shell sort of distinct keys (Ciura's gaps): a few hundred items, compiled ahead with the game, no comparer.</summary>
+    private static void InsertionSortOrShell(Span<long> keys)
+    {
+        ReadOnlySpan<int> gaps = [701, 301, 132, 57, 23, 10, 4, 1];
+        foreach (int gap in gaps)
+        {
+            for (int i = gap; i < keys.Length; i++)
+            {
+                long k = keys[i];
+                int j = i;
+                for (; j >= gap && keys[j - gap] > k; j -= gap) keys[j] = keys[j - gap];
+                keys[j] = k;
+            }
+        }
     }
 
     private void Walk(GameObject obj, in Matrix3x2 parent, bool insideCanvas)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var t = obj.Transform;
-        var m = PosedLocal(t) * parent;
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
+        // The object's matrix only when a sprite or a child needs it: most objects of a scene are neither.
+        Matrix3x2 m = default;
+        bool placedHere = false;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is SpriteRenderer sr && sr.Sprite is not null && sr.Color.A > 0)
             {
+                if (!placedHere)
+                {
+                    m = PosedLocal(t, comps) * parent;
+                    placedHere = true;
+                }
                 var placed = sr.FlipX ? Mirror * m : m;
                 if (!culling || InView(sr.Sprite, placed)) world.Add(new RenderItem(sr.SortingOrder, sequence++, sr, null, placed));
             }
@@ -82,7 +139,10 @@ public sealed class RenderList
                 insideCanvas = true;
             }
         }
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, m, insideCanvas);
+        int children = t.ChildCount;
+        if (children == 0) return;
+        if (!placedHere) m = PosedLocal(t, comps) * parent;
+        for (int i = 0; i < children; i++) Walk(t.GetChild(i).GameObject, m, insideCanvas);
     }
 
     /// <summary>Whether the picture's rectangle, placed by <paramref name="m"/>, reaches into the camera's view.</summary>
@@ -101,14 +161,18 @@ public sealed class RenderList
     }
 
     /// <summary>Local-to-parent of a transform, with its own object's animator pose added.</summary>
-    private static Matrix3x2 PosedLocal(Transform t)
+    private static Matrix3x2 PosedLocal(Transform t, List<Component> comps)
     {
         var pos = t.LocalPosition;
         var scale = t.LocalScale;
         float rot = t.LocalRotation;
         float px = pos.X, py = pos.Y, sx = scale.X, sy = scale.Y;
-        var anim = t.GameObject.GetComponent<Animator>();
-        if (anim is not null && anim.Enabled && !anim.IsDestroyed)
+        Animator? anim = null;
+        for (int i = 0; i < comps.Count && anim is null; i++)
+        {
+            if (comps[i] is Animator a && !a.IsDestroyed) anim = a;
+        }
+        if (anim is not null && anim.Enabled)
         {
             px += anim.PoseX;
             py += anim.PoseY;
@@ -116,6 +180,10 @@ public sealed class RenderList
             sx *= anim.PoseScaleX;
             sy *= anim.PoseScaleY;
         }
-        return Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(rot * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(px, py);
+        // Scale, then turn, then place, written out: the products with the scale's and the place's zeros and ones
+        // that the three matrices' multiplication would add change no value.
+        if (rot == 0) return new Matrix3x2(sx, 0, 0, sy, px, py);
+        var r = Matrix3x2.CreateRotation(rot * (MathF.PI / 180f));
+        return new Matrix3x2(sx * r.M11, sx * r.M12, sy * r.M21, sy * r.M22, px, py);
     }
 }

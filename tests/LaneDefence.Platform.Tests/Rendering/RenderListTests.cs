@@ -83,6 +83,34 @@ public class RenderListTests
         Assert.Equal(["B", "A"], list.World.ToArray().Select(NameOf));
     }
 
+    [Theory]
+    // sprites, distinct sorting orders among them (few: long runs of ties; many: a shuffle), nested under groups
+    [InlineData(3, 2, false)]
+    [InlineData(40, 3, true)]
+    [InlineData(300, 7, true)]
+    [InlineData(900, 900, false)]
+    public void A_crowd_draws_by_sorting_order_with_ties_in_hierarchy_order_frame_after_frame(int count, int orders, bool nested)
+    {
+        var w = new TestWorld();
+        var rng = new Random(count);
+        var sprites = new List<SpriteRenderer>();
+        GameObject? group = null;
+        for (int i = 0; i < count; i++)
+        {
+            if (nested && i % 5 == 0) group = w.Create("Group" + i);
+            sprites.Add(SpriteOn(w, "S" + i, rng.Next(orders) - orders / 2, nested ? group : null));
+        }
+        var list = new RenderList();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            list.Build(w.Engine);
+            // Hierarchy order is creation order here (groups hold consecutive sprites); ties keep it.
+            var expected = sprites.Select((s, i) => (s, i)).OrderBy(p => p.s.SortingOrder).ThenBy(p => p.i).Select(p => p.s.GameObject.Name);
+            Assert.Equal(expected, list.World.ToArray().Select(NameOf));
+            foreach (var s in sprites) s.SortingOrder = rng.Next(orders) - orders / 2;
+        }
+    }
+
     [Fact]
     public void A_sprite_is_placed_by_its_whole_parent_chain_turned_and_scaled()
     {
