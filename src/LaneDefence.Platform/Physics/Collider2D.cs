@@ -16,6 +16,8 @@ public abstract class Collider2D : Component
     [NotCopied] internal GridState gridState;
     [NotCopied] internal CellRect gridRect;
     [NotCopied] internal int gridLayer;
+    /// <summary>Number, visible bit and geometry as the queries read them (see <see cref="FiledShape"/>).</summary>
+    [NotCopied] internal FiledShape filed = new() { Id = -1 };
 
     private bool isTrigger;
 
@@ -30,7 +32,12 @@ public abstract class Collider2D : Component
             OnShapeChanged();
         }
     }
-    internal int PhysicsIndex { get; set; } = -1;
+    /// <summary>Registration number in the physics world; -1 before the first registration.</summary>
+    internal int PhysicsIndex
+    {
+        get => filed.Id;
+        set => filed.Id = value;
+    }
 
     /// <summary>Centre offset from the object's position, in the object's local units.</summary>
     public Vector2 Offset

@@ -186,6 +186,12 @@ public sealed class Physics2D
         c.FillSlot(ref s);
         s.Dirty = false;
         visibleBits[i] = s.Queryable ? s.LayerBit : 0;
+        ref var f = ref c.filed;
+        f.LayerBit = visibleBits[i];
+        f.Kind = s.Kind;
+        f.A = s.A;
+        f.B = s.B;
+        f.Radius = s.Radius;
         if (visibleBits[i] != oldBits || s.Trigger != oldTrigger) summaryStale = true;
         if (s.Queryable) grid.Place(c, SlotBounds(ref s), c.GameObject.Layer);
         else grid.Remove(c);
@@ -395,14 +401,13 @@ public sealed class Physics2D
         return results.Count - start;
     }
 
-    private int AddContaining(List<Collider2D> list, Vector2 point, List<Collider2D> results, int layerMask)
+    private static int AddContaining(List<Collider2D> list, Vector2 point, List<Collider2D> results, int layerMask)
     {
         int found = 0;
         for (int k = 0; k < list.Count; k++)
         {
             var c = list[k];
-            int i = c.slot;
-            if ((visibleBits[i] & layerMask) == 0 || !Contains(ref slots[i], point)) continue;
+            if ((c.filed.LayerBit & layerMask) == 0 || !Contains(ref c.filed, c, point)) continue;
             results.Add(c);
             found++;
         }
@@ -411,11 +416,11 @@ public sealed class Physics2D
 
     private static readonly Comparison<Collider2D> ByRegistration = static (x, y) => x.PhysicsIndex.CompareTo(y.PhysicsIndex);
 
-    private static bool Contains(ref ShapeSlot s, Vector2 point) => s.Kind switch
+    private static bool Contains(ref FiledShape s, Collider2D c, Vector2 point) => s.Kind switch
     {
         ShapeKind.Circle => Vector2.DistanceSquared(point, s.A) <= s.Radius * s.Radius,
         ShapeKind.Box => point.X >= s.A.X && point.X <= s.B.X && point.Y >= s.A.Y && point.Y <= s.B.Y,
-        _ => s.Collider.ContainsPoint(point),
+        _ => c.ContainsPoint(point),
     };
 
     /// <summary>The first shape on the mask overlapping the circle, in registration order; null when none.</summary>
@@ -434,23 +439,25 @@ public sealed class Physics2D
             for (int y = r.Y0; y <= r.Y1; y++)
             {
                 if (grid.At(x, y) is not { } cell) continue;
+                // A cell's list holds the visible shapes of its one layer, so its shapes need no layer test.
                 for (int m = cell.Layers & layerMask; m != 0; m &= m - 1)
                 {
-                    best = FirstOverlap(cell.ByLayer[BitOperations.TrailingZeroCount(m)]!, best?.PhysicsIndex ?? int.MaxValue, center, radius, layerMask) ?? best;
+                    best = FirstOverlap(cell.ByLayer[BitOperations.TrailingZeroCount(m)]!, best?.PhysicsIndex ?? int.MaxValue, center, radius, ~0) ?? best;
                 }
             }
         }
         return best;
     }
 
-    private Collider2D? FirstOverlap(List<Collider2D> list, int before, Vector2 center, float radius, int layerMask)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Collider2D? FirstOverlap(List<Collider2D> list, int before, Vector2 center, float radius, int layerMask)
     {
         for (int k = 0; k < list.Count; k++)
         {
             var c = list[k];
-            if (c.PhysicsIndex >= before) return null;
-            int i = c.slot;
-            if ((visibleBits[i] & layerMask) != 0 && OverlapsCircle(ref slots[i], center, radius)) return c;
+            ref var f = ref c.filed;
+            if (f.Id >= before) return null;
+            if ((f.LayerBit & layerMask) != 0 && OverlapsCircle(ref f, c, center, radius)) return c;
         }
         return null;
     }
@@ -476,6 +483,18 @@ public sealed class Physics2D
         return s.Collider.OverlapsCircle(center, radius);
     }
 
+    /// <summary>The same test on a filed shape.</summary>
+    private static bool OverlapsCircle(ref FiledShape s, Collider2D c, Vector2 center, float radius)
+    {
+        if (s.Kind == ShapeKind.Circle)
+        {
+            float r = s.Radius + radius;
+            return Vector2.DistanceSquared(center, s.A) < r * r;
+        }
+        if (s.Kind == ShapeKind.Box) return Vector2.DistanceSquared(Vector2.Clamp(center, s.A, s.B), center) < radius * radius;
+        return c.OverlapsCircle(center, radius);
+    }
+
     /// <summary>How far past a cell's edge a ray still looks for ties, against rounding.</summary>
     private const float RaySlack = 1e-3f;
 
@@ -492,7 +511,7 @@ public sealed class Physics2D
             return RaycastAll(origin, direction, distance, layerMask);
         }
         var ray = new RayWalk(origin, direction, distance, layerMask);
-        ray.Test(this, grid.Wide);
+        ray.Test(grid.Wide);
         // Cells column by column (row by row for a steep ray) away from the origin, until one starts past the best hit.
         bool alongX = MathF.Abs(direction.X) >= MathF.Abs(direction.Y);
         float o = alongX ? origin.X : origin.Y;
@@ -508,7 +527,7 @@ public sealed class Physics2D
             for (int q = across0; q <= across1; q++)
             {
                 if ((alongX ? grid.At(p, q) : grid.At(q, p)) is not { } cell) continue;
-                for (int m = cell.Layers & layerMask; m != 0; m &= m - 1) ray.Test(this, cell.ByLayer[BitOperations.TrailingZeroCount(m)]!);
+                for (int m = cell.Layers & layerMask; m != 0; m &= m - 1) ray.Test(cell.ByLayer[BitOperations.TrailingZeroCount(m)]!);
             }
             if (p == last) break;
         }
@@ -521,14 +540,14 @@ public sealed class Physics2D
         public Collider2D? Best;
         public float BestT = float.MaxValue;
 
-        public void Test(Physics2D world, List<Collider2D> list)
+        public void Test(List<Collider2D> list)
         {
             for (int k = 0; k < list.Count; k++)
             {
                 var c = list[k];
-                int i = c.slot;
-                if ((world.visibleBits[i] & layerMask) == 0) continue;
-                if (RayDistance(ref world.slots[i], origin, direction, distance) is not float t || t > distance) continue;
+                ref var f = ref c.filed;
+                if ((f.LayerBit & layerMask) == 0) continue;
+                if (RayDistance(ref f, c, origin, direction, distance) is not float t || t > distance) continue;
                 if (t < BestT || (t == BestT && c.PhysicsIndex < Best!.PhysicsIndex))
                 {
                     BestT = t;
@@ -560,5 +579,12 @@ public sealed class Physics2D
         ShapeKind.Box => BoxCollider2D.RayDistance(new Bounds2D(s.A, s.B), origin, direction, distance),
         ShapeKind.Circle => CircleCollider2D.RayDistance(s.A, s.Radius, origin, direction, distance),
         _ => s.Collider.RayDistance(origin, direction, distance),
+    };
+
+    private static float? RayDistance(ref FiledShape s, Collider2D c, Vector2 origin, Vector2 direction, float distance) => s.Kind switch
+    {
+        ShapeKind.Box => BoxCollider2D.RayDistance(new Bounds2D(s.A, s.B), origin, direction, distance),
+        ShapeKind.Circle => CircleCollider2D.RayDistance(s.A, s.Radius, origin, direction, distance),
+        _ => c.RayDistance(origin, direction, distance),
     };
 }

@@ -35,3 +35,20 @@ internal struct ShapeSlot
     public bool Trigger;
     public bool Dirty;
 }
+
+/// <summary>
+/// A filed shape as the queries test it, kept on the shape itself beside its registration number, so a walk over
+/// the grid's lists reads one object per shape (not the shape, its visible bit and its slot); written with the slot.
+/// </summary>
+internal struct FiledShape
+{
+    /// <summary>The shape's <see cref="Collider2D.PhysicsIndex"/>: lists are in its order.</summary>
+    public int Id;
+    /// <summary>The layer bit the shape is filed under; 0 while queries cannot see it.</summary>
+    public int LayerBit;
+    public ShapeKind Kind;
+    /// <summary>As <see cref="ShapeSlot.A"/>, <see cref="ShapeSlot.B"/> and <see cref="ShapeSlot.Radius"/>.</summary>
+    public Vector2 A;
+    public Vector2 B;
+    public float Radius;
+}
