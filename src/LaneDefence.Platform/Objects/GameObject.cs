@@ -9,7 +9,10 @@ namespace LaneDefence.Platform;
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<Component> components = [];
+    // With room for the few components an object has, made before the transform: adding them then makes nothing
+    // between them, and they lie right after the transform they step.
+    private readonly List<Component> components = new(ComponentRoom);
+    private const int ComponentRoom = 4;
     private bool activeSelf = true;
     private int layer;
     private string name;

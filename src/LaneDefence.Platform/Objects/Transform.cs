@@ -8,7 +8,9 @@ namespace LaneDefence.Platform;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = [];
+    // Made with the first child: most objects never have one, and without it a new object's components are made
+    // right after its transform, so the step loops walk them nearly side by side.
+    private List<Transform>? children;
     private Transform? parent;
     private Vector3 localPosition;
     private float localRotation;
@@ -37,8 +39,8 @@ public sealed class Transform
         }
     }
 
-    public int ChildCount => children.Count;
-    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children?.Count ?? 0;
+    public IReadOnlyList<Transform> Children => children ?? (IReadOnlyList<Transform>)Array.Empty<Transform>();
 
     public Vector3 LocalPosition
     {
@@ -81,13 +83,14 @@ public sealed class Transform
     {
         var obj = GameObject;
         if (obj.ColliderCount > 0) obj.OnCollidersChanged();
+        if (children is null) return;
         for (int i = 0; i < children.Count; i++) children[i].Touch();
     }
 
     /// <summary>Back to a new transform's state: no parent, no children, at the origin, unturned, unscaled.</summary>
     internal void ResetForReuse()
     {
-        children.Clear();
+        children?.Clear();
         parent = null;
         localPosition = default;
         localRotation = 0;
@@ -97,21 +100,27 @@ public sealed class Transform
     }
 
     /// <summary>Works out again whether moves are passed on, after a shape or a child came or went.</summary>
-    internal void RefreshPassesMoves() => passesMoves = GameObject.ColliderCount > 0 || children.Count > 0;
+    internal void RefreshPassesMoves() => passesMoves = GameObject.ColliderCount > 0 || ChildCount > 0;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : children[index];
 
     /// <summary>Room for <paramref name="more"/> children besides those it has, so that many joining later make nothing.</summary>
-    public void MakeRoomForChildren(int more) => children.EnsureCapacity(children.Count + Math.Max(0, more));
+    public void MakeRoomForChildren(int more)
+    {
+        if (more <= 0) return;
+        children ??= [];
+        children.EnsureCapacity(children.Count + more);
+    }
 
     /// <summary>The child at <paramref name="index"/>, or null when there is none.</summary>
-    public Transform? ChildOrNull(int index) => index >= 0 && index < children.Count ? children[index] : null;
+    public Transform? ChildOrNull(int index) => children is not null && index >= 0 && index < children.Count ? children[index] : null;
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? GameObject.Engine.RootIndexOf(GameObject);
+    public int GetSiblingIndex() => Parent?.children!.IndexOf(this) ?? GameObject.Engine.RootIndexOf(GameObject);
 
     /// <summary>The first direct child with the given name.</summary>
     public Transform? Find(string name)
     {
+        if (children is null) return null;
         for (int i = 0; i < children.Count; i++)
         {
             if (!children[i].GameObject.IsDestroyed && children[i].GameObject.Name == name) return children[i];
@@ -177,7 +186,7 @@ public sealed class Transform
         if (parent is not null)
         {
             Parent = parent;
-            parent.children.Add(this);
+            (parent.children ??= []).Add(this);
             parent.RefreshPassesMoves();
         }
         else
@@ -202,7 +211,7 @@ public sealed class Transform
     {
         if (Parent is not null)
         {
-            Parent.children.Remove(this);
+            Parent.children!.Remove(this);
             Parent.RefreshPassesMoves();
             Parent = null;
         }
@@ -215,14 +224,14 @@ public sealed class Transform
     internal void AttachChildUnchecked(Transform child)
     {
         child.Parent = this;
-        children.Add(child);
+        (children ??= []).Add(child);
         RefreshPassesMoves();
         child.GameObject.RefreshActiveInHierarchy();
     }
 
     internal void RemoveChildUnchecked(Transform child)
     {
-        children.Remove(child);
+        children?.Remove(child);
         RefreshPassesMoves();
         child.Parent = null;
         child.GameObject.RefreshActiveInHierarchy();
