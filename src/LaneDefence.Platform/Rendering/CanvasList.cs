@@ -26,18 +26,52 @@ public sealed class CanvasList
     {
         ArgumentNullException.ThrowIfNull(canvas);
         items.Clear();
-        Visit(canvas.GameObject, map, ColorMod.None, null);
+        var root = canvas.GameObject;
+        screen = root.Engine.Screen;
+        var above = root.Transform.Parent?.GameObject;
+        var parentRt = UiLayout.FindParentRect(root);
+        Visit(root, map, ColorMod.None, null, above is null ? null : UiLayout.FindCanvas(above), parentRt is null ? null : UiLayout.ScreenRect(parentRt, screen));
     }
 
+    private ScreenInfo screen = null!;
+
     /// <param name="clip">The innermost scroll view's rectangle, cut by the ones around it; null outside any.</param>
-    private void Visit(GameObject obj, UiMapping map, ColorMod mod, ScreenRect? clip)
+    /// <param name="canvasAbove">The nearest canvas above the object, as <see cref="UiLayout.FindCanvas"/> finds it from the parent.</param>
+    /// <param name="rectAbove">The screen rectangle of the nearest widget above the object (<see cref="UiLayout.ScreenRect"/>), null when there is none.</param>
+    private void Visit(GameObject obj, UiMapping map, ColorMod mod, ScreenRect? clip, Canvas? canvasAbove, Bounds2D? rectAbove)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        var rt = obj.GetComponent<RectTransform>();
-        var layout = rt is null ? default : UiLayout.GetRect(rt);
+        // The components asked for below, found in one pass, each the first one not destroyed, as GetComponent finds it.
+        RectTransform? rt = null;
+        Button? button = null;
+        ScrollRect? scroll = null;
+        Canvas? own = null;
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case RectTransform r when rt is null: rt = r; break;
+                case Button b when button is null: button = b; break;
+                case ScrollRect sr when scroll is null: scroll = sr; break;
+                case Canvas cv when own is null: own = cv; break;
+            }
+        }
+        var canvasHere = own ?? canvasAbove;
+        // As UiLayout.GetRect lays the widget out, with its parents' rectangles brought down the walk; a widget on
+        // a world-space canvas (or none) is placed by its transform, as there.
+        Bounds2D layout = default;
+        Bounds2D? rectHere = rectAbove;
+        if (rt is not null)
+        {
+            var screenRect = UiLayout.ScreenRectWithin(rt, rectAbove is not { } parentRect || own is not null ? UiLayout.WholeScreen(screen) : parentRect);
+            rectHere = screenRect;
+            layout = canvasHere is null || canvasHere.RenderMode == CanvasRenderMode.WorldSpace ? UiLayout.GetRect(rt) : screenRect;
+        }
 
-        var button = obj.GetComponent<Button>();
-        if (button is not null && button.Enabled && !button.IsDestroyed && rt is not null)
+        if (button is not null && button.Enabled && rt is not null)
         {
             if (!button.Interactable)
             {
@@ -55,7 +89,6 @@ public sealed class CanvasList
         // Wholly outside its scroll view the widget could draw nothing: its own looks are left out (a long list
         // drew every entry every frame), though its children are still looked at, as one may stand elsewhere.
         bool hidden = clip is { } c0 && rt is not null && Outside(rect, c0);
-        var comps = obj.Components;
         for (int i = 0; i < comps.Count && !hidden; i++)
         {
             var c = comps[i];
@@ -71,12 +104,12 @@ public sealed class CanvasList
             }
         }
         // A scroll view shows its content only inside its own rectangle, whether or not it is scrolling.
-        bool clips = rt is not null && obj.GetComponent<ScrollRect>() is { IsDestroyed: false };
+        bool clips = rt is not null && scroll is not null;
         if (clips) items.Add(new CanvasItem(CanvasItemKind.BeginClip, null, null, rect, map, mod));
         var inner = clips ? clip is { } outer ? rect.Intersect(outer) : rect : clip;
 
         var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, map, mod, inner);
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, map, mod, inner, canvasHere, rectHere);
         if (clips) items.Add(new CanvasItem(CanvasItemKind.EndClip, null, null, rect, map, mod));
     }
 

@@ -35,14 +35,27 @@ public static class UiLayout
         return ScreenRect(rt, obj.Engine.Screen);
     }
 
-    private static Bounds2D ScreenRect(RectTransform rt, ScreenInfo screen)
+    /// <summary>The widget's rectangle in screen pixels, whatever its canvas: inside its nearest parent widget's, or the screen at a canvas.</summary>
+    internal static Bounds2D ScreenRect(RectTransform rt, ScreenInfo screen)
     {
         var obj = rt.GameObject;
         Bounds2D parentRect;
         var parentRt = FindParentRect(obj);
         parentRect = parentRt is null || obj.GetComponent<Canvas>() is not null
-            ? new Bounds2D(Vector2.Zero, new Vector2(screen.Width, screen.Height))
+            ? WholeScreen(screen)
             : ScreenRect(parentRt, screen);
+        return ScreenRectWithin(rt, parentRect);
+    }
+
+    internal static Bounds2D WholeScreen(ScreenInfo screen) => new(Vector2.Zero, new Vector2(screen.Width, screen.Height));
+
+    /// <summary>
+    /// <see cref="ScreenRect"/> when the rectangle it is laid out in is already known: a walk from the canvas down
+    /// passes each widget's own to its children instead of working every parent's out again for each.
+    /// </summary>
+    internal static Bounds2D ScreenRectWithin(RectTransform rt, in Bounds2D parentRect)
+    {
+        var obj = rt.GameObject;
         var pSize = parentRect.Size;
         var anchorMin = parentRect.Min + pSize * rt.AnchorMin;
         var anchorMax = parentRect.Min + pSize * rt.AnchorMax;
@@ -55,7 +68,7 @@ public static class UiLayout
         return new Bounds2D(min, min + size);
     }
 
-    private static RectTransform? FindParentRect(GameObject obj)
+    internal static RectTransform? FindParentRect(GameObject obj)
     {
         for (var t = obj.Transform.Parent; t is not null; t = t.Parent)
         {
@@ -70,13 +83,34 @@ public static class UiLayout
     {
         bounds = default;
         bool any = false;
+        // What every child's layout shares, worked out once rather than for each (a scroll view asks every frame):
+        // the canvas above them and the rectangle they are laid out in. A child with a canvas of its own is laid
+        // out on its own.
+        Canvas? canvas = null;
+        Bounds2D within = default;
+        bool shared = false;
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i).GameObject;
             if (!child.ActiveSelf || child.IsDestroyed) continue;
             var rt = child.GetComponent<RectTransform>();
             if (rt is null) continue;
-            var r = GetRect(rt);
+            Bounds2D r;
+            if (child.GetComponent<Canvas>() is not null)
+            {
+                r = GetRect(rt);
+            }
+            else
+            {
+                if (!shared)
+                {
+                    shared = true;
+                    canvas = FindCanvas(parent.GameObject);
+                    var parentRt = FindParentRect(child);
+                    within = parentRt is null ? WholeScreen(child.Engine.Screen) : ScreenRect(parentRt, child.Engine.Screen);
+                }
+                r = canvas is null || canvas.RenderMode == CanvasRenderMode.WorldSpace ? GetRect(rt) : ScreenRectWithin(rt, within);
+            }
             bounds = any ? new Bounds2D(Vector2.Min(bounds.Min, r.Min), Vector2.Max(bounds.Max, r.Max)) : r;
             any = true;
         }

@@ -150,6 +150,47 @@ public class CanvasListTests
     }
 
     [Fact]
+    public void Each_widget_is_placed_where_the_layout_alone_places_it_through_groups_inner_canvases_and_stretched_anchors()
+    {
+        var s = new Screen();
+        var panel = s.Widget("Panel", s.Canvas, 600, 400, new Vector2(-30, 12));
+        panel.AddComponent<Image>();
+        panel.Transform.LocalScale = new Vector3(0.8f, 1.25f, 1);
+        var stretched = s.World.Create("Stretched", panel);
+        var srt = stretched.AddComponent<RectTransform>();
+        srt.AnchorMin = new Vector2(0.1f, 0.2f);
+        srt.AnchorMax = new Vector2(0.7f, 0.9f);
+        srt.Pivot = new Vector2(0.25f, 0.75f);
+        srt.SizeDelta = new Vector2(-13, 7);
+        stretched.AddComponent<Image>();
+        // A plain object between widgets: the one below is laid out in the nearest widget above.
+        var group = s.World.Create("Group", stretched);
+        s.Widget("InGroup", group, 40, 30, new Vector2(5, -7)).AddComponent<Text>();
+        // A canvas inside the canvas lays its widget out in the whole screen again.
+        var inner = s.Widget("Inner", panel, 120, 90, new Vector2(3, 4));
+        inner.AddComponent<Canvas>();
+        inner.AddComponent<Image>();
+        s.Widget("InInner", inner, 20, 10, new Vector2(-2, 1)).AddComponent<Image>();
+        // A removed widget rectangle does not count: the child is laid out in the panel's.
+        var removed = s.Widget("Removed", panel, 50, 50);
+        s.World.Engine.Destroy(removed.GetComponent<RectTransform>());
+        s.Widget("UnderRemoved", removed, 10, 10, new Vector2(8, 8)).AddComponent<Image>();
+        s.World.Engine.Frame(0);
+
+        var list = s.Build();
+
+        int checkedItems = 0;
+        foreach (ref readonly var item in list.Items)
+        {
+            var obj = item.Image?.GameObject ?? item.Text?.GameObject;
+            if (obj is null) continue;
+            Assert.Equal(View.Map(UiLayout.GetRect(obj.GetComponent<RectTransform>())), item.Rect);
+            checkedItems++;
+        }
+        Assert.Equal(6, checkedItems);
+    }
+
+    [Fact]
     public void Building_again_refills_the_list_without_allocating()
     {
         var s = new Screen();
