@@ -33,7 +33,7 @@ internal static class Program
     /// pairs on a quiet machine (the software drawing's own speed differs from process to process), three times the
     /// distance the aim allows, so the ratio is judged on the median of many pairs, not of a few rounds.
     /// </summary>
-    private const int ReplayPairsPerRound = 4;
+    private const int ReplayPairsPerRound = 6;
 
     /// <summary>The whole-match run stops this many frames before the match's end, so every frame it times is fighting.</summary>
     private const int EndPanelMargin = 60;

@@ -114,6 +114,21 @@ internal static class Report
                 var share = Spread(pairs.Select(p => (p.Game[MainCpuPerFrame] - p.Replay[MainCpuPerFrame]) / (p.Replay[Mean] * 1000)));
                 sb.AppendLine(CultureInfo.InvariantCulture, $"  main thread's own CPU a frame (its thread clock), µs: game {gameCpu.Format("F1")}, replay {replayCpu.Format("F1")}; the game's extra per pair: min {extra.Min:F1}, median {extra.Median:F1}, max {extra.Max:F1} µs, median {share.Median * 100:F1} % of the replay's frame (min {share.Min * 100:F1} %, max {share.Max * 100:F1} %).");
             }
+            var others = Spread(pairs.Select(p => Max(p.Game[Runner.OthersOnCores], p.Replay[Runner.OthersOnCores])));
+            var steal = Spread(pairs.Select(p => Max(p.Game[Runner.Steal], p.Replay[Runner.Steal])));
+            if (double.IsFinite(others.Median))
+            {
+                int shared = pairs.Count(p => Max(p.Game[Runner.OthersOnCores], p.Replay[Runner.OthersOnCores]) > SharedCoresPercent);
+                sb.AppendLine(CultureInfo.InvariantCulture, $"  the bench's cores taken by other programs during a pair's runs (the more of the two), % of their time: min {others.Min:F1}, median {others.Median:F1}, max {others.Max:F1}; {shared} of {pairs.Count} pairs above {SharedCoresPercent:F0} %; the hypervisor's steal: median {steal.Median:F1}, max {steal.Max:F1} %. Every pair is judged, shared or not.");
+                sb.AppendLine("  per pair in run order, frame-mean ratio / main-thread extra µs / others' share of the cores %: " + string.Join(", ", pairs.Select(p =>
+                    string.Create(CultureInfo.InvariantCulture, $"{p.Game[Mean] / p.Replay[Mean]:F2}/{p.Game[MainCpuPerFrame] - p.Replay[MainCpuPerFrame]:F0}/{Max(p.Game[Runner.OthersOnCores], p.Replay[Runner.OthersOnCores]):F1}"))));
+                var quiet = pairs.Where(p => Max(p.Game[Runner.OthersOnCores], p.Replay[Runner.OthersOnCores]) <= SharedCoresPercent).ToList();
+                if (quiet.Count > 0 && quiet.Count < pairs.Count)
+                {
+                    var q = Spread(quiet.Select(p => p.Game[Mean] / p.Replay[Mean]));
+                    sb.AppendLine(CultureInfo.InvariantCulture, $"  the {quiet.Count} pairs whose cores were not shared (shown, not judged): frame-mean ratio min {Ratio(q.Min)}, median {Ratio(q.Median)}, max {Ratio(q.Max)}.");
+                }
+            }
             var frameCounts = pairs.Select(p => (p.Game["frames"], p.Replay["frames"])).Where(f => f.Item1 != f.Item2).ToList();
             if (frameCounts.Count > 0) sb.AppendLine(CultureInfo.InvariantCulture, $"  WARNING: {frameCounts.Count} pairs drew different numbers of frames; their ratios compare different frames.");
             // Before the pairs, a round ran the fight then the replay once; that pair is still each round's first.
@@ -151,6 +166,11 @@ internal static class Report
         sb.AppendLine("The battle draws far more than the showcase, so its CPU row is a scale, not a like-for-like ratio.");
         return sb.ToString();
     }
+
+    /// <summary>A pair whose cores other programs took more of than this is called shared in the report.</summary>
+    private const double SharedCoresPercent = 2;
+
+    private static double? Max(double? a, double? b) => a is double x && b is double y ? Math.Max(x, y) : null;
 
     private static string Ratio(double r) => double.IsFinite(r) ? r.ToString("F2", CultureInfo.InvariantCulture) + "x" : "n/a";
 

@@ -11,6 +11,9 @@ internal sealed class RunFigures
 
     public double? this[string key] => values.TryGetValue(key, out double v) ? v : null;
 
+    /// <summary>Adds a figure the bench measured around the run (not from the program's own line).</summary>
+    public void Add(string key, double value) => values[key] = value;
+
     /// <summary>The figures from the last "timing:" line of a program's output, or null when there is none.</summary>
     public static RunFigures? FromOutput(string output)
     {

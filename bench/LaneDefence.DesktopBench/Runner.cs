@@ -86,6 +86,7 @@ internal sealed class Runner
             start.Environment["ALSA_CONFIG_PATH"] = alsa;
         }
 
+        var share = CoreShare.Start();
         using var p = Process.Start(start);
         if (p is null)
         {
@@ -101,6 +102,7 @@ internal sealed class Runner
             return null;
         }
         p.WaitForExit();
+        var (others, steal) = share?.Stop() ?? (double.NaN, double.NaN);
         var figures = RunFigures.FromOutput(stdout.Result);
         if (figures is null || p.ExitCode != 0)
         {
@@ -114,8 +116,15 @@ internal sealed class Runner
             problem = $"the game found no sound device although one was set up ({Tail(alsaConfig ?? "")}); its figures would be those of a silent run";
             return null;
         }
+        figures.Add(OthersOnCores, others);
+        figures.Add(Steal, steal);
         return figures;
     }
+
+    /// <summary>The share of the bench's cores other programs took during the run, % of the cores' time (see <see cref="CoreShare"/>).</summary>
+    public const string OthersOnCores = "others-on-cores-percent";
+    /// <summary>The share the hypervisor gave to other machines during the run, %.</summary>
+    public const string Steal = "steal-percent";
 
     /// <summary>A folder of this run's own for files the cases share (the fight's input script).</summary>
     public string Scratch => scratch;
