@@ -6,7 +6,7 @@ namespace LaneDefence.Platform;
 
 /// <summary>Which engine steps a component type overrides, so the loop only calls what does something.</summary>
 [Flags]
-internal enum ComponentHooks
+internal enum ComponentHooks : byte
 {
     None = 0,
     Update = 1,

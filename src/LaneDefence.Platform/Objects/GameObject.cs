@@ -18,12 +18,24 @@ public sealed class GameObject
     private string name;
 
     internal GameObject(Engine engine, string name, bool isTemplate)
+        : this(engine, isTemplate) => Begin(name);
+
+    private GameObject(Engine engine, bool isTemplate)
     {
         Engine = engine;
-        this.name = name;
+        name = null!;
         IsTemplate = isTemplate;
         Transform = new Transform(this);
-        Id = engine.NextId();
+    }
+
+    /// <summary>A live object's parts made ahead of use, named and numbered by <see cref="Begin"/> when it is taken.</summary>
+    internal static GameObject MakeReady(Engine engine) => new(engine, isTemplate: false);
+
+    /// <summary>Names and numbers an object as it joins: numbers follow the order objects are made in.</summary>
+    internal void Begin(string objectName)
+    {
+        name = objectName;
+        Id = Engine.NextId();
     }
 
     public Engine Engine { get; }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace LaneDefence.Platform.Tests;
 
 /// <summary>
@@ -92,5 +94,35 @@ public class FindTests
         second.SetActive(false);
         Assert.Same(third, w.Engine.Find("Target"));
         Assert.Same(first, w.Engine.Find("Old"));
+    }
+
+    /// <summary>Objects' parts are made ahead in blocks; each object must still be new and numbered as it is made.</summary>
+    [Fact]
+    public void Objects_made_past_many_blocks_are_new_and_found_in_the_order_made()
+    {
+        var w = new TestWorld();
+        var e = w.Engine;
+        var made = new List<GameObject>();
+        for (int i = 0; i < 100; i++)
+        {
+            // Templates and copies taken between live objects must not change their order.
+            if (i % 7 == 3) e.CreateTemplate("N");
+            var o = i % 11 == 5 ? e.Instantiate(e.CreateTemplate("N")) : w.Create("N");
+            Assert.True(o.ActiveSelf && o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == "Untagged");
+            Assert.Same(o, o.Transform.GameObject);
+            Assert.Null(o.Transform.Parent);
+            Assert.Equal(Vector3.Zero, o.Transform.LocalPosition);
+            Assert.Empty(o.Components);
+            o.AddComponent<BoxCollider2D>();
+            made.Add(o);
+        }
+        Assert.Equal(made.Count, made.Distinct().Count());
+        Assert.Equal(made.Select(o => o.Id).Order(), made.Select(o => o.Id));
+        foreach (var o in made)
+        {
+            Assert.Same(o, e.Find("N"));
+            o.SetActive(false);
+        }
+        Assert.Null(e.Find("N"));
     }
 }
