@@ -62,7 +62,7 @@ public abstract class Component
     public Engine Engine
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => GameObject.Engine;
+        get => (transform ?? NotAttached<Transform>()).Engine;
     }
 
     public GameTime Time

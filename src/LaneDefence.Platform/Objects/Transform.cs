@@ -18,9 +18,16 @@ public sealed class Transform
     // Shapes on this object or children under it: only then has a move anything to pass on.
     private bool passesMoves;
 
-    internal Transform(GameObject owner) => GameObject = owner;
+    internal Transform(GameObject owner)
+    {
+        GameObject = owner;
+        Engine = owner.Engine;
+    }
 
     public GameObject GameObject { get; }
+
+    /// <summary>The object's world, kept here too: components reach it through their transform in one step.</summary>
+    internal Engine Engine { get; }
 
     /// <summary>
     /// The object's activity in the hierarchy (see <see cref="GameObject.ActiveInHierarchy"/>), kept here because

@@ -190,8 +190,9 @@ public sealed class Physics2D
         f.LayerBit = visibleBits[i];
         f.Kind = s.Kind;
         f.A = s.A;
-        f.B = s.B;
-        f.Radius = s.Radius;
+        // A circle is kept as a box of no size with a radius, a box with none: one test serves both (see OverlapsCircle).
+        f.B = s.Kind == ShapeKind.Circle ? s.A : s.B;
+        f.Radius = s.Kind == ShapeKind.Circle ? s.Radius : 0;
         if (visibleBits[i] != oldBits || s.Trigger != oldTrigger) summaryStale = true;
         if (s.Queryable) grid.Place(c, SlotBounds(ref s), c.GameObject.Layer);
         else grid.Remove(c);
@@ -483,16 +484,16 @@ public sealed class Physics2D
         return s.Collider.OverlapsCircle(center, radius);
     }
 
-    /// <summary>The same test on a filed shape.</summary>
+    /// <summary>
+    /// The same test on a filed shape, without a branch on its kind (circles and boxes alternate in a crowd): the
+    /// point of a circle's no-size box nearest the centre is its own centre, and a box has no radius, so each gives
+    /// the very sums of its own test.
+    /// </summary>
     private static bool OverlapsCircle(ref FiledShape s, Collider2D c, Vector2 center, float radius)
     {
-        if (s.Kind == ShapeKind.Circle)
-        {
-            float r = s.Radius + radius;
-            return Vector2.DistanceSquared(center, s.A) < r * r;
-        }
-        if (s.Kind == ShapeKind.Box) return Vector2.DistanceSquared(Vector2.Clamp(center, s.A, s.B), center) < radius * radius;
-        return c.OverlapsCircle(center, radius);
+        if (s.Kind == ShapeKind.Other) return c.OverlapsCircle(center, radius);
+        float r = s.Radius + radius;
+        return Vector2.DistanceSquared(Vector2.Clamp(center, s.A, s.B), center) < r * r;
     }
 
     /// <summary>How far past a cell's edge a ray still looks for ties, against rounding.</summary>
