@@ -44,12 +44,11 @@ internal sealed class GameHost
     private long paintedAtClearUp;
 
     /// <summary>
-    /// Pixels painted since the last clear-up after which the frame that took them past this is followed by one:
-    /// pictures painted in play (a fight's first monsters) leave Skia's caches and free pages in the C heap behind, and
-    /// the scratch of the pictures' painting in the managed heap, which a game that allocates nothing a frame never
-    /// collects by itself.
+    /// Pixels painted since the last clear-up after which the frame that took them past this lets Skia's caches and
+    /// the C heap's free pages go (<see cref="LetPaintingGo"/>): pictures painted in play (a fight's first monsters)
+    /// leave both behind.
     /// </summary>
-    private const long PaintedBytesWorthCollecting = 2 << 20;
+    private const long PaintedBytesWorthClearing = 2 << 20;
 
     private GameHost(LaunchOptions options, Engine engine, WindowPlacement placement, DesktopAudio audio, DesktopInput input, SceneRenderer renderer, TextureCache textures, RunRecorder recorder)
     {
@@ -347,25 +346,37 @@ internal sealed class GameHost
             PrepareSounds();
             ClearUp();
         }
-        else if (loadToClearUp || textures.PaintedBytes - paintedAtClearUp >= PaintedBytesWorthCollecting)
+        else if (loadToClearUp)
         {
             loadToClearUp = false;
             ClearUp();
         }
+        else if (textures.PaintedBytes - paintedAtClearUp >= PaintedBytesWorthClearing)
+        {
+            LetPaintingGo();
+        }
     }
 
     /// <summary>
-    /// After the first frame of a scene is up, the memory its load and first pictures used for scratch is given back.
-    /// The pictures leave megabytes of pixels in the large-object heap, which only a full collection frees; taken
-    /// now, the next frames reuse that memory instead of adding to the peak. An aggressive one also gives the emptied
-    /// regions back to the system (about 3 MB less at a level-21 fight's peak), Skia's caches of the painting are let
-    /// go, and so are the free pages in the C heap (about 2 MB together). A few milliseconds, once a scene.
+    /// After the first frame of a scene is up, the memory its load used for scratch is given back: a full collection
+    /// frees the build's garbage, and an aggressive one also gives the emptied regions back to the system (about 3 MB
+    /// less at a level-21 fight's peak); then <see cref="LetPaintingGo"/>. A few milliseconds, once a scene.
     /// </summary>
     private void ClearUp()
     {
-        paintedAtClearUp = textures.PaintedBytes;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        LetPaintingGo();
+    }
+
+    /// <summary>
+    /// Lets go of Skia's caches of the painting and of the free pages in the C heap (about 2 MB together). Pictures
+    /// painted in play leave nothing in the managed heap (see <see cref="TextureCache"/>), so no collection is taken
+    /// for them: an aggressive one in the middle of a fight briefly took about 2 MB more, at a session's peak.
+    /// </summary>
+    private void LetPaintingGo()
+    {
+        paintedAtClearUp = textures.PaintedBytes;
         VectorPainter.LetCachesGo();
         NativeHeap.GiveBack();
     }
