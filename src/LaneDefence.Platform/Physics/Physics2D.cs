@@ -32,6 +32,8 @@ public sealed class Physics2D
     // Shapes changed since their slots were last worked out; a removal shifts the slots, and then all are looked at.
     private readonly List<int> changed = [];
     private bool changedShifted;
+    // Whether any of the three above has work (a hole, a shift, a changed shape): a query tests this one flag.
+    private bool pending;
     // Removed shapes' places in the list, not yet closed up.
     private int holes;
     private int nextColliderId;
@@ -73,6 +75,7 @@ public sealed class Physics2D
         slots[c.slot] = new ShapeSlot { Collider = c, Owner = c.GameObject, Id = c.PhysicsIndex, Dirty = true };
         visibleBits[c.slot] = 0;
         summaryStale = true;
+        pending = true;
         if (!changedShifted) changed.Add(c.slot);
     }
 
@@ -86,6 +89,7 @@ public sealed class Physics2D
         visibleBits[at] = 0;
         summaryStale = true;
         holes++;
+        pending = true;
         grid.Remove(c);
         c.slot = -1;
         retiredIds.Add(c.PhysicsIndex);
@@ -116,6 +120,7 @@ public sealed class Physics2D
         summaryStale = true;
         // The slots moved: the list of changed ones no longer points at them, so all are looked at.
         changedShifted = true;
+        pending = true;
     }
 
     internal void MarkDirty(int slot)
@@ -123,6 +128,7 @@ public sealed class Physics2D
         ref var s = ref slots[slot];
         if (s.Dirty) return;
         s.Dirty = true;
+        pending = true;
         // After a shift every slot is looked at anyway, and the list keeps at most one entry per shape.
         if (!changedShifted) changed.Add(slot);
     }
@@ -149,7 +155,7 @@ public sealed class Physics2D
     private void RefreshChanged()
     {
         // Most queries come while nothing changed: they pay one test, not two calls.
-        if (holes != 0 || changedShifted || changed.Count != 0) RefreshChangedNow();
+        if (pending) RefreshChangedNow();
     }
 
     private void RefreshChangedNow()
@@ -172,6 +178,7 @@ public sealed class Physics2D
             }
         }
         changed.Clear();
+        pending = false;
     }
 
     private void Refresh(int i)

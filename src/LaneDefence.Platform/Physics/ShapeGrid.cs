@@ -165,7 +165,8 @@ internal sealed class ShapeGrid
 internal sealed class GridCell
 {
     public int Layers;
-    public readonly List<Collider2D>?[] ByLayer = new List<Collider2D>?[32];
+    // Held in the cell itself, not in an array of its own: a search reaches a layer's list in one step from the cell.
+    public LayerLists ByLayer;
 
     public List<Collider2D> Add(int layer, Stack<List<Collider2D>> spareLists)
     {
@@ -186,4 +187,11 @@ internal enum GridState : byte
 internal readonly record struct CellRect(int X0, int Y0, int X1, int Y1)
 {
     public long Count => ((long)X1 - X0 + 1) * ((long)Y1 - Y0 + 1);
+}
+
+/// <summary>A cell's list for each of the 32 layers, kept inline in the cell.</summary>
+[System.Runtime.CompilerServices.InlineArray(32)]
+internal struct LayerLists
+{
+    private List<Collider2D>? list;
 }
