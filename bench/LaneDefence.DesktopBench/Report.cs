@@ -103,7 +103,7 @@ internal static class Report
             var byMedian = Spread(pairs.Select(p => p.Game[Median] / p.Replay[Median]));
             int replayFirst = pairs.Count(p => !p.GameFirst);
             sb.AppendLine(CultureInfo.InvariantCulture, $"Battle vs bare replay (the same {fightFrames} frames' draws, recorded from the game and issued by the bare window; frames {pairs[0].Game["warmup"] + 1}..{fightFrames} timed in both): {pairs.Count} pairs, run one right after the other, {replayFirst} of them replay first.");
-            sb.AppendLine(CultureInfo.InvariantCulture, $"  frame mean, game/replay per pair: min {Ratio(byMean.Min)}, median {Ratio(byMean.Median)}, max {Ratio(byMean.Max)}; aim: median at most {ReplayAim:0.00}x: {(byMean.Median <= ReplayAim ? "met" : "missed")}.");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"  frame mean, game/replay per pair: min {Ratio(byMean.Min)}, median {byMean.Median:F3}x, max {Ratio(byMean.Max)}; aim: median at most {ReplayAim:0.00}x: {(byMean.Median <= ReplayAim ? "met" : "missed")}.");
             sb.AppendLine(CultureInfo.InvariantCulture, $"  frame median, game/replay per pair: min {Ratio(byMedian.Min)}, median {Ratio(byMedian.Median)}, max {Ratio(byMedian.Max)} (shown, not judged).");
             sb.AppendLine(CultureInfo.InvariantCulture, $"  frame mean, ms: game {g.Format("F3")}, replay {b.Format("F3")}.");
             var gameCpu = Stats(r[Cases.GameFight21], MainCpuPerFrame);
