@@ -7,7 +7,7 @@ namespace LaneDefence.Platform;
 /// string for a number it has shown before. Whole numbers below <see cref="Table"/> are made all at once on first use
 /// (a scene builder asks, so it happens at the load), once for the process: strings never change, so every thread
 /// reads the same table, and a scene built on a worker leaves nothing for the main thread to make again. Other texts
-/// are kept per thread as they come, up to a bound. The text is exactly what the number's own formatting gives.
+/// are kept per thread as they come; past a bound the kept ones are let go and keeping starts again. The text is exactly what the number's own formatting gives.
 /// </summary>
 public static class NumberTexts
 {
@@ -47,14 +47,16 @@ public static class NumberTexts
         return Intern(buffer[..(n + suffix.Length)]);
     }
 
-    /// <summary>A kept string equal to <paramref name="text"/>; made and kept the first time (while there is room).</summary>
+    /// <summary>A kept string equal to <paramref name="text"/>; made and kept the first time.</summary>
     public static string Intern(ReadOnlySpan<char> text)
     {
         var map = kept ??= new Dictionary<string, string>(StringComparer.Ordinal);
         var lookup = map.GetAlternateLookup<ReadOnlySpan<char>>();
         if (lookup.TryGetValue(text, out var found)) return found;
         var made = text.ToString();
-        if (map.Count < MaxKept) map.Add(made, made);
+        // Full: start again rather than stop keeping, or every new text after a long session would be made anew each time.
+        if (map.Count >= MaxKept) map.Clear();
+        map.Add(made, made);
         return made;
     }
 

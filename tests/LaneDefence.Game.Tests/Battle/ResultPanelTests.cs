@@ -126,44 +126,47 @@ public sealed class ResultPanelTests
     [Fact]
     public void The_win_panel_counts_the_coins_left_and_the_monsters_beaten_up_from_0_to_their_totals_without_making_strings()
     {
-        var w = BattleOf(2);
-        // The counter in the corner already shows the balance, so only the panel changes labels.
-        Controller(w).targetCoin = Controller(w).coin = 790;
-        w.Require(ObjectNames.EnemySpawner).GetComponent<EnemySpawner>()!.destroyedEnemy = 12;
-        Controller(w).WinEvents();
-        w.Driver.Step();
-        var tally = w.Require("WinPanel").GetComponent<WinTally>()!;
-        var coins = tally.coins!;
-        var monsters = tally.monsters!;
-        Assert.Equal((0, 0), (coins.Read(), monsters.Read()));
-
-        // Real time runs at time scale 0; the count rises, never falls, and passes through values between.
-        var seen = new List<int>();
-        long bytes = 0;
-        int counted = 0;
-        for (int i = 0; i < 60 * 3; i++)
+        OwnThread.Run(() =>
         {
-            long jitBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var w = BattleOf(2);
+            // The counter in the corner already shows the balance, so only the panel changes labels.
+            Controller(w).targetCoin = Controller(w).coin = 790;
+            w.Require(ObjectNames.EnemySpawner).GetComponent<EnemySpawner>()!.destroyedEnemy = 12;
+            Controller(w).WinEvents();
             w.Driver.Step();
-            long made = GC.GetAllocatedBytesForCurrentThread() - before;
-            // A frame in which the runtime compiled code on this thread may carry bytes of the runtime's own.
-            if (i > 5 && System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) == jitBefore)
+            var tally = w.Require("WinPanel").GetComponent<WinTally>()!;
+            var coins = tally.coins!;
+            var monsters = tally.monsters!;
+            Assert.Equal((0, 0), (coins.Read(), monsters.Read()));
+
+            // Real time runs at time scale 0; the count rises, never falls, and passes through values between.
+            var seen = new List<int>();
+            long bytes = 0;
+            int counted = 0;
+            for (int i = 0; i < 60 * 3; i++)
             {
-                bytes += made;
-                counted++;
+                long jitBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                w.Driver.Step();
+                long made = GC.GetAllocatedBytesForCurrentThread() - before;
+                // A frame in which the runtime compiled code on this thread may carry bytes of the runtime's own.
+                if (i > 5 && System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) == jitBefore)
+                {
+                    bytes += made;
+                    counted++;
+                }
+                seen.Add(coins.Read());
             }
-            seen.Add(coins.Read());
-        }
-        Assert.True(counted > 150, $"only {counted} frames measured");
-        Assert.Equal(0f, w.Engine.Time.TimeScale);
-        Assert.Equal((790, 12), (coins.Read(), monsters.Read()));
-        Assert.True(tally.Done);
-        Assert.Equal(seen.Order(), seen);
-        Assert.True(seen.Distinct().Count() > 20, "the coins should count up in many steps");
-        Assert.Equal(0, bytes);
-        // The hop is over: the digits are back at their size.
-        Assert.All(coins.digits, d => Assert.Equal(58, d.FontSize));
+            Assert.True(counted > 150, $"only {counted} frames measured");
+            Assert.Equal(0f, w.Engine.Time.TimeScale);
+            Assert.Equal((790, 12), (coins.Read(), monsters.Read()));
+            Assert.True(tally.Done);
+            Assert.Equal(seen.Order(), seen);
+            Assert.True(seen.Distinct().Count() > 20, "the coins should count up in many steps");
+            Assert.Equal(0, bytes);
+            // The hop is over: the digits are back at their size.
+            Assert.All(coins.digits, d => Assert.Equal(58, d.FontSize));
+        });
     }
 
     [Theory]

@@ -62,4 +62,24 @@ public class NumberTextsTests
         for (int i = 0; i < here.Length; i++) Assert.Same(here[i], there.texts[i]);
         Assert.Equal(0, there.bytes);
     }
+
+    [Fact]
+    public void Past_the_bound_of_kept_texts_a_new_text_is_still_kept_and_comes_back_without_being_made_again()
+    {
+        // A long session shows more distinct texts than are kept; a counter shown after that must not make a string
+        // every time it is asked. Run on a thread of its own so no other test's texts are in its map, nor its in theirs.
+        (bool same, long bytes) seen = (false, -1);
+        var worker = new Thread(() =>
+        {
+            for (int i = 0; i < 10_000; i++) NumberTexts.Of(100_000 + i);
+            string first = NumberTexts.Of(1_000_000);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            string again = NumberTexts.Of(1_000_000);
+            seen = (ReferenceEquals(first, again), GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        worker.Start();
+        worker.Join();
+        Assert.True(seen.same, "the text was made again");
+        Assert.Equal(0, seen.bytes);
+    }
 }

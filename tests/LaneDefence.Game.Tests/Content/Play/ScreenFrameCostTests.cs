@@ -35,16 +35,19 @@ public sealed class ScreenFrameCostTests
     [MemberData(nameof(Screens))]
     public void A_settled_screen_allocates_nothing_a_frame(string screen)
     {
-        var d = Open(screen);
-        // The splash moves on to the menu after 2.3 s, so it is measured within its own time.
-        int warmup = screen == "splash" ? 30 : Warmup, measured = screen == "splash" ? 90 : Measured;
-        string scene = d.Engine.Scenes.ActiveSceneName!;
-        d.Step(warmup);
+        OwnThread.Run(() =>
+        {
+            var d = Open(screen);
+            // The splash moves on to the menu after 2.3 s, so it is measured within its own time.
+            int warmup = screen == "splash" ? 30 : Warmup, measured = screen == "splash" ? 90 : Measured;
+            string scene = d.Engine.Scenes.ActiveSceneName!;
+            d.Step(warmup);
 
-        var (bytes, compiled) = FrameBytes.Measure(() => d.Step(measured));
+            var (bytes, compiled) = FrameBytes.Measure(() => d.Step(measured));
 
-        Assert.Equal(scene, d.Engine.Scenes.ActiveSceneName);
-        Assert.True(bytes == 0, $"{screen}: {bytes} bytes over {measured} frames ({compiled} methods compiled on this thread meanwhile)");
+            Assert.Equal(scene, d.Engine.Scenes.ActiveSceneName);
+            Assert.True(bytes == 0, $"{screen}: {bytes} bytes over {measured} frames ({compiled} methods compiled on this thread meanwhile)");
+        });
     }
 
     private static HeadlessDriver Open(string screen)

@@ -21,23 +21,26 @@ public sealed class WholeMatchCostTests
     [InlineData(21, "lost")]
     public void No_frame_of_a_whole_match_allocates(int level, string ending)
     {
-        var recording = new RealBattle(level, returning: true);
-        var player = new ScriptedPlayer(recording.Driver);
-        player.PlayUntilOver(TenMinutes);
-        Assert.Equal(ending, player.Won ? "won" : player.Lost ? "lost" : "unfinished");
-        var script = player.Recorded;
-        int frames = recording.Driver.FrameNumber;
-
-        // A fault allocates in every replay; the runtime compiling code on this thread may put bytes of its own in a
-        // frame, so a replay in which only such frames allocate is played again.
-        List<(int frame, long bytes, long compiled)> allocating = [];
-        for (int attempt = 0; attempt < Replays; attempt++)
+        OwnThread.Run(() =>
         {
-            allocating = Replay(level, script, frames, ending);
-            if (allocating.All(a => a.compiled > 0)) break;
-        }
-        Assert.True(allocating.Count == 0, $"level {level}: {allocating.Count} of {frames} frames allocate: "
-            + string.Join(", ", allocating.Take(12).Select(a => $"frame {a.frame} {a.bytes} B{(a.compiled > 0 ? $" ({a.compiled} methods compiled)" : "")}")));
+            var recording = new RealBattle(level, returning: true);
+            var player = new ScriptedPlayer(recording.Driver);
+            player.PlayUntilOver(TenMinutes);
+            Assert.Equal(ending, player.Won ? "won" : player.Lost ? "lost" : "unfinished");
+            var script = player.Recorded;
+            int frames = recording.Driver.FrameNumber;
+
+            // A fault allocates in every replay; the runtime compiling code on this thread may put bytes of its own in a
+            // frame, so a replay in which only such frames allocate is played again.
+            List<(int frame, long bytes, long compiled)> allocating = [];
+            for (int attempt = 0; attempt < Replays; attempt++)
+            {
+                allocating = Replay(level, script, frames, ending);
+                if (allocating.All(a => a.compiled > 0)) break;
+            }
+            Assert.True(allocating.Count == 0, $"level {level}: {allocating.Count} of {frames} frames allocate: "
+                + string.Join(", ", allocating.Take(12).Select(a => $"frame {a.frame} {a.bytes} B{(a.compiled > 0 ? $" ({a.compiled} methods compiled)" : "")}")));
+        });
     }
 
     private static List<(int frame, long bytes, long compiled)> Replay(int level, InputScript script, int frames, string ending)
