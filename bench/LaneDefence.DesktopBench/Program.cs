@@ -184,6 +184,20 @@ internal static class Program
         var pairs = new List<ReplayPair>();
         var clock = Stopwatch.StartNew();
         int runCount = 0;
+        // One run of a case, kept with its case's figures; null (and said why) when it failed.
+        RunFigures? RunOnce(BenchCase c, string when)
+        {
+            Console.Error.WriteLine($"{when}: {c.Name}");
+            var figures = runner.Run(c, out var problem);
+            if (figures is null)
+            {
+                Console.Error.WriteLine($"The run '{c.Name}' failed: {problem}");
+                return null;
+            }
+            runCount++;
+            results[c.Name].Add(figures);
+            return figures;
+        }
         try
         {
             for (int round = 1; round <= runs; round++)
@@ -204,15 +218,8 @@ internal static class Program
                             RunFigures? game = null, replay = null;
                             foreach (var one in gameFirst ? new[] { fightCase, replayCase } : [replayCase, fightCase])
                             {
-                                Console.Error.WriteLine($"round {round}/{runs}, pair {p + 1}/{ReplayPairsPerRound}: {one.Name}");
-                                var figures = runner.Run(one, out var pairProblem);
-                                if (figures is null)
-                                {
-                                    Console.Error.WriteLine($"The run '{one.Name}' failed: {pairProblem}");
-                                    return 1;
-                                }
-                                runCount++;
-                                results[one.Name].Add(figures);
+                                var figures = RunOnce(one, $"round {round}/{runs}, pair {p + 1}/{ReplayPairsPerRound}");
+                                if (figures is null) return 1;
                                 if (one == fightCase) game = figures;
                                 else replay = figures;
                             }
@@ -220,15 +227,7 @@ internal static class Program
                         }
                         continue;
                     }
-                    Console.Error.WriteLine($"round {round}/{runs}: {c.Name}");
-                    var result = runner.Run(c, out var problem);
-                    if (result is null)
-                    {
-                        Console.Error.WriteLine($"The run '{c.Name}' failed: {problem}");
-                        return 1;
-                    }
-                    runCount++;
-                    results[c.Name].Add(result);
+                    if (RunOnce(c, $"round {round}/{runs}") is null) return 1;
                 }
             }
         }
